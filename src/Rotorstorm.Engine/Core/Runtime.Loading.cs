@@ -1,0 +1,64 @@
+namespace Rotorstorm.Engine;
+
+internal sealed partial class Runtime
+{
+    private SceneDefinition? _requestedScene;
+
+    internal SceneDefinition? ActiveScene { get; private set; }
+
+    /// <summary>Raised after a scene has been built and woken.</summary>
+    internal event Action<SceneDefinition>? SceneLoaded;
+
+    /// <summary>
+    /// Asks for a scene load at the end of the current frame. An unknown name is an error in the log and leaves
+    /// the current scene running.
+    /// </summary>
+    internal bool RequestLoad(string name)
+    {
+        var scene = SceneRegistry.Find(name);
+        if (scene is null)
+        {
+            Log.Error($"scene load: there is no scene named \"{name}\"; staying in \"{ActiveScene?.Name ?? "(none)"}\"");
+            return false;
+        }
+        _requestedScene = scene;
+        return true;
+    }
+
+    internal bool RequestLoad(int buildIndex)
+    {
+        var scene = SceneRegistry.Find(buildIndex);
+        if (scene is null)
+        {
+            Log.Error($"scene load: there is no scene with build index {buildIndex}; staying in \"{ActiveScene?.Name ?? "(none)"}\"");
+            return false;
+        }
+        _requestedScene = scene;
+        return true;
+    }
+
+    /// <summary>
+    /// Replaces the scene now: every object not kept across loads is destroyed, the new scene is built, and its
+    /// active objects wake in creation order.
+    /// </summary>
+    internal void LoadNow(SceneDefinition scene)
+    {
+        foreach (var gameObject in _objects.ToArray())
+        {
+            if (gameObject.IsAlive && gameObject.Transform.Parent is null && !gameObject.KeptAcrossLoads)
+            {
+                DestroyNow(gameObject);
+            }
+        }
+        _destroyQueue.Clear();
+        _objects.RemoveAll(static o => !o.IsAlive);
+        _scripts.RemoveAll(static s => s.IsDestroyed);
+        ActiveScene = scene;
+        Build(() =>
+        {
+            scene.Build();
+            return 0;
+        });
+        SceneLoaded?.Invoke(scene);
+    }
+}

@@ -1,0 +1,260 @@
+namespace Rotorstorm.Engine;
+
+/// <summary>
+/// The running world of one host: its objects and scripts, clock, timers, routines, scenes, physics and
+/// services. Scripts reach it only through the engine's static facades (<see cref="Objects"/>,
+/// <see cref="Scenes"/>, <see cref="Time"/>, <see cref="Log"/>); one host runs at a time.
+/// </summary>
+internal sealed partial class Runtime : IDisposable
+{
+    internal static Runtime? Current { get; private set; }
+
+    private readonly List<GameObject> _objects = [];
+    private readonly List<Script> _scripts = [];
+    private readonly List<Script> _awaitingFirstFrame = [];
+    private readonly List<GameObject> _destroyQueue = [];
+    private readonly List<GameObject> _wakeQueue = [];
+    private int _buildDepth;
+    private long _nextSerial;
+    private bool _objectsRemoved;
+
+    internal Runtime(PreferenceStore preferences)
+    {
+        if (Current is not null && !Current._disposed)
+        {
+            Current.Dispose();
+        }
+        Preferences = preferences;
+        Clock = new Clock();
+        Timers = new TimerQueue(Clock);
+        Routines = new RoutineScheduler(Clock);
+        Current = this;
+        Physics = new PhysicsWorld(this);
+    }
+
+    private bool _disposed;
+
+    internal Clock Clock { get; }
+
+    internal TimerQueue Timers { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal LogBook LogBook { get; } = new();
+
+    internal PreferenceStore Preferences { get; }
+
+    internal PhysicsWorld Physics { get; }
+
+    internal SceneRegistry SceneRegistry { get; } = new();
+
+    internal Dictionary<string, Template> Resources { get; } = new(StringComparer.Ordinal);
+
+    internal IReadOnlyList<GameObject> Objects => _objects;
+
+    internal IReadOnlyList<Script> Scripts => _scripts;
+
+    internal bool IsBuilding => _buildDepth > 0;
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        foreach (var gameObject in _objects.ToArray())
+        {
+            if (gameObject.IsAlive && gameObject.Transform.Parent is null)
+            {
+                DestroyNow(gameObject);
+            }
+        }
+        _objects.Clear();
+        _scripts.Clear();
+        Timers.Clear();
+        Routines.Clear();
+        Physics.Dispose();
+        _disposed = true;
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    internal void Register(GameObject gameObject)
+    {
+        gameObject.Serial = _nextSerial++;
+        _objects.Add(gameObject);
+    }
+
+    internal void ComponentAdded(Component component)
+    {
+        if (component is Script script)
+        {
+            _scripts.Add(script);
+        }
+        var owner = component.GameObject;
+        if (!owner.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (IsBuilding)
+        {
+            QueueWake(owner);
+            return;
+        }
+        component.OnHierarchyActivated();
+        if (component is Script s)
+        {
+            WakeScript(s);
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="build"/> with waking held back, then wakes every new active object in creation order.
+    /// Builds nest; the outermost one wakes.
+    /// </summary>
+    internal T Build<T>(Func<T> build)
+    {
+        _buildDepth++;
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            _buildDepth--;
+            if (_buildDepth == 0)
+            {
+                FlushWakes();
+            }
+        }
+    }
+
+    internal void ObjectActivated(GameObject gameObject)
+    {
+        if (IsBuilding)
+        {
+            QueueWake(gameObject);
+            return;
+        }
+        ActivateComponents(gameObject);
+    }
+
+    internal void ObjectDeactivated(GameObject gameObject)
+    {
+        foreach (var component in gameObject.Components)
+        {
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+            if (component is Script { HasWoken: true, WasRunning: true } script)
+            {
+                script.WasRunning = false;
+                Guard(script, static s => s.OnDisabled());
+            }
+            component.OnHierarchyDeactivated();
+        }
+        Routines.StopAllOn(gameObject);
+        Physics.ObjectDeactivated(gameObject);
+    }
+
+    internal void ScriptEnabledChanged(Script script)
+    {
+        if (!script.HasWoken || !script.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (script.Enabled && !script.WasRunning)
+        {
+            script.WasRunning = true;
+            Guard(script, static s => s.OnEnabled());
+        }
+        else if (!script.Enabled && script.WasRunning)
+        {
+            script.WasRunning = false;
+            Guard(script, static s => s.OnDisabled());
+        }
+    }
+
+    internal static void Guard(Script script, Action<Script> hook)
+    {
+        try
+        {
+            hook(script);
+        }
+        catch (Exception error)
+        {
+            Log.Error($"{script.GetType().Name} on \"{script.Name}\" failed: {error}");
+        }
+    }
+
+    private void QueueWake(GameObject gameObject)
+    {
+        if (!_wakeQueue.Contains(gameObject))
+        {
+            _wakeQueue.Add(gameObject);
+        }
+    }
+
+    private void FlushWakes()
+    {
+        if (_wakeQueue.Count == 0)
+        {
+            return;
+        }
+        var queued = _wakeQueue.ToArray();
+        _wakeQueue.Clear();
+        Array.Sort(queued, static (a, b) => a.Serial.CompareTo(b.Serial));
+        foreach (var gameObject in queued)
+        {
+            if (gameObject.IsAlive && gameObject.ActiveInHierarchy)
+            {
+                ActivateComponents(gameObject);
+            }
+        }
+    }
+
+    private void ActivateComponents(GameObject gameObject)
+    {
+        // Copy: a waking script may add components to its own object.
+        var components = gameObject.Components.ToArray();
+        foreach (var component in components)
+        {
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+            component.OnHierarchyActivated();
+            if (component is Script script)
+            {
+                WakeScript(script);
+            }
+            if (!gameObject.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+        gameObject.Awake = true;
+    }
+
+    private void WakeScript(Script script)
+    {
+        if (!script.HasWoken)
+        {
+            script.HasWoken = true;
+            Guard(script, static s => s.OnWake());
+            if (script.IsDestroyed)
+            {
+                return;
+            }
+            _awaitingFirstFrame.Add(script);
+        }
+        if (script.Enabled && script.GameObject.ActiveInHierarchy && !script.WasRunning)
+        {
+            script.WasRunning = true;
+            Guard(script, static s => s.OnEnabled());
+        }
+    }
+}

@@ -1,0 +1,40 @@
+namespace Rotorstorm.Engine;
+
+/// <summary>
+/// A scene as the content describes it: a name, a build index and the recipe that creates its objects. Loading
+/// runs the recipe with waking held back; the new objects then wake in creation order.
+/// </summary>
+public sealed class SceneDefinition(string name, int buildIndex, Action build)
+{
+    public string Name { get; } = name;
+
+    public int BuildIndex { get; } = buildIndex;
+
+    internal Action Build { get; } = build;
+}
+
+internal sealed class SceneRegistry
+{
+    private readonly Dictionary<string, SceneDefinition> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, SceneDefinition> _byIndex = [];
+
+    internal IEnumerable<SceneDefinition> All => _byName.Values;
+
+    internal void Add(SceneDefinition scene)
+    {
+        if (_byName.ContainsKey(scene.Name))
+        {
+            throw new ArgumentException($"a scene named \"{scene.Name}\" is already registered", nameof(scene));
+        }
+        if (_byIndex.TryGetValue(scene.BuildIndex, out var taken))
+        {
+            throw new ArgumentException($"build index {scene.BuildIndex} is already taken by \"{taken.Name}\"", nameof(scene));
+        }
+        _byName[scene.Name] = scene;
+        _byIndex[scene.BuildIndex] = scene;
+    }
+
+    internal SceneDefinition? Find(string name) => _byName.GetValueOrDefault(name);
+
+    internal SceneDefinition? Find(int buildIndex) => _byIndex.GetValueOrDefault(buildIndex);
+}

@@ -1,0 +1,16 @@
+namespace Rotorstorm.Engine;
+
+/// <summary>What a routine yields to wait.</summary>
+public static class Wait
+{
+    /// <summary>Wait until the next frame (the same as yielding null).</summary>
+    public static readonly object? Frame;
+
+    /// <summary>Wait this many seconds of scaled time; at time scale 0 the wait stands still.</summary>
+    public static WaitSeconds Seconds(float seconds) => new(seconds);
+}
+
+public sealed class WaitSeconds(float seconds)
+{
+    public float Duration { get; } = seconds;
+}
