@@ -1,7 +1,7 @@
 using System.Globalization;
 using Rotorstorm.Engine;
 
-namespace Rotorstorm.Game;
+namespace Rotorstorm.Game.Ads;
 
 /// <summary>
 /// The one way the game reaches the advertising SDK. The bridge of the first "MainMenu" load starts the SDK and

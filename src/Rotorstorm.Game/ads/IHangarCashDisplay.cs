@@ -1,4 +1,4 @@
-namespace Rotorstorm.Game;
+namespace Rotorstorm.Game.Ads;
 
 /// <summary>
 /// The hangar's cash read-out as the advertising bridge refreshes it after a cash reward. The hangar script of the

@@ -1,4 +1,5 @@
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Ads;
 
 namespace Rotorstorm.Game.Tests.Ads;
 
