@@ -103,7 +103,7 @@ internal sealed partial class Runtime : IDisposable
             QueueWake(owner);
             return;
         }
-        component.OnHierarchyActivated();
+        component.Activate();
         if (component is Script s)
         {
             WakeScript(s);
@@ -154,7 +154,7 @@ internal sealed partial class Runtime : IDisposable
                 script.WasRunning = false;
                 Guard(script, static s => s.OnDisabled());
             }
-            component.OnHierarchyDeactivated();
+            component.Deactivate();
         }
         Routines.StopAllOn(gameObject);
         Physics.ObjectDeactivated(gameObject);
@@ -226,7 +226,7 @@ internal sealed partial class Runtime : IDisposable
             {
                 continue;
             }
-            component.OnHierarchyActivated();
+            component.Activate();
             if (component is Script script)
             {
                 WakeScript(script);
