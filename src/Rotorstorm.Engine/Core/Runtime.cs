@@ -157,7 +157,6 @@ internal sealed partial class Runtime : IDisposable
             component.Deactivate();
         }
         Routines.StopAllOn(gameObject);
-        Physics.ObjectDeactivated(gameObject);
     }
 
     internal void ScriptEnabledChanged(Script script)
