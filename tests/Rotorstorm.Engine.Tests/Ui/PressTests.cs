@@ -8,10 +8,13 @@ public sealed class PressTests
     private static readonly Vector2 LeftCentre = new(440f, 360f);
     private static readonly Vector2 RightCentre = new(840f, 360f);
 
-    [Fact]
-    public void PressOnOneButton_ReleaseOnAnother_ClicksNeither()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PressOnOneButton_ReleaseOnAnother_ClicksNeither(bool reportedMove)
     {
-        // Frame 1: down on A (press). Frame 2: the pointer slides to B (A released as it leaves). Frame 3: up on B.
+        // Frame 1: down on A (press). Frame 2: the pointer is over B (with a move reported, A is released as it
+        // leaves). Frame 3: up on B: A released if it was not yet, and no click anywhere.
         using var ui = new UiFixture();
         var a = ui.Button("A", new Vector2(-200f, 0f));
         ui.Button("B", new Vector2(200f, 0f));
@@ -19,7 +22,10 @@ public sealed class PressTests
         ui.Down(LeftCentre);
         ui.Host.Step();
         var pressedAfterDown = a.IsPressed;
-        ui.Move(RightCentre);
+        if (reportedMove)
+        {
+            ui.Move(RightCentre);
+        }
         ui.Host.Step();
         ui.Up(RightCentre);
         ui.Host.Step();
@@ -118,21 +124,29 @@ public sealed class PressTests
     }
 
     [Fact]
-    public void BoundKey_WithTwoButtonsBoundAndOneCovered_PressesOnlyTheReachableTopOne()
+    public void BoundKeys_UnderADialog_OnlyTheDialogsButtonAnswersUntilItCloses()
     {
-        // "Menu" and its key sit under a full-screen dialog; the dialog's own "Ok" has the same key.
+        // "Menu" answers Enter and "Quit" Escape, both under a full-screen dialog whose "Ok" also answers Enter.
+        // While the dialog is open Enter goes to Ok and Escape to nobody; once it closes, both reach the menu.
         using var ui = new UiFixture();
         ui.Button("Menu", new Vector2(-200f, 0f)).Keys = [Key.Enter];
+        ui.Button("Quit", new Vector2(200f, 0f)).Keys = [Key.Escape];
         var dialog = ui.Panel("Dialog", Vector2.Zero, new Vector2(1280f, 720f));
         ui.Button("Ok", parent: dialog.Transform).Keys = [Key.Enter];
 
         ui.Host.PressKey("Enter");
+        ui.Host.PressKey("Escape");
         ui.Host.Run(0.05f);
+        var whileOpen = ui.Calls.ToList();
         dialog.GameObject.SetActive(false);
         ui.Host.PressKey("Enter");
+        ui.Host.PressKey("Escape");
         ui.Host.Run(0.05f);
 
-        Assert.Equal(["Ok:press", "Ok:release", "Ok:click", "Menu:press", "Menu:release", "Menu:click"], ui.Calls);
+        Assert.Equal(["Ok:press", "Ok:release", "Ok:click"], whileOpen);
+        Assert.Equal(
+            ["Ok:press", "Ok:release", "Ok:click", "Menu:press", "Quit:press", "Menu:release", "Menu:click", "Quit:release", "Quit:click"],
+            ui.Calls);
     }
 
     [Fact]
