@@ -20,6 +20,7 @@ internal sealed partial class Runtime
         RunFirstFrames();
         RunPhysicsSteps();
         RunFrameHooks();
+        RunParticles();
         Timers.RunDue();
         Routines.RunDue();
         RunLateFrameHooks();
