@@ -54,6 +54,7 @@ internal sealed partial class Runtime
         _objects.RemoveAll(static o => !o.IsAlive);
         _scripts.RemoveAll(static s => s.IsDestroyed);
         ActiveScene = scene;
+        WorldLighting.Reset();
         Build(() =>
         {
             scene.Build();

@@ -49,17 +49,35 @@ public abstract partial class Script
     private Action? ResolveCall(string methodName)
     {
         var type = GetType();
-        var method = type.GetMethod(
-            methodName,
-            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy,
-            binder: null,
-            types: Type.EmptyTypes,
-            modifiers: null);
+        var method = FindParameterless(type, methodName);
         if (method is null)
         {
             Log.Error($"delayed call: {type.Name} has no parameterless method \"{methodName}\"; the call is dropped");
             return null;
         }
-        return method.CreateDelegate<Action>(this);
+        if (method.ReturnType == typeof(void))
+        {
+            return method.CreateDelegate<Action>(this);
+        }
+        // A handler that happens to return something is still called; its result is dropped.
+        return () => method.Invoke(this, BindingFlags.DoNotWrapExceptions, binder: null, parameters: null, culture: null);
+    }
+
+    /// <summary>
+    /// The instance method of that name and no parameters, on the type or any base type: reflection does not
+    /// return a base type's private methods through the derived type, so each level is asked in turn.
+    /// </summary>
+    private static MethodInfo? FindParameterless(Type type, string methodName)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null && t != typeof(Script); t = t.BaseType)
+        {
+            var method = t.GetMethod(methodName, flags, binder: null, types: Type.EmptyTypes, modifiers: null);
+            if (method is not null)
+            {
+                return method;
+            }
+        }
+        return null;
     }
 }

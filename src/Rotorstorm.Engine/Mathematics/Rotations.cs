@@ -21,7 +21,8 @@ public static class Rotations
 
     /// <summary>
     /// Euler angles of a rotation, each in 0..360. X is read in −90..90 before folding (so 350 stands for 10° nose
-    /// up); at ±90° pitch the roll is taken as 0 and the whole turn goes to Y.
+    /// up); within a hair of ±90° pitch, where yaw and roll turn about the same axis, the roll is taken as 0 and
+    /// the whole turn goes to Y.
     /// </summary>
     public static Vector3 ToEuler(Quaternion rotation)
     {
@@ -30,11 +31,12 @@ public static class Rotations
         var right = Vector3.Transform(Vector3.UnitX, q);
         var up = Vector3.Transform(Vector3.UnitY, q);
 
-        var sinPitch = Mathx.Clamp(-forward.Y, -1f, 1f);
-        var x = MathF.Asin(sinPitch);
+        // atan2 of the horizontal length keeps the pitch exact near ±90°, where asin of forward.Y loses digits.
+        var cosPitch = MathF.Sqrt(forward.X * forward.X + forward.Z * forward.Z);
+        var x = MathF.Atan2(-forward.Y, cosPitch);
         float y;
         float z;
-        if (MathF.Abs(sinPitch) > 0.99999f)
+        if (cosPitch < 1e-4f)
         {
             z = 0f;
             y = MathF.Atan2(-right.Z, right.X);

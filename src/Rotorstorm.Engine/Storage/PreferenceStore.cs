@@ -22,17 +22,17 @@ public sealed class PreferenceStore : IDisposable
         " int_value INTEGER," +
         " string_value TEXT)";
 
-    private readonly Dictionary<string, Entry> _cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> _cache;
     private readonly List<string> _warnings = [];
     private SqliteConnection _connection;
     private SqliteCommand _upsert;
 
-    private PreferenceStore(SqliteConnection connection, string? path)
+    private PreferenceStore(SqliteConnection connection, string? path, Dictionary<string, Entry> entries)
     {
         _connection = connection;
         FilePath = path;
+        _cache = entries;
         _upsert = PrepareUpsert(connection);
-        LoadCache();
     }
 
     /// <summary>The profile file, or null when the store lives in memory.</summary>
@@ -60,6 +60,7 @@ public sealed class PreferenceStore : IDisposable
         var fullPath = System.IO.Path.GetFullPath(path);
         var warnings = new List<string>();
         SqliteConnection? connection = null;
+        Dictionary<string, Entry>? entries = null;
         try
         {
             var directory = System.IO.Path.GetDirectoryName(fullPath);
@@ -67,12 +68,12 @@ public sealed class PreferenceStore : IDisposable
             {
                 Directory.CreateDirectory(directory);
             }
-            connection = TryOpenFile(fullPath, out var unreadable);
+            connection = TryOpenFile(fullPath, out entries, out var unreadable);
             if (connection is null && unreadable)
             {
                 var aside = MoveAside(fullPath);
                 warnings.Add($"profile: \"{fullPath}\" is not a readable profile; it was moved to \"{aside}\" and a fresh profile was started");
-                connection = TryOpenFile(fullPath, out _);
+                connection = TryOpenFile(fullPath, out entries, out _);
             }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or SqliteException)
@@ -81,7 +82,7 @@ public sealed class PreferenceStore : IDisposable
             connection = null;
             warnings.Add($"profile: cannot write \"{fullPath}\" ({error.Message}); playing with a profile kept in memory that is lost on exit");
         }
-        if (connection is null)
+        if (connection is null || entries is null)
         {
             if (warnings.Count == 0)
             {
@@ -91,7 +92,7 @@ public sealed class PreferenceStore : IDisposable
             memory._warnings.AddRange(warnings);
             return memory;
         }
-        var store = new PreferenceStore(connection, fullPath);
+        var store = new PreferenceStore(connection, fullPath, entries);
         store._warnings.AddRange(warnings);
         return store;
     }
@@ -102,7 +103,7 @@ public sealed class PreferenceStore : IDisposable
         var connection = new SqliteConnection("Data Source=:memory:");
         connection.Open();
         Execute(connection, Schema);
-        return new PreferenceStore(connection, null);
+        return new PreferenceStore(connection, null, ReadAll(connection));
     }
 
     public int GetInt(string key) => GetInt(key, 0);
@@ -156,23 +157,30 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    private void LoadCache()
+    /// <summary>
+    /// Every row of the profile. Reading them all at open time is also the check that the whole file is sound:
+    /// damage past the first page shows only when its rows are read.
+    /// </summary>
+    private static Dictionary<string, Entry> ReadAll(SqliteConnection connection)
     {
-        using var query = _connection.CreateCommand();
+        var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        using var query = connection.CreateCommand();
         query.CommandText = "SELECT key, kind, int_value, string_value FROM preferences";
         using var reader = query.ExecuteReader();
         while (reader.Read())
         {
             var key = reader.GetString(0);
             var isInt = reader.GetString(1) == "int";
-            _cache[key] = isInt
+            entries[key] = isInt
                 ? new Entry(true, reader.IsDBNull(2) ? 0 : unchecked((int)reader.GetInt64(2)), null)
                 : new Entry(false, 0, reader.IsDBNull(3) ? "" : reader.GetString(3));
         }
+        return entries;
     }
 
-    private static SqliteConnection? TryOpenFile(string path, out bool unreadable)
+    private static SqliteConnection? TryOpenFile(string path, out Dictionary<string, Entry>? entries, out bool unreadable)
     {
+        entries = null;
         unreadable = false;
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -186,10 +194,16 @@ public sealed class PreferenceStore : IDisposable
             Execute(connection, "PRAGMA journal_mode=WAL");
             Execute(connection, "PRAGMA synchronous=NORMAL");
             Execute(connection, Schema);
+            entries = ReadAll(connection);
+            // The rows read fine; the key index behind every later write must be sound too.
             using var check = connection.CreateCommand();
-            check.CommandText = "SELECT key, kind, int_value, string_value FROM preferences LIMIT 1";
-            using (check.ExecuteReader())
+            check.CommandText = "PRAGMA quick_check";
+            if (check.ExecuteScalar() as string != "ok")
             {
+                connection.Dispose();
+                entries = null;
+                unreadable = true;
+                return null;
             }
             return connection;
         }

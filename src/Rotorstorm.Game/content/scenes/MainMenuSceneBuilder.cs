@@ -1,4 +1,5 @@
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Ads;
 
 namespace Rotorstorm.Game.Content;
 
@@ -7,7 +8,10 @@ internal static class MainMenuSceneBuilder
 {
     public static void Build()
     {
-        // The front end is still to come; until then the scene holds only its camera.
-        _ = new GameObject("Main Camera");
+        _ = new GameObject("Main Camera") { Tag = "MainCamera" };
+
+        // The start scene carries the advertising bridge, so that its instance exists before anything can ask
+        // for an ad; copies brought by later loads remove themselves.
+        new GameObject("AdsBridge").AddComponent<AdsBridge>();
     }
 }

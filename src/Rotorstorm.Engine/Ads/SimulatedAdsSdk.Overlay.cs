@@ -1,0 +1,8 @@
+namespace Rotorstorm.Engine;
+
+public sealed partial class SimulatedAdsSdk
+{
+    private void RefreshOverlay()
+    {
+    }
+}

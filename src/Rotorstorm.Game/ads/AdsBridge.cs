@@ -1,0 +1,124 @@
+using System.Globalization;
+using Rotorstorm.Engine;
+
+namespace Rotorstorm.Game.Ads;
+
+/// <summary>
+/// The one way the game reaches the advertising SDK. The bridge of the first "MainMenu" load starts the SDK and
+/// lives for the whole run; every later copy finds the place taken and removes itself in the same frame.
+/// Requests go straight to the SDK: whether an ad should be shown is the caller's decision.
+/// </summary>
+/// <remarks>
+/// The four callbacks are static: the SDK holds one per kind for the whole run, so they must not depend on which
+/// bridge object registered them. Rewarded videos pay what the "Reward" key names when their reward event
+/// arrives; the key is never cleared, so each reward event pays the kind last stored again.
+/// </remarks>
+public sealed class AdsBridge : Script
+{
+    /// <summary>Cash a "cash" video pays.</summary>
+    public const int CashReward = 500;
+
+    /// <summary>Fuel a "fuel" video pays.</summary>
+    public const int FuelReward = 30;
+
+    /// <summary>The bridge of the run; a destroyed one counts as none.</summary>
+    public static AdsBridge? instance;
+
+    protected override void OnFirstFrame()
+    {
+        if (!IsLive(instance))
+        {
+            instance = this;
+        }
+        else if (instance != this)
+        {
+            Objects.Destroy(GameObject);
+        }
+
+        // The rest runs for a doomed copy as well; for it nothing changes: same flags, a refused second
+        // initialise and the same four functions registered again.
+        Objects.KeepAcrossLoads(GameObject);
+        var sdk = AdsSdk.Current;
+        sdk.SetHasUserConsent(true);
+        sdk.SetIsAgeRestrictedUser(false);
+        sdk.SetDoNotSell(false);
+        sdk.SetInitializationCallback(OnAdsInitialized);
+        sdk.Initialize();
+        sdk.SetBannerCallback(OnBannerAdEvent);
+        sdk.SetInterstitialCallback(OnInterstitialAdEvent);
+        sdk.SetRewardedCallback(OnRewardedAdEvent);
+    }
+
+    public void ShowInterstitial()
+    {
+        Log.Error("bbbbbb");
+        AdsSdk.Current.ShowInterstitial();
+    }
+
+    public void ShowRewarded() => AdsSdk.Current.ShowRewarded();
+
+    public void ShowBanner() => AdsSdk.Current.ShowBanner();
+
+    public void HideBanner() => AdsSdk.Current.HideBanner();
+
+    public static void OnAdsInitialized(bool success, AdError error) =>
+        Log.Info($"ads initialised: {success}, {error}");
+
+    public static void OnBannerAdEvent(int adEvent, AdError error) => LogAdEvent("banner", adEvent, error);
+
+    public static void OnInterstitialAdEvent(int adEvent, AdError error) => LogAdEvent("interstitial", adEvent, error);
+
+    public static void OnRewardedAdEvent(int adEvent, AdError error)
+    {
+        Log.Info($"rewarded event: {adEvent}, {error}");
+        switch (adEvent)
+        {
+            case AdEvents.Error:
+                Log.Info($"rewarded video failed: {error}");
+                return;
+            case AdEvents.Opened:
+                Log.Info("rewarded video opened");
+                return;
+            case AdEvents.Closed:
+                Log.Info("rewarded video closed");
+                return;
+            case AdEvents.Rewarded:
+                break;
+            default:
+                return;
+        }
+
+        var reward = Profile.Reward;
+        switch (reward)
+        {
+            case "cash":
+                var cash = Prefs.GetInt(ProfileKeys.Cash) + CashReward;
+                Prefs.SetInt(ProfileKeys.Cash, cash);
+                Objects.FindOfType<IHangarCashDisplay>()?.ShowCash(cash);
+                break;
+            case "fuel":
+                var fuel = Profile.FuelWithoutDefault + FuelReward;
+                Prefs.SetInt(ProfileKeys.Fuel, fuel);
+                Log.Info("CurrentFuel " + fuel.ToString(CultureInfo.InvariantCulture));
+                break;
+        }
+        Log.Info($"rewarded video earned its reward (\"{reward}\")");
+    }
+
+    private static void LogAdEvent(string format, int adEvent, AdError error)
+    {
+        Log.Info($"{format} event: {adEvent}, {error}");
+        switch (adEvent)
+        {
+            case AdEvents.Error:
+                Log.Info($"{format} failed: {error}");
+                break;
+            case AdEvents.Opened:
+                Log.Info($"{format} opened");
+                break;
+            case AdEvents.Closed:
+                Log.Info($"{format} closed");
+                break;
+        }
+    }
+}

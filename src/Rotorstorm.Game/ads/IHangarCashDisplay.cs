@@ -1,0 +1,11 @@
+namespace Rotorstorm.Game.Ads;
+
+/// <summary>
+/// The hangar's cash read-out as the advertising bridge refreshes it after a cash reward. The hangar script of the
+/// main menu implements it; where no hangar is live, the bridge still pays and only skips the refresh.
+/// </summary>
+public interface IHangarCashDisplay
+{
+    /// <summary>Shows <paramref name="cash"/> as plain decimal digits.</summary>
+    void ShowCash(int cash);
+}

@@ -1,0 +1,174 @@
+using Rotorstorm.Engine;
+using Rotorstorm.Game.Ads;
+
+namespace Rotorstorm.Game.Tests.Ads;
+
+public sealed class AdsBridgeTests : IDisposable
+{
+    private readonly PreferenceStore _prefs = PreferenceStore.InMemory();
+    private readonly Host _host;
+
+    public AdsBridgeTests()
+    {
+        _host = GameBoot.Headless(_prefs);
+        // The bridge starts the SDK on its first frame; the headless SDK is ready 0.05 s later.
+        _host.Run(0.2f);
+    }
+
+    private SimulatedAdsSdk Sdk => (SimulatedAdsSdk)AdsSdk.Current;
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _prefs.Dispose();
+    }
+
+    [Fact]
+    public void Start_OnTheMainMenu_SetsConsentInitialisesOnceAndKeepsTheBridgeAcrossLoads()
+    {
+        var bridge = _host.Find<AdsBridge>();
+
+        Assert.NotNull(bridge);
+        Assert.Same(bridge, AdsBridge.instance);
+        Assert.True(Sdk.IsInitialized);
+        Assert.True(Sdk.HasUserConsent);
+        Assert.False(Sdk.IsAgeRestrictedUser);
+        Assert.False(Sdk.DoNotSell);
+        Assert.Single(_host.Log, l => l.StartsWith("ads initialised: True", StringComparison.Ordinal));
+
+        _host.Load("FreeRide");
+        _host.Step();
+        Assert.Equal("FreeRide", _host.ActiveScene);
+        Assert.Same(bridge, _host.Find<AdsBridge>());
+    }
+
+    [Fact]
+    public void SecondMainMenuLoad_KeepsTheFirstBridge_TheCopyRemovesItselfAndInitialiseIsRefused()
+    {
+        var first = AdsBridge.instance;
+
+        // Timeline: load at the end of frame 1; the copy's first frame in frame 2 orders its removal, which
+        // takes effect at the end of frame 2.
+        _host.Load("MainMenu");
+        _host.Step();
+        _host.Step();
+        _host.Run(0.5f);
+
+        Assert.Same(first, AdsBridge.instance);
+        Assert.Same(first, Assert.Single(_host.FindAll<AdsBridge>()));
+        Assert.Equal(2, Sdk.InitializeCalls);
+        Assert.Contains(_host.Log, l => l.Contains("second initialise is refused", StringComparison.Ordinal));
+        Assert.Single(_host.Log, l => l.StartsWith("ads initialised:", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("cash", 100, 12, 600, 12)]
+    [InlineData("fuel", 100, 12, 100, 42)]
+    [InlineData("5heli", 100, 12, 100, 12)]
+    [InlineData("10heli", 100, 12, 100, 12)]
+    [InlineData("Cash", 100, 12, 100, 12)]
+    public void RewardedVideo_RunToItsEnd_PaysWhatRewardNames(string reward, int cash, int fuel, int cashAfter, int fuelAfter)
+    {
+        _prefs.SetString("Reward", reward);
+        _prefs.SetInt("Cash", cash);
+        _prefs.SetInt("Fuel", fuel);
+
+        AdsBridge.instance!.ShowRewarded();
+        _host.Run(1f);
+
+        Assert.Equal(cashAfter, _prefs.GetInt("Cash"));
+        Assert.Equal(fuelAfter, _prefs.GetInt("Fuel"));
+        Assert.Null(Sdk.FullScreenAd);
+        Assert.Equal(reward == "fuel", _host.Log.Contains("CurrentFuel 42"));
+    }
+
+    [Fact]
+    public void RewardedVideo_WithNoRewardKey_ChangesNoKey()
+    {
+        AdsBridge.instance!.ShowRewarded();
+        _host.Run(1f);
+
+        Assert.False(_prefs.HasKey("Cash"));
+        Assert.False(_prefs.HasKey("Fuel"));
+    }
+
+    [Fact]
+    public void CashReward_WithAHangarOnScreen_RefreshesItsCashText_FuelRewardLeavesItAlone()
+    {
+        var hangar = new GameObject("Hangar").AddComponent<HangarCashReadout>();
+        _prefs.SetString("Reward", "cash");
+        _prefs.SetInt("Cash", 100);
+
+        AdsBridge.OnRewardedAdEvent(AdEvents.Rewarded, AdError.None);
+        Assert.Equal("600", hangar.Shown);
+
+        _prefs.SetString("Reward", "fuel");
+        AdsBridge.OnRewardedAdEvent(AdEvents.Rewarded, AdError.None);
+        Assert.Equal("600", hangar.Shown);
+    }
+
+    [Fact]
+    public void TwoRewardEvents_PayTwice_OtherEventsPayNothing()
+    {
+        _prefs.SetString("Reward", "cash");
+        _prefs.SetInt("Cash", 0);
+
+        AdsBridge.OnRewardedAdEvent(AdEvents.Opened, AdError.None);
+        AdsBridge.OnRewardedAdEvent(AdEvents.Rewarded, AdError.None);
+        AdsBridge.OnRewardedAdEvent(AdEvents.Rewarded, AdError.None);
+        AdsBridge.OnRewardedAdEvent(AdEvents.Closed, AdError.None);
+        AdsBridge.OnRewardedAdEvent(AdEvents.Error, new AdError(AdEvents.NoFill, "no ad"));
+        AdsBridge.OnRewardedAdEvent(1234, AdError.None);
+
+        Assert.Equal(1000, _prefs.GetInt("Cash"));
+        Assert.Equal("cash", _prefs.GetString("Reward"));
+    }
+
+    [Fact]
+    public void RewardedRequest_WhileAnInterstitialIsOpen_ComesBackAsAnErrorAndPaysNothing()
+    {
+        _prefs.SetString("Reward", "cash");
+        _prefs.SetInt("Cash", 100);
+
+        AdsBridge.instance!.ShowInterstitial();
+        _host.Step();
+        AdsBridge.instance.ShowRewarded();
+        _host.Run(1f);
+
+        Assert.Equal(100, _prefs.GetInt("Cash"));
+        Assert.Contains(_host.Log, l => l.StartsWith("rewarded video failed:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ShowInterstitial_WithNoAdsSet_StillAsksTheSdk_AfterItsErrorLevelLine()
+    {
+        _prefs.SetInt("No_Ads", 1);
+
+        AdsBridge.instance!.ShowInterstitial();
+        _host.Step();
+
+        Assert.Contains("bbbbbb", _host.LogBook.LinesOf(LogLevel.Error));
+        Assert.Equal(AdFormat.Interstitial, Sdk.FullScreenAd);
+        Assert.Contains("interstitial opened", _host.Log);
+    }
+
+    [Fact]
+    public void Banner_ShowAndHide_PassStraightToTheSdk()
+    {
+        AdsBridge.instance!.ShowBanner();
+        _host.Step();
+        Assert.True(Sdk.BannerVisible);
+
+        AdsBridge.instance.HideBanner();
+        _host.Step();
+        Assert.False(Sdk.BannerVisible);
+        Assert.Contains("banner closed", _host.Log);
+    }
+
+    private sealed class HangarCashReadout : Script, IHangarCashDisplay
+    {
+        public string Shown { get; private set; } = "";
+
+        public void ShowCash(int cash) => Shown = cash.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Rotorstorm.Engine;
+using Rotorstorm.Game.Flight;
+
+namespace Rotorstorm.Game.Tests.Flight;
+
+/// <summary>
+/// Small headless scenes for the flight scripts: a host over an in-memory profile with one scene built by the
+/// test, loaded and woken before the test's first step.
+/// </summary>
+internal static class FlightFixture
+{
+    public const float Step = Time.FixedDeltaTime;
+
+    /// <summary>A host whose only scene is built by <paramref name="build"/>, already loaded.</summary>
+    public static Host HostWith(Action build, PreferenceStore? prefs = null)
+    {
+        var host = new Host(prefs ?? PreferenceStore.InMemory());
+        host.RegisterScene(new SceneDefinition("Test", 0, build));
+        host.LoadNow("Test");
+        return host;
+    }
+
+    /// <summary>One frame holding exactly one physics step.</summary>
+    public static void PhysicsSteps(this Host host, int steps)
+    {
+        for (var i = 0; i < steps; i++)
+        {
+            host.Step(Step);
+        }
+    }
+
+    /// <summary>The scene's input manager and control panel, wired together as the mission scene has them.</summary>
+    public static (InputManager Input, ControlPanel Panel) BuildControls()
+    {
+        var controls = new GameObject("Controls");
+        var input = controls.AddComponent<InputManager>();
+        var panel = controls.AddComponent<ControlPanel>();
+        panel.IM = input;
+        return (input, panel);
+    }
+
+    /// <summary>
+    /// A bare helicopter: a body with the flight model and two rotor spinners, flown by the given panel. No mesh
+    /// and no colliders unless the test adds them.
+    /// </summary>
+    public static HelicopterController BuildHelicopter(ControlPanel panel, Vector3 position, float mass = 1000f)
+    {
+        var heli = new GameObject("Heli") { Tag = "Player" };
+        heli.Transform.Position = position;
+        var body = heli.AddComponent<RigidBody>();
+        body.Mass = mass;
+        var main = new GameObject("MainRotor", heli.Transform).AddComponent<HeliRotorController>();
+        main.RotateAxis = Axis.Y;
+        var tail = new GameObject("TailRotor", heli.Transform).AddComponent<HeliRotorController>();
+        var controller = heli.AddComponent<HelicopterController>();
+        controller.ControlPanel = panel;
+        controller.HelicopterModel = body;
+        controller.MainRotorController = main;
+        controller.SubRotorController = tail;
+        return controller;
+    }
+
+    /// <summary>Error lines of the host's log: a script hook that threw shows up here.</summary>
+    public static IReadOnlyList<string> Errors(this Host host) => host.LogBook.LinesOf(LogLevel.Error);
+}
