@@ -89,6 +89,23 @@ public sealed class ContactEventTests
         Assert.True(box.Position.Y > 4f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)] // a corner shared by six triangles
+    [InlineData(2.5f, 2.5f)] // the diagonal inside a cell
+    [InlineData(1f, 0f)] // an edge between two cells
+    [InlineData(0.3f, 0.7f)] // inside one triangle
+    public void BallLandingOnInnerEdgeOrCorner_RestsOnTheSurface_NotSunkIn(float x, float z)
+    {
+        using var host = NewHost();
+        Ground(size: 40f, cells: 8);
+        var ball = Ball("Ball", new Vector3(x, 2f, z), 0.5f);
+
+        // Timeline: lands after ~0.55 s, rests at its radius by 1.6 s wherever it lands on the 5 m grid.
+        host.Steps(80);
+
+        Assert.InRange(ball.Position.Y, 0.47f, 0.51f);
+    }
+
     [Fact]
     public void BallRollingAcrossManyTriangles_GetsOneBegin_AndNoEnd()
     {

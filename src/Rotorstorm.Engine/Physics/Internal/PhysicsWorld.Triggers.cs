@@ -110,28 +110,3 @@ internal sealed partial class PhysicsWorld
         internal bool Dead;
     }
 }
-
-/// <summary>Two shapes found overlapping with a trigger among them, and their bodies.</summary>
-internal readonly record struct TriggerHit(BodyEntry First, Collider FirstCollider, BodyEntry Second, Collider SecondCollider);
-
-/// <summary>
-/// Keeps trigger shapes from pushing: an overlap with one is recorded and the contact dropped. Every other
-/// contact goes on to the filter that was there before (the one that keeps terrain edges from snagging).
-/// </summary>
-internal sealed class TriggerFilter(INarrowPhaseFilter? inner, List<TriggerHit> hits) : INarrowPhaseFilter
-{
-    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
-        ref JVector normal, ref float penetration)
-    {
-        if (!ShapeColliders.IsTrigger(shapeA) && !ShapeColliders.IsTrigger(shapeB))
-        {
-            return inner is null || inner.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
-        }
-        if (shapeA.RigidBody.Tag is BodyEntry first && shapeB.RigidBody.Tag is BodyEntry second
-            && ShapeColliders.Of(shapeA) is { } firstCollider && ShapeColliders.Of(shapeB) is { } secondCollider)
-        {
-            hits.Add(new TriggerHit(first, firstCollider, second, secondCollider));
-        }
-        return false;
-    }
-}

@@ -31,7 +31,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         Runtime = runtime;
         _world = new World();
-        _world.NarrowPhaseFilter = new TriggerFilter(_world.NarrowPhaseFilter, _triggerHits);
+        _world.NarrowPhaseFilter = new ContactFilter(_world.NarrowPhaseFilter, _triggerHits);
         _rayPre = RayPre;
     }
 
