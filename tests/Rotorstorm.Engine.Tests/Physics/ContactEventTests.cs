@@ -197,4 +197,33 @@ public sealed class ContactEventTests
         Assert.True(ball.Position.Y < 1.2f, $"ball still at {ball.Position.Y}");
         Assert.Equal(1, ballLog.Count("end"));
     }
+
+    private sealed class Thrower : Script
+    {
+        protected internal override void OnCollisionBegin(Collision collision) => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void HookThatThrows_IsLogged_AndTheOtherScriptsStillHearTheContact_WithTheBodysTag()
+    {
+        using var host = NewHost();
+        var ground = Ground();
+        ground.AddComponent<Thrower>();
+        var groundLog = ground.AddComponent<ContactLog>();
+        var tags = new List<bool>();
+        groundLog.OnBegin = collision => tags.Add(collision.CompareTag("Player"));
+        var heli = new GameObject("Heli") { Tag = "Player" };
+        heli.Transform.Position = new Vector3(0f, 1f, 0f);
+        heli.AddComponent<RigidBody>();
+        var skid = new GameObject("Skid", heli.Transform);
+        skid.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.2f, 2f);
+
+        // Timeline: lands within half a second; the first ground script throws, the second still logs the begin
+        // and sees the helicopter's tag (the skid's own object is untagged).
+        host.Steps(40);
+
+        Assert.Contains(host.LogBook.Lines, line => line.Contains("Thrower on \"Ground\" failed", StringComparison.Ordinal));
+        Assert.Equal(1, groundLog.Count("begin", "Heli"));
+        Assert.Equal([true], tags);
+    }
 }
