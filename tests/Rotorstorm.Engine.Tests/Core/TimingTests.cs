@@ -97,6 +97,24 @@ public sealed class TimingTests
             journal.Entries.Where(e => e.StartsWith("W:Delayed", StringComparison.Ordinal) || e.StartsWith("W:Resumed", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void DelayedCallAndRoutine_AtHalfSpeed_WaitTheirSecondsInScaledTime()
+    {
+        var journal = new Journal();
+        using var world = TestWorld.With(() => Make.Object<HalfSecondWaits>("W", journal).RecordTimes = true);
+        Time.TimeScale = 0.5f;
+
+        // Quarter-second frames at half speed move scaled time by 0.125. Frame 1 (t = 0.125, 0.25 s real)
+        // schedules both for t = 0.625, reached in frame 5, after 1.25 s of real time.
+        world.Host.Run(1f, QuarterSecond);
+        Assert.DoesNotContain(journal.Entries, e => e.StartsWith("W:Delayed", StringComparison.Ordinal));
+        world.Host.Run(0.5f, QuarterSecond);
+
+        Assert.Equal(
+            ["W:Delayed@0.625", "W:Resumed@0.625"],
+            journal.Entries.Where(e => e.StartsWith("W:Delayed", StringComparison.Ordinal) || e.StartsWith("W:Resumed", StringComparison.Ordinal)));
+    }
+
     /// <summary>Ticks every second, first half a second after its first frame; stops after three ticks.</summary>
     private sealed class Ticker : Recorder
     {
