@@ -30,6 +30,9 @@ internal sealed partial class Runtime : IDisposable
         Routines = new RoutineScheduler(Clock);
         Current = this;
         Physics = new PhysicsWorld(this);
+        // Audio before the UI: a sound that a button handler starts in the input phase begins at its start.
+        Audio = new AudioSystem(this);
+        Ui = new UiSystem(this);
     }
 
     private bool _disposed;
@@ -45,6 +48,14 @@ internal sealed partial class Runtime : IDisposable
     internal PreferenceStore Preferences { get; }
 
     internal PhysicsWorld Physics { get; }
+
+    internal InputState InputState { get; } = new();
+
+    internal AudioSystem Audio { get; }
+
+    internal UiSystem Ui { get; }
+
+    internal DeviceState Device { get; } = new();
 
     internal SceneRegistry SceneRegistry { get; } = new();
 
@@ -157,7 +168,6 @@ internal sealed partial class Runtime : IDisposable
             component.Deactivate();
         }
         Routines.StopAllOn(gameObject);
-        Physics.ObjectDeactivated(gameObject);
     }
 
     internal void ScriptEnabledChanged(Script script)
