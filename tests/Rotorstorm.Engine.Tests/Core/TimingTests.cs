@@ -50,6 +50,41 @@ public sealed class TimingTests
         Assert.Equal([0, 1, 1, 1, 1, 1], stepsPerFrame);
     }
 
+    /// <summary>Notes the frame length it sees in each kind of hook.</summary>
+    private sealed class DeltaWatcher : Script
+    {
+        public readonly List<float> InPhysics = [];
+        public readonly List<float> InFrame = [];
+        public readonly List<float> Unscaled = [];
+
+        protected internal override void OnPhysicsStep() => InPhysics.Add(Time.DeltaTime);
+
+        protected internal override void OnFrame()
+        {
+            InFrame.Add(Time.DeltaTime);
+            Unscaled.Add(Time.UnscaledDeltaTime);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    public void DeltaTime_InPhysicsStepsIsTheFixedStepAndInFramesTheScaledFrame(float timeScale)
+    {
+        DeltaWatcher? watcher = null;
+        using var world = TestWorld.With(() => watcher = Make.Object<DeltaWatcher>("W"));
+        Time.TimeScale = timeScale;
+
+        world.Host.Run(1f, 0.05f);
+
+        Assert.All(watcher!.InPhysics, dt => Assert.Equal(Time.FixedDeltaTime, dt));
+        Assert.All(watcher.InFrame, dt => Assert.Equal(0.05f * timeScale, dt, 6));
+        Assert.All(watcher.Unscaled, dt => Assert.Equal(0.05f, dt, 6));
+        Assert.Equal(20, watcher.InFrame.Count);
+        Assert.Equal((int)MathF.Round(50f * timeScale), watcher.InPhysics.Count);
+    }
+
     /// <summary>From its first frame: one delayed call and one routine, both 0.5 s ahead.</summary>
     private sealed class HalfSecondWaits : Recorder
     {
