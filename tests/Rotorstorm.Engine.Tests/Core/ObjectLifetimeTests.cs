@@ -177,6 +177,28 @@ public sealed class ObjectLifetimeTests
         Assert.Null(Objects.Find("Child"));
     }
 
+    /// <summary>Leaves a wreck behind when it goes, as a destroyed vehicle might.</summary>
+    private sealed class LeavesWreck : Script
+    {
+        protected internal override void OnDestroyed() => _ = new GameObject("Wreck of " + Name);
+    }
+
+    [Fact]
+    public void SceneLoad_ObjectsCreatedWhileTheOldSceneIsTornDown_GoWithIt()
+    {
+        using var world = new TestWorld();
+        world.AddScene("A", () => Make.Object<LeavesWreck>("Truck"));
+        world.AddScene("B", () => _ = new GameObject("FromB"));
+        world.Host.LoadNow("A");
+
+        // The truck's destroy hook runs during the load and makes a wreck; the wreck belongs to the old scene.
+        world.Host.Load("B");
+        world.Host.Step();
+
+        Assert.NotNull(Objects.Find("FromB"));
+        Assert.Null(Objects.Find("Wreck of Truck"));
+    }
+
     [Fact]
     public void Find_InactiveObjectsAndChildrenOfInactiveParents_AreNotFound()
     {
