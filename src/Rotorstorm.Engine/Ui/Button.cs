@@ -53,9 +53,10 @@ public sealed class Button : Selectable
             {
                 return own;
             }
-            foreach (var child in Transform.Children)
+            var children = Transform.Children;
+            for (var i = 0; i < children.Count; i++)
             {
-                var label = child.GameObject.GetComponent<Label>();
+                var label = children[i].GameObject.GetComponent<Label>();
                 if (label is not null)
                 {
                     return label;
