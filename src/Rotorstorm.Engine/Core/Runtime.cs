@@ -114,7 +114,7 @@ internal sealed partial class Runtime : IDisposable
             QueueWake(owner);
             return;
         }
-        component.OnHierarchyActivated();
+        component.Activate();
         if (component is Script s)
         {
             WakeScript(s);
@@ -165,10 +165,9 @@ internal sealed partial class Runtime : IDisposable
                 script.WasRunning = false;
                 Guard(script, static s => s.OnDisabled());
             }
-            component.OnHierarchyDeactivated();
+            component.Deactivate();
         }
         Routines.StopAllOn(gameObject);
-        Physics.ObjectDeactivated(gameObject);
     }
 
     internal void ScriptEnabledChanged(Script script)
@@ -237,7 +236,7 @@ internal sealed partial class Runtime : IDisposable
             {
                 continue;
             }
-            component.OnHierarchyActivated();
+            component.Activate();
             if (component is Script script)
             {
                 WakeScript(script);

@@ -1,0 +1,129 @@
+using Rotorstorm.Engine;
+
+namespace Rotorstorm.Desktop.Checks;
+
+/// <summary>
+/// A scene for judging the renderer without the game's content (started with <c>--scene RenderCheck</c>): rolling
+/// terrain, lit boxes and cylinders, a hovering model with its blob shadow, a fire with smoke, and markers that
+/// show the world's orientation — a red pillar to the right (+X) and a green one to the left (−X) of the camera.
+/// </summary>
+internal static class RenderCheckScene
+{
+    public const string Name = "RenderCheck";
+
+    public static void Register(Host host) => host.RegisterScene(new SceneDefinition(Name, 90, Build));
+
+    /// <summary>Terrain height in metres at a world (x, z): low hills around a flat valley floor at the origin.</summary>
+    public static float TerrainHeight(float x, float z)
+    {
+        var hills = (7f * MathF.Sin(x * 0.031f) * MathF.Cos(z * 0.027f)) + (4f * MathF.Sin((x * 0.012f) + (z * 0.018f)));
+        var ridge = 22f * Math.Clamp((z - 120f) / 140f, 0f, 1f) * (0.6f + (0.4f * MathF.Sin(x * 0.02f)));
+        var valley = Math.Clamp(MathF.Sqrt((x * x) + (z * z)) / 60f, 0f, 1f);
+        return ((hills + 6f) * valley) + ridge;
+    }
+
+    private static void Build()
+    {
+        WorldLighting.FogStart = 180f;
+        WorldLighting.FogEnd = 620f;
+
+        var terrain = new GameObject("Terrain") { Tag = "Ground" };
+        terrain.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Heightmap(128, 128, 4f, TerrainHeight, MeshBuilder.HeightColors(
+            (0f, Color.FromRgb(190, 176, 128)),
+            (1.5f, Color.FromRgb(112, 150, 72)),
+            (12f, Color.FromRgb(78, 118, 56)),
+            (22f, Color.FromRgb(120, 112, 100)),
+            (32f, Color.FromRgb(236, 236, 240))));
+
+        AddBox("Hangar", OnGround(-16f, 40f, 2.5f), new Vector3(16f, 7f, 10f), Color.FromRgb(150, 150, 160), 10f);
+        AddBox("Crate", OnGround(5f, 20f, 0.6f), new Vector3(1.5f, 1.5f, 1.5f), Color.FromRgb(170, 120, 60), 20f);
+        AddBox("Crate 2", OnGround(7f, 21.5f, 0.6f), new Vector3(1.5f, 1.5f, 1.5f), Color.FromRgb(170, 120, 60), -10f);
+        AddBox("Crate 3", OnGround(6f, 20.8f, 2.1f), new Vector3(1.5f, 1.5f, 1.5f), Color.FromRgb(150, 104, 52), 45f);
+        AddCylinder("Fuel tank", OnGround(14f, 44f, 1.6f), 2f, 4f, Color.FromRgb(210, 210, 200));
+        AddCylinder("Fuel tank 2", OnGround(19f, 46f, 1.6f), 2f, 4f, Color.FromRgb(200, 200, 190));
+        AddCylinder("Right marker", OnGround(14f, 18f, 3.5f), 0.6f, 8f, Color.FromRgb(220, 40, 40));
+        AddCylinder("Left marker", OnGround(-14f, 18f, 3.5f), 0.6f, 8f, Color.FromRgb(40, 200, 60));
+        AddHoverCraft(OnGround(2f, 30f, 6f));
+        AddFire(OnGround(-4f, 16f, 0f));
+
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = OnGround(0f, -4f, 7f);
+        camera.Transform.LookAt(OnGround(0f, 30f, 3f));
+        camera.AddComponent<Camera>().FieldOfView = 60f;
+    }
+
+    private static Vector3 OnGround(float x, float z, float height) => new(x, TerrainHeight(x, z) + height, z);
+
+    private static void AddBox(string name, Vector3 position, Vector3 size, Color color, float yaw)
+    {
+        var box = new GameObject(name);
+        box.Transform.Position = position;
+        box.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        box.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(size, color);
+    }
+
+    private static void AddCylinder(string name, Vector3 position, float radius, float height, Color color)
+    {
+        var cylinder = new GameObject(name);
+        cylinder.Transform.Position = position;
+        cylinder.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Cylinder(radius, height, 20, color);
+    }
+
+    /// <summary>A small helicopter-like model merged from parts: one draw call, a blob shadow on the ground.</summary>
+    private static void AddHoverCraft(Vector3 position)
+    {
+        var body = Color.FromRgb(60, 80, 60);
+        var glass = Color.FromRgb(120, 170, 200);
+        var mesh = new MeshBuilder("Hover craft")
+            .Add(MeshBuilder.Sphere(1f, 16, Color.White), Vector3.Zero, Quaternion.Identity, new Vector3(1.2f, 1.1f, 2f), body)
+            .Add(MeshBuilder.Sphere(0.7f, 12, Color.White), new Vector3(0f, 0.3f, 1.2f), Quaternion.Identity, Vector3.One, glass)
+            .Add(MeshBuilder.Box(new Vector3(0.35f, 0.35f, 4f), Color.White), new Vector3(0f, 0.2f, -3f), body)
+            .Add(MeshBuilder.Box(new Vector3(0.1f, 1.2f, 0.6f), Color.White), new Vector3(0.2f, 0.6f, -4.8f), body)
+            .Add(MeshBuilder.Cylinder(0.12f, 0.6f, 8, Color.White), new Vector3(0f, 1.3f, 0f), Color.Gray)
+            .Add(MeshBuilder.Box(new Vector3(8f, 0.05f, 0.3f), Color.White), new Vector3(0f, 1.62f, 0f), Color.FromRgb(40, 40, 40))
+            .Add(MeshBuilder.Box(new Vector3(0.3f, 0.05f, 8f), Color.White), new Vector3(0f, 1.62f, 0f), Color.FromRgb(40, 40, 40))
+            .Add(MeshBuilder.Box(new Vector3(0.1f, 0.1f, 2.6f), Color.White), new Vector3(-0.8f, -1.2f, 0f), Color.Gray)
+            .Add(MeshBuilder.Box(new Vector3(0.1f, 0.1f, 2.6f), Color.White), new Vector3(0.8f, -1.2f, 0f), Color.Gray)
+            .Build();
+        var craft = new GameObject("Hover craft");
+        craft.Transform.Position = position;
+        craft.Transform.EulerAngles = new Vector3(0f, -35f, 0f);
+        var renderer = craft.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.CastsBlobShadow = true;
+    }
+
+    private static void AddFire(Vector3 position)
+    {
+        var fire = new GameObject("Fire");
+        fire.Transform.Position = position;
+        fire.Transform.Rotation = Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+        var flames = fire.AddComponent<ParticleEmitter>();
+        flames.Rate = 45f;
+        flames.Lifetime = 0.8f;
+        flames.StartSpeed = 2.2f;
+        flames.Spread = 22f;
+        flames.StartSize = 1.3f;
+        flames.EndSize = 0.5f;
+        flames.StartColor = new Color(1f, 0.62f, 0.2f, 0.42f);
+        flames.EndColor = new Color(0.85f, 0.12f, 0.02f, 0f);
+        flames.Gravity = new Vector3(0f, 1.5f, 0f);
+        flames.Additive = true;
+        flames.MaxParticles = 200;
+
+        var smokeObject = new GameObject("Smoke");
+        smokeObject.Transform.Position = position + new Vector3(0f, 1.5f, 0f);
+        smokeObject.Transform.Rotation = Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+        var smoke = smokeObject.AddComponent<ParticleEmitter>();
+        smoke.Rate = 14f;
+        smoke.Lifetime = 4f;
+        smoke.StartSpeed = 2f;
+        smoke.Spread = 12f;
+        smoke.StartSize = 1.2f;
+        smoke.EndSize = 5f;
+        smoke.StartColor = new Color(0.25f, 0.24f, 0.23f, 0.55f);
+        smoke.EndColor = new Color(0.5f, 0.5f, 0.5f, 0f);
+        smoke.Gravity = new Vector3(0.6f, 0.4f, 0f);
+        smoke.SetSeed(7);
+    }
+}

@@ -1,0 +1,101 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Rotorstorm.Desktop.CommandLine;
+
+/// <summary>The program's command line: options, their checks and their help texts.</summary>
+internal static partial class LaunchCommand
+{
+    public const int MinimumWindowSide = 320;
+    public const int MaximumWindowSide = 8192;
+
+    /// <summary>A root command that hands the parsed options to <paramref name="run"/> and returns its exit code.</summary>
+    public static RootCommand Create(Func<LaunchOptions, int> run)
+    {
+        var profile = new Option<string?>("--profile")
+        {
+            Description = "Profile database to play with (default: $XDG_DATA_HOME/rotorstorm/profile.db).",
+            HelpName = "PATH",
+        };
+        var window = new Option<(int Width, int Height)?>("--window")
+        {
+            Description = "Window size in pixels, e.g. 1920x1080 (default 1280x720).",
+            HelpName = "WxH",
+            CustomParser = ParseWindowSize,
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 switches at any time)." };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Save a PNG screenshot here after --after seconds, then exit (for checks without a player).",
+            HelpName = "PATH",
+        };
+        var after = new Option<float>("--after")
+        {
+            Description = "Seconds to run before the --screenshot is taken (default 2).",
+            HelpName = "SECONDS",
+            DefaultValueFactory = _ => 2f,
+        };
+        after.Validators.Add(result =>
+        {
+            var value = result.GetValueOrDefault<float>();
+            if (!(value >= 0f && value <= 3600f))
+            {
+                result.AddError("--after must be between 0 and 3600 seconds.");
+            }
+        });
+        var scene = new Option<string?>("--scene")
+        {
+            Description = "Go straight to this scene after starting (MainMenu, FreeRide, or RenderCheck for the renderer check).",
+            HelpName = "NAME",
+        };
+
+        var root = new RootCommand("Rotorstorm — helicopter combat over open terrain.")
+        {
+            profile,
+            window,
+            fullscreen,
+            screenshot,
+            after,
+            scene,
+        };
+        root.SetAction(parsed =>
+        {
+            var size = parsed.GetValue(window) ?? (1280, 720);
+            return run(new LaunchOptions
+            {
+                ProfilePath = parsed.GetValue(profile),
+                WindowWidth = size.Width,
+                WindowHeight = size.Height,
+                Fullscreen = parsed.GetValue(fullscreen),
+                ScreenshotPath = parsed.GetValue(screenshot),
+                ScreenshotAfterSeconds = parsed.GetValue(after),
+                SceneName = parsed.GetValue(scene),
+            });
+        });
+        return root;
+    }
+
+    private static (int Width, int Height)? ParseWindowSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var match = WindowSize().Match(text);
+        if (!match.Success)
+        {
+            result.AddError($"--window wants WIDTHxHEIGHT in pixels, like 1280x720, not \"{text}\".");
+            return null;
+        }
+        var width = int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+        var height = int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture);
+        if (width is < MinimumWindowSide or > MaximumWindowSide || height is < MinimumWindowSide or > MaximumWindowSide)
+        {
+            result.AddError($"--window sides must be between {MinimumWindowSide} and {MaximumWindowSide} pixels, not {width}x{height}.");
+            return null;
+        }
+        return (width, height);
+    }
+
+    [GeneratedRegex(@"^\s*(\d{1,5})\s*[xX×]\s*(\d{1,5})\s*$")]
+    private static partial Regex WindowSize();
+}

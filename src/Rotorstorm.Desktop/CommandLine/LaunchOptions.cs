@@ -1,0 +1,22 @@
+namespace Rotorstorm.Desktop.CommandLine;
+
+/// <summary>How the player (or a check) asked the program to start.</summary>
+internal sealed record LaunchOptions
+{
+    /// <summary>The profile database; null for the default under the user's data folder.</summary>
+    public string? ProfilePath { get; init; }
+
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Save one screenshot here after <see cref="ScreenshotAfterSeconds"/> and exit; null to play.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public float ScreenshotAfterSeconds { get; init; } = 2f;
+
+    /// <summary>A scene to load right after booting, instead of staying in the main menu.</summary>
+    public string? SceneName { get; init; }
+}

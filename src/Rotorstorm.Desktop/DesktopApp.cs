@@ -1,0 +1,160 @@
+using Raylib_cs;
+using Rotorstorm.Desktop.Checks;
+using Rotorstorm.Desktop.CommandLine;
+using Rotorstorm.Desktop.Logging;
+using Rotorstorm.Desktop.Rendering;
+using Rotorstorm.Desktop.Ui;
+using Rotorstorm.Desktop.Window;
+using Rotorstorm.Engine;
+using Rotorstorm.Game;
+
+namespace Rotorstorm.Desktop;
+
+/// <summary>
+/// The program a player runs: opens the window and the profile, boots the game and runs one frame per displayed
+/// frame — raw input in, <see cref="Host.Step"/>, draw — until the window closes or the game quits.
+/// </summary>
+internal static class DesktopApp
+{
+    /// <summary>The longest frame handed to the game, in seconds: after a stall the world slows, it does not jump.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    public const int ExitOk = 0;
+    public const int ExitBadScene = 2;
+    public const int ExitNoDisplay = 3;
+    public const int ExitNoOpenGl = 4;
+    public const int ExitScreenshotFailed = 5;
+
+    public static int Run(LaunchOptions options)
+    {
+        using var log = DesktopLog.Start();
+        var missing = GameWindow.MissingDisplayReason();
+        if (missing is not null)
+        {
+            Console.Error.WriteLine(missing);
+            return ExitNoDisplay;
+        }
+        using var window = GameWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, quiet: true, out var failure);
+        if (window is null)
+        {
+            Console.Error.WriteLine(failure);
+            return failure == missing ? ExitNoDisplay : ExitNoOpenGl;
+        }
+        var profilePath = options.ProfilePath ?? PreferenceStore.DefaultPath();
+        using var prefs = PreferenceStore.Open(profilePath);
+        Log.Info(prefs.IsInMemory ? "profile kept in memory for this session" : $"profile {prefs.FilePath}");
+        using var host = GameBoot.Start(prefs);
+        if (options.SceneName is not null && !TryEnterScene(host, options.SceneName))
+        {
+            return ExitBadScene;
+        }
+        using var session = new Session(window, host, options);
+        foreach (var warning in prefs.Warnings)
+        {
+            session.Notices.Show(warning, 0, seconds: 10, warning: true);
+        }
+        return session.Run();
+    }
+
+    private static bool TryEnterScene(Host host, string name)
+    {
+        if (name == RenderCheckScene.Name)
+        {
+            RenderCheckScene.Register(host);
+        }
+        try
+        {
+            host.LoadNow(name);
+            return true;
+        }
+        catch (ArgumentException error)
+        {
+            Console.Error.WriteLine($"--scene: {error.Message}. Known scenes: MainMenu, FreeRide, {RenderCheckScene.Name}.");
+            return false;
+        }
+    }
+
+    /// <summary>One run of the frame loop with everything it draws with.</summary>
+    private sealed class Session : IDisposable
+    {
+        private readonly GameWindow _window;
+        private readonly Host _host;
+        private readonly LaunchOptions _options;
+        private readonly FrameTimer _timer = new();
+        private readonly WorldRenderer _world = new();
+        private readonly FontSet _fonts = new();
+
+        public Session(GameWindow window, Host host, LaunchOptions options)
+        {
+            _window = window;
+            _host = host;
+            _options = options;
+        }
+
+        public ScreenNotices Notices { get; } = new();
+
+        public int Run()
+        {
+            var exit = ExitOk;
+            var frameSeconds = 1f / 60f;
+            while (!GameWindow.CloseRequested)
+            {
+                HandleWindowKeys();
+                _host.Step(Math.Clamp(frameSeconds, 0f, MaxFrameSeconds));
+                var width = GameWindow.Width;
+                var height = GameWindow.Height;
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(RaylibSpace.ToRaylib(WorldLighting.SkyHorizon));
+                _world.Draw(_host, width, height);
+                Notices.Draw(_fonts, _timer.Elapsed, width, height);
+                if (_options.ScreenshotPath is not null && _timer.Elapsed >= _options.ScreenshotAfterSeconds)
+                {
+                    exit = Screenshots.Save(_options.ScreenshotPath) ? ExitOk : ExitScreenshotFailed;
+                    Raylib.EndDrawing();
+                    break;
+                }
+                if (_playerShotDue)
+                {
+                    _playerShotDue = false;
+                    var path = Screenshots.NextPlayerShotPath();
+                    if (Screenshots.Save(path))
+                    {
+                        Notices.Show($"Screenshot saved: {path}", _timer.Elapsed, seconds: 4);
+                    }
+                }
+                Raylib.EndDrawing();
+                frameSeconds = (float)_timer.Lap();
+            }
+            ReportFrameTimes();
+            return exit;
+        }
+
+        public void Dispose()
+        {
+            _fonts.Dispose();
+            _world.Dispose();
+        }
+
+        private bool _playerShotDue;
+
+        private void HandleWindowKeys()
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                _window.ToggleFullscreen();
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            {
+                _playerShotDue = true;
+            }
+        }
+
+        private void ReportFrameTimes()
+        {
+            var stats = _world.Stats;
+            Log.Info($"frames {_timer.Frames} at {GameWindow.Width}x{GameWindow.Height}: median {_timer.Percentile(0.5):F2} ms, "
+                + $"99th percentile {_timer.Percentile(0.99):F2} ms; last frame {stats.DrawCalls} draw calls, {stats.Triangles} triangles, "
+                + $"{stats.Culled} culled, {stats.Particles} particles, {stats.Shadows} shadows, {stats.UploadedMeshes} meshes on the card");
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Text;
+using Rotorstorm.Engine;
+
+namespace Rotorstorm.Desktop.Logging;
+
+/// <summary>
+/// Writes every line of the game's log to the console and to <c>rotorstorm.log</c> under
+/// <c>$XDG_STATE_HOME/rotorstorm/</c> (<c>~/.local/state/rotorstorm/</c>); the previous run's file is kept as
+/// <c>rotorstorm.log.1</c>. When the folder cannot be written the console alone carries on.
+/// </summary>
+internal sealed class DesktopLog : IDisposable
+{
+    private readonly StreamWriter? _file;
+
+    private DesktopLog(StreamWriter? file, string? path, string? problem)
+    {
+        _file = file;
+        FilePath = path;
+        Log.LineWritten += Write;
+        if (problem is not null)
+        {
+            Log.Warning(problem);
+        }
+    }
+
+    /// <summary>The log file being written, or null when only the console is.</summary>
+    public string? FilePath { get; }
+
+    public static string DefaultFolder()
+    {
+        var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
+        if (string.IsNullOrWhiteSpace(state) || !Path.IsPathRooted(state))
+        {
+            state = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
+        }
+        return Path.Combine(state, "rotorstorm");
+    }
+
+    public static DesktopLog Start()
+    {
+        var folder = DefaultFolder();
+        var path = Path.Combine(folder, "rotorstorm.log");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            if (File.Exists(path))
+            {
+                File.Move(path, path + ".1", overwrite: true);
+            }
+            var writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false))
+            {
+                AutoFlush = true,
+            };
+            return new DesktopLog(writer, path, null);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return new DesktopLog(null, null, $"cannot write the log file {path} ({error.Message}); logging to the console only");
+        }
+    }
+
+    public void Dispose()
+    {
+        Log.LineWritten -= Write;
+        _file?.Dispose();
+    }
+
+    private void Write(LogLevel level, string message)
+    {
+        var stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        var tag = level switch
+        {
+            LogLevel.Warning => "warning",
+            LogLevel.Error => "error",
+            _ => "info",
+        };
+        var line = $"{stamp} [{tag}] {message}";
+        (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
+        try
+        {
+            _file?.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // A full disk must not stop the game; the console still has the line.
+        }
+    }
+}
