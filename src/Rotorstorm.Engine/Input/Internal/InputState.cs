@@ -167,6 +167,9 @@ internal sealed class InputState
 
     internal float GetAxis(GamepadAxis axis) => _axes[(int)axis];
 
+    /// <summary>The UI took this frame's down of <paramref name="key"/> (typing): scripts do not see it go down.</summary>
+    internal void ConsumeKeyDown(Key key) => _keyDown[(int)key] = false;
+
     internal Touch GetTouch(int index) => _touches.Get(index);
 
     // ---- the frame ---------------------------------------------------------------------------------------
