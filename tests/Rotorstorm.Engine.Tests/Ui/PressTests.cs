@@ -240,6 +240,24 @@ public sealed class PressTests
     }
 
     [Fact]
+    public void Hold_AfterTheHeldButtonWasHidden_HoldsItAgain()
+    {
+        // Hold; the button is hidden (released by the next frame's sweep) and shown again; a new Hold presses it.
+        using var ui = new UiFixture();
+        var up = ui.Button("Up");
+        ui.Host.Hold("Up");
+        up.GameObject.SetActive(false);
+        ui.Host.Step();
+        up.GameObject.SetActive(true);
+
+        ui.Host.Hold("Up");
+
+        Assert.True(up.IsPressed);
+        Assert.Equal(["Up:press", "Up:release", "Up:press"], ui.Calls);
+        Assert.Throws<InvalidOperationException>(() => ui.Host.Hold("Up"));
+    }
+
+    [Fact]
     public void PointerCancel_WhileHeld_ReleasesWithoutAClick()
     {
         using var ui = new UiFixture();
