@@ -45,14 +45,16 @@ internal sealed class InputState
 
     internal int TouchCount => _touches.Count;
 
-    internal void SetScreenSize(int width, int height)
+    /// <summary>The window's size; a size of zero or less (a minimised window) is ignored and the last size kept.</summary>
+    internal bool SetScreenSize(int width, int height)
     {
         if (width <= 0 || height <= 0)
         {
-            throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height}: a screen has a positive size");
+            return false;
         }
         ScreenWidth = width;
         ScreenHeight = height;
+        return true;
     }
 
     // ---- written by the platform -------------------------------------------------------------------------
