@@ -7,19 +7,6 @@ namespace Rotorstorm.Game.Tests.Flight;
 /// <summary>The flight content as the mission scene builds it: the roster's six helicopters and their wiring.</summary>
 public sealed class FlightContentTests
 {
-    private static Host BootFreeRide(int? selectedCar = null)
-    {
-        var prefs = PreferenceStore.InMemory();
-        if (selectedCar is int i)
-        {
-            prefs.SetInt("SelectedCar", i);
-        }
-        var host = GameBoot.Headless(prefs);
-        host.Load("FreeRide");
-        host.Step();
-        return host;
-    }
-
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -29,8 +16,7 @@ public sealed class FlightContentTests
     [InlineData(5)]
     public void FreeRide_FliesTheSelectedHelicopter_WiredToTheSceneAndCamera(int selected)
     {
-        using var host = BootFreeRide(selected);
-        host.Step();
+        using var host = FlightFixture.BootFreeRide(selected);
 
         var heli = HelicopterController.instance!;
         Assert.NotNull(heli);

@@ -21,6 +21,24 @@ internal static class FlightFixture
         return host;
     }
 
+    /// <summary>
+    /// The game booted headless and moved to the free-flight scene with helicopter <paramref name="selectedCar"/>
+    /// chosen (none stored: a fresh profile), after the scene's first frame and first physics step.
+    /// </summary>
+    public static Host BootFreeRide(int? selectedCar = null)
+    {
+        var prefs = PreferenceStore.InMemory();
+        if (selectedCar is int i)
+        {
+            prefs.SetInt("SelectedCar", i);
+        }
+        var host = GameBoot.Headless(prefs);
+        host.Load("FreeRide");
+        host.Step(Step);
+        host.Step(Step);
+        return host;
+    }
+
     /// <summary>One frame holding exactly one physics step.</summary>
     public static void PhysicsSteps(this Host host, int steps)
     {

@@ -61,4 +61,21 @@ public static partial class FlightRigBuilder
         camera.Far = 1400f;
         return follow;
     }
+
+    /// <summary>
+    /// A display orbit for a showroom (the hangar): an arm at <paramref name="offset"/> from
+    /// <paramref name="vehicleRoot"/> that circles it with <see cref="CamRotate"/>, carrying the main camera
+    /// (tagged "MainCamera") looking at the root. Drag with one finger or the mouse to spin it faster.
+    /// </summary>
+    public static CamRotate BuildDisplayOrbit(Transform vehicleRoot, Vector3 offset)
+    {
+        var arm = new GameObject("CameraOrbit");
+        arm.Transform.Position = vehicleRoot.Position + offset;
+        arm.Transform.Rotation = Rotations.LookRotation(-offset, Vector3.UnitY);
+        var orbit = arm.AddComponent<CamRotate>();
+        orbit.vehicleRoot = vehicleRoot;
+        var cameraObject = new GameObject("Main Camera", arm.Transform) { Tag = Camera.MainCameraTag };
+        cameraObject.AddComponent<Camera>().FieldOfView = 60f;
+        return orbit;
+    }
 }
