@@ -20,7 +20,8 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => _children;
+    /// <summary>The direct children in the order they were attached; a foreach over it allocates nothing.</summary>
+    public ReadOnlyListView<Transform> Children => new(_children);
 
     public int ChildCount => _children.Count;
 
