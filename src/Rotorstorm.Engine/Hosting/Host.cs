@@ -155,6 +155,9 @@ public sealed class Host : IDisposable
     /// <summary>Every web address scripts opened, checked and normalised, oldest first.</summary>
     public IReadOnlyList<string> OpenedUrls => _runtime.Device.OpenedUrls;
 
+    /// <summary>The latest web address scripts opened, or null when none was.</summary>
+    public string? LastOpenedUrl => _runtime.Device.LastOpenedUrl;
+
     /// <summary>The input the desktop writes between frames.</summary>
     internal InputState InputState => _runtime.InputState;
 
