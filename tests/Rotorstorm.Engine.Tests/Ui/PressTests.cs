@@ -240,6 +240,31 @@ public sealed class PressTests
     }
 
     [Fact]
+    public void HostHold_ShowsAsATouchUntilReleased_AndReachesTheButtonOnlyOnce()
+    {
+        // Hold between frames: the press fires at once. Step 1: a Began touch at the button's centre. Step 2:
+        // Stationary. Release, then Step 3: Ended. Step 4: no touch. The button never hears the pointer twice.
+        using var ui = new UiFixture();
+        ui.Button("Race");
+
+        ui.Host.Hold("Race");
+        ui.Host.Step();
+        var began = Engine.Input.GetTouch(0);
+        ui.Host.Step();
+        var held = Engine.Input.GetTouch(0).Phase;
+        ui.Host.Release("Race");
+        ui.Host.Step();
+        var lifted = Engine.Input.GetTouch(0).Phase;
+        ui.Host.Step();
+
+        Assert.Equal((new Vector2(640f, 360f), TouchPhase.Began), (began.Position, began.Phase));
+        Assert.Equal(TouchPhase.Stationary, held);
+        Assert.Equal(TouchPhase.Ended, lifted);
+        Assert.Equal(0, Engine.Input.TouchCount);
+        Assert.Equal(["Race:press", "Race:release", "Race:click"], ui.Calls);
+    }
+
+    [Fact]
     public void Hold_AfterTheHeldButtonWasHidden_HoldsItAgain()
     {
         // Hold; the button is hidden (released by the next frame's sweep) and shown again; a new Hold presses it.
@@ -287,5 +312,20 @@ public sealed class PressTests
 
         Assert.Equal([true, true], changes);
         Assert.True(toggle.IsOn);
+    }
+
+    [Fact]
+    public void Toggle_BoundToAnOperationWithoutArguments_IsClickableByThatName()
+    {
+        // As a sound switch bound to a script's SoundOn(), which reads the switch itself.
+        using var ui = new UiFixture();
+        var toggle = UiFixture.Add<Toggle>("SoundSwitch", ui.Canvas.Transform, Anchor.Center, Vector2.Zero, new Vector2(60f, 60f));
+        toggle.OnValueChanged(ui.Recorder.Fire);
+
+        ui.Host.Click("Fire");
+        ui.Host.Click("Fire");
+
+        Assert.Equal(["Fire", "Fire"], ui.Calls);
+        Assert.False(toggle.IsOn);
     }
 }

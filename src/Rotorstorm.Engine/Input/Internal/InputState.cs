@@ -78,6 +78,9 @@ internal sealed class InputState
         MousePosition = position;
     }
 
+    /// <summary>An event the widgets already had; the next frame's touches include it, the UI does not get it again.</summary>
+    internal void RecordDispatched(InputEvent inputEvent) => Enqueue(inputEvent with { Dispatched = true });
+
     internal void PointerDown(int fingerId, Vector2 position) => Enqueue(InputEvent.Pointer(InputEventKind.PointerDown, fingerId, position));
 
     internal void PointerMove(int fingerId, Vector2 position) => Enqueue(InputEvent.Pointer(InputEventKind.PointerMove, fingerId, position));
@@ -190,7 +193,7 @@ internal sealed class InputState
         _touches.BeginFrame();
         foreach (var queued in _queue)
         {
-            if (Apply(queued))
+            if (Apply(queued) && !queued.Dispatched)
             {
                 _frameEvents.Add(queued);
             }
