@@ -55,10 +55,11 @@ public sealed class PressTests
     }
 
     [Fact]
-    public void ButtonHiddenWhileHeld_IsReleasedAtTheNextFrameWithoutAClick()
+    public void ButtonHiddenWhileHeld_HearsNothingMore_AndItsPressIsDropped()
     {
-        // Frame 1: pressed. Between frames the button is hidden. Frame 2: the sweep releases it. Frame 3: the
-        // pointer comes up; the button is gone, nothing more fires.
+        // Frame 1: pressed. Between frames the button is hidden. Frame 2: its press is dropped without a release
+        // (a hidden button receives nothing, so a held flight flag stays as it is). Frame 3: the pointer comes
+        // up; the button is shown again but hears nothing of it.
         using var ui = new UiFixture();
         var button = ui.Button("Fire", new Vector2(-200f, 0f));
         ui.Down(LeftCentre);
@@ -66,11 +67,32 @@ public sealed class PressTests
 
         button.GameObject.SetActive(false);
         ui.Host.Step();
+        var pressedWhileHidden = button.IsPressed;
+        button.GameObject.SetActive(true);
         ui.Up(LeftCentre);
         ui.Host.Step();
 
+        Assert.False(pressedWhileHidden);
         Assert.False(button.IsPressed);
-        Assert.Equal(["Fire:press", "Fire:release"], ui.Calls);
+        Assert.Equal(["Fire:press"], ui.Calls);
+    }
+
+    [Fact]
+    public void ButtonMadeNonInteractableWhileHeld_GetsItsReleaseButNoClick()
+    {
+        using var ui = new UiFixture();
+        var button = ui.Button("Buy", new Vector2(-200f, 0f));
+        ui.Down(LeftCentre);
+        ui.Host.Step();
+
+        button.Interactable = false;
+        ui.Host.Step();
+        var colourWhileHeld = button.CurrentColor;
+        ui.Up(LeftCentre);
+        ui.Host.Step();
+
+        Assert.Equal(button.DisabledColor, colourWhileHeld);
+        Assert.Equal(["Buy:press", "Buy:release"], ui.Calls);
     }
 
     [Theory]
@@ -267,7 +289,8 @@ public sealed class PressTests
     [Fact]
     public void Hold_AfterTheHeldButtonWasHidden_HoldsItAgain()
     {
-        // Hold; the button is hidden (released by the next frame's sweep) and shown again; a new Hold presses it.
+        // Hold; the button is hidden (its press dropped at the next frame, without a release) and shown again;
+        // a new Hold presses it.
         using var ui = new UiFixture();
         var up = ui.Button("Up");
         ui.Host.Hold("Up");
@@ -278,7 +301,7 @@ public sealed class PressTests
         ui.Host.Hold("Up");
 
         Assert.True(up.IsPressed);
-        Assert.Equal(["Up:press", "Up:release", "Up:press"], ui.Calls);
+        Assert.Equal(["Up:press", "Up:press"], ui.Calls);
         Assert.Throws<InvalidOperationException>(() => ui.Host.Hold("Up"));
     }
 
