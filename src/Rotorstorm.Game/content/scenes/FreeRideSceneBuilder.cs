@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Content.Flight;
 using Rotorstorm.Game.Flight;
@@ -6,17 +7,26 @@ namespace Rotorstorm.Game.Content;
 
 /// <summary>
 /// The mission scene as a free flight: the practice landscape, a helipad, the six helicopters with the chosen one
-/// on the pad, and the chase camera. The mission set-up replaces this layout with the real one.
+/// on the pad, the chase camera, the flight buttons and HUD, and a route of three gates. The mission set-up
+/// replaces this layout with the real one.
 /// </summary>
 internal static class FreeRideSceneBuilder
 {
     /// <summary>The lift ceiling the free flight gives every helicopter, in metres.</summary>
     public const float FreeFlightCeiling = 60f;
 
+    /// <summary>The practice route: gate centres and the heading each faces, in degrees.</summary>
+    public static readonly (Vector3 Center, float Heading)[] Gates =
+    [
+        (new Vector3(0f, 52f, 140f), 0f),
+        (new Vector3(150f, 54f, 260f), 60f),
+        (new Vector3(-90f, 50f, 330f), -80f),
+    ];
+
     public static void Build()
     {
         FreeRideLandscape.Build();
-        var deck = HelipadBuilder.Build("Helipad", System.Numerics.Vector3.Zero);
+        var deck = HelipadBuilder.Build("Helipad", Vector3.Zero);
         var panel = FlightRigBuilder.BuildControls();
         // The helicopters stand on the deck but are not its children: a moving body under a static one confuses
         // whoever later moves the pad or the start marker.
@@ -27,6 +37,10 @@ internal static class FreeRideSceneBuilder
         {
             car.GetComponent<HelicopterController>()!.EffectiveHeight = FreeFlightCeiling;
         }
-        FlightRigBuilder.BuildChaseCamera();
+        var rig = FlightRigBuilder.BuildChaseCamera();
+        var hud = FlightRigBuilder.BuildHudCanvas();
+        FlightRigBuilder.BuildFlightButtons(hud, panel.IM);
+        FlightRigBuilder.BuildFlightHud(hud);
+        CheckpointRouteBuilder.Build(Gates, rig.Transform);
     }
 }
