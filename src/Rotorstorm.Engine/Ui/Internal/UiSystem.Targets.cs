@@ -126,10 +126,13 @@ internal sealed partial class UiSystem
                 problem ??= $"\"{widget.Name}\" is not interactable";
                 continue;
             }
-            var reached = ReceiverAt(_keyScan[i].Rect.Center);
+            var centre = _keyScan[i].Rect.Center;
+            var reached = ReceiverAt(centre);
             if (reached != widget)
             {
-                problem ??= $"\"{widget.Name}\" is covered at its centre by \"{reached?.Name ?? "nothing"}\"";
+                problem ??= reached is null
+                    ? $"\"{widget.Name}\" is off the {width}×{height} screen at ({centre.X:0.#}, {centre.Y:0.#})"
+                    : $"\"{widget.Name}\" is covered at its centre by \"{reached.Name}\"";
                 continue;
             }
             return widget;
