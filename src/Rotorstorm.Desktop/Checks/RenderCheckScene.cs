@@ -44,12 +44,49 @@ internal static class RenderCheckScene
         AddCylinder("Right marker", OnGround(14f, 18f, 3.5f), 0.6f, 8f, Color.FromRgb(220, 40, 40));
         AddCylinder("Left marker", OnGround(-14f, 18f, 3.5f), 0.6f, 8f, Color.FromRgb(40, 200, 60));
         AddHoverCraft(OnGround(2f, 30f, 6f));
+        AddWoods(300);
         AddFire(OnGround(-4f, 16f, 0f));
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = OnGround(0f, -4f, 7f);
         camera.Transform.LookAt(OnGround(0f, 30f, 3f));
         camera.AddComponent<Camera>().FieldOfView = 60f;
+    }
+
+    /// <summary>
+    /// Trees and rocks scattered over the hills around the valley: many copies of two meshes, the load a mission's
+    /// scenery puts on the renderer.
+    /// </summary>
+    private static void AddWoods(int count)
+    {
+        var tree = new MeshBuilder("Tree")
+            .Add(MeshBuilder.Cylinder(0.25f, 2f, 6, Color.FromRgb(110, 80, 50)), new Vector3(0f, 1f, 0f), Color.White)
+            .Add(MeshBuilder.Cone(1.6f, 3f, 8, Color.White), new Vector3(0f, 3f, 0f), Color.FromRgb(52, 98, 48))
+            .Add(MeshBuilder.Cone(1.15f, 2.4f, 8, Color.White), new Vector3(0f, 4.6f, 0f), Color.FromRgb(60, 110, 54))
+            .Build();
+        var rock = MeshBuilder.Sphere(1f, 6, Color.FromRgb(128, 124, 116));
+        Color[] tints = [Color.White, new Color(0.85f, 0.95f, 0.8f), new Color(1f, 0.92f, 0.75f)];
+        var random = new Random(1234);
+        var placed = 0;
+        while (placed < count)
+        {
+            var x = (random.NextSingle() - 0.5f) * 480f;
+            var z = (random.NextSingle() - 0.5f) * 480f;
+            if (MathF.Abs(x) < 30f && z > -20f && z < 60f)
+            {
+                continue;
+            }
+            var isRock = placed % 5 == 0;
+            var thing = new GameObject(isRock ? "Rock" : "Tree");
+            thing.Transform.Position = OnGround(x, z, isRock ? 0.2f : -0.1f);
+            thing.Transform.EulerAngles = new Vector3(0f, random.NextSingle() * 360f, 0f);
+            var scale = 0.7f + (random.NextSingle() * 0.8f);
+            thing.Transform.LocalScale = isRock ? new Vector3(scale * 1.6f, scale, scale * 1.3f) : new Vector3(scale);
+            var renderer = thing.AddComponent<MeshRenderer>();
+            renderer.Mesh = isRock ? rock : tree;
+            renderer.Tint = tints[placed % tints.Length];
+            placed++;
+        }
     }
 
     private static Vector3 OnGround(float x, float z, float height) => new(x, TerrainHeight(x, z) + height, z);
