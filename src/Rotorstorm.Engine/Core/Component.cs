@@ -55,7 +55,31 @@ public abstract class Component
 
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
+    /// <summary>
+    /// Between the engine's activation and deactivation calls: keeps them paired, so a collider or widget
+    /// registers once however its object is built, shown and hidden.
+    /// </summary>
+    internal bool HierarchyActive { get; private set; }
+
     internal void Attach(GameObject owner) => _gameObject = owner;
+
+    internal void Activate()
+    {
+        if (!HierarchyActive)
+        {
+            HierarchyActive = true;
+            OnHierarchyActivated();
+        }
+    }
+
+    internal void Deactivate()
+    {
+        if (HierarchyActive)
+        {
+            HierarchyActive = false;
+            OnHierarchyDeactivated();
+        }
+    }
 
     internal void MarkDestroyed() => IsDestroyed = true;
 

@@ -11,9 +11,10 @@ internal sealed partial class Runtime
     /// <summary>One frame of <paramref name="frameSeconds"/> real seconds, phase by phase.</summary>
     internal void Frame(float frameSeconds)
     {
-        if (frameSeconds < 0f || float.IsNaN(frameSeconds))
+        // An endless frame would owe endless physics steps: refuse it as loudly as a negative one.
+        if (!(frameSeconds >= 0f) || float.IsInfinity(frameSeconds))
         {
-            throw new ArgumentOutOfRangeException(nameof(frameSeconds), frameSeconds, "a frame cannot last a negative time");
+            throw new ArgumentOutOfRangeException(nameof(frameSeconds), frameSeconds, "a frame lasts a finite, non-negative time");
         }
         AdvanceClock(frameSeconds);
         InputPhase?.Invoke();

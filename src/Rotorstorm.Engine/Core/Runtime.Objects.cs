@@ -8,6 +8,7 @@ internal sealed partial class Runtime
         {
             gameObject.PendingDestroy = true;
             _destroyQueue.Add(gameObject);
+            Physics.ObjectQueuedForDestroy(gameObject);
         }
     }
 
@@ -78,7 +79,6 @@ internal sealed partial class Runtime
             component.MarkDestroyed();
             component.OnRemoved();
         }
-        Physics.ObjectDestroyed(gameObject);
         gameObject.MarkDestroyed();
     }
 

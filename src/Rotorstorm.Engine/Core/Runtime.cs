@@ -30,6 +30,9 @@ internal sealed partial class Runtime : IDisposable
         Routines = new RoutineScheduler(Clock);
         Current = this;
         Physics = new PhysicsWorld(this);
+        // Audio before the UI: a sound that a button handler starts in the input phase begins at its start.
+        Audio = new AudioSystem(this);
+        Ui = new UiSystem(this);
     }
 
     private bool _disposed;
@@ -45,6 +48,14 @@ internal sealed partial class Runtime : IDisposable
     internal PreferenceStore Preferences { get; }
 
     internal PhysicsWorld Physics { get; }
+
+    internal InputState InputState { get; } = new();
+
+    internal AudioSystem Audio { get; }
+
+    internal UiSystem Ui { get; }
+
+    internal DeviceState Device { get; } = new();
 
     internal SceneRegistry SceneRegistry { get; } = new();
 
@@ -103,7 +114,7 @@ internal sealed partial class Runtime : IDisposable
             QueueWake(owner);
             return;
         }
-        component.OnHierarchyActivated();
+        component.Activate();
         if (component is Script s)
         {
             WakeScript(s);
@@ -154,10 +165,9 @@ internal sealed partial class Runtime : IDisposable
                 script.WasRunning = false;
                 Guard(script, static s => s.OnDisabled());
             }
-            component.OnHierarchyDeactivated();
+            component.Deactivate();
         }
         Routines.StopAllOn(gameObject);
-        Physics.ObjectDeactivated(gameObject);
     }
 
     internal void ScriptEnabledChanged(Script script)
@@ -226,7 +236,7 @@ internal sealed partial class Runtime : IDisposable
             {
                 continue;
             }
-            component.OnHierarchyActivated();
+            component.Activate();
             if (component is Script script)
             {
                 WakeScript(script);

@@ -34,6 +34,16 @@ internal sealed class SceneRegistry
         _byIndex[scene.BuildIndex] = scene;
     }
 
+    internal List<string> NamesInBuildOrder()
+    {
+        var names = new List<string>(_byIndex.Count);
+        foreach (var index in _byIndex.Keys.Order())
+        {
+            names.Add(_byIndex[index].Name);
+        }
+        return names;
+    }
+
     internal SceneDefinition? Find(string name) => _byName.GetValueOrDefault(name);
 
     internal SceneDefinition? Find(int buildIndex) => _byIndex.GetValueOrDefault(buildIndex);

@@ -10,6 +10,9 @@ public static class Scenes
 
     public static int ActiveBuildIndex => Runtime.Current?.ActiveScene?.BuildIndex ?? -1;
 
+    /// <summary>The names of every registered scene, in build-index order (empty when no host runs).</summary>
+    public static IReadOnlyList<string> Registered => Runtime.Current?.SceneRegistry.NamesInBuildOrder() ?? [];
+
     /// <summary>Loads the named scene at the end of this frame; false (and an error line) for an unknown name.</summary>
     public static bool Load(string name) => Runtime.RequestLoad(name);
 

@@ -24,7 +24,7 @@ public static class Time
 
     public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
 
-    /// <summary>How fast scaled time runs against real time; 0 stops it. Negative values are taken as 0.</summary>
+    /// <summary>How fast scaled time runs against real time; 0 stops it. Negative and non-finite values are taken as 0.</summary>
     public static float TimeScale
     {
         get => Clock.TimeScale;
@@ -33,7 +33,7 @@ public static class Time
             var clock = Runtime.Current?.Clock;
             if (clock is not null)
             {
-                clock.TimeScale = value < 0f ? 0f : value;
+                clock.TimeScale = value > 0f && float.IsFinite(value) ? value : 0f;
             }
         }
     }

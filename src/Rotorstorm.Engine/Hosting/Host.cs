@@ -81,22 +81,98 @@ public sealed class Host : IDisposable
     /// <summary>The first active object with this name.</summary>
     public GameObject? FindObject(string name) => _runtime.FindByName(name);
 
-    /// <summary>A pointer press and release at the centre of the visible, interactable button named (or bound to) <paramref name="target"/>.</summary>
-    public void Click(string target) => throw NoSuchButton(target);
+    // ---- driving the UI as a player would ---------------------------------------------------------------
+    //
+    // Click, Hold, Release and Type are a pointer the host puts on the screen: they go through the same hit test
+    // and dispatch as the desktop's mouse, at once (as an input phase between frames), so the button's handlers
+    // have run when the call returns. What those handlers queue (destructions, scene loads) takes effect at the
+    // end of the next Step, as it would after a real click. PressKey goes through the next frames' input phases.
 
-    /// <summary>A pointer press only, held until <see cref="Release"/>.</summary>
-    public void Hold(string target) => throw NoSuchButton(target);
+    /// <summary>
+    /// A pointer press and release at the centre of the visible, interactable button (or toggle) whose object name
+    /// or bound operation name is <paramref name="target"/>; its press, release and click handlers have run when
+    /// this returns. Throws <see cref="InvalidOperationException"/> ("no such button") when no such button is on
+    /// screen, or when another widget covers its centre.
+    /// </summary>
+    public void Click(string target) => UiCall(() => _runtime.Ui.HostClick(target));
 
-    public void Release(string target) => throw NoSuchButton(target);
+    /// <summary>A pointer press only (flight and fire buttons), held across frames until <see cref="Release"/>.</summary>
+    public void Hold(string target) => UiCall(() => _runtime.Ui.HostHold(target));
 
-    /// <summary>Focuses the text field named <paramref name="target"/> and types <paramref name="text"/>.</summary>
-    public void Type(string target, string text) => throw NoSuchButton(target);
+    /// <summary>Lifts the pointer <see cref="Hold"/> put on <paramref name="target"/>: a release, and a click if it is still over the button.</summary>
+    public void Release(string target) => UiCall(() => _runtime.Ui.HostRelease(target));
 
-    /// <summary>A key that is down for the next frame and up the frame after (e.g. "Escape").</summary>
-    public void PressKey(string key) => throw new ArgumentException($"no such key: \"{key}\"", nameof(key));
+    /// <summary>
+    /// Clicks the text field named <paramref name="target"/> to focus it and types <paramref name="text"/> at the
+    /// caret; "\n" presses Enter (ending the edit) and "\b" Backspace. Throws when no such field is on screen.
+    /// </summary>
+    public void Type(string target, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        UiCall(() => _runtime.Ui.HostType(target, text));
+    }
+
+    /// <summary>A key (by its <see cref="Key"/> name, e.g. "Escape") that is down in the next frame and up in the frame after.</summary>
+    public void PressKey(string key) => _runtime.InputState.TapKey(ParseKey(key));
+
+    /// <summary>Holds a key down from the next frame on, until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(string key) => _runtime.InputState.SetKey(ParseKey(key), true);
+
+    /// <summary>Lets go of a key held with <see cref="HoldKey"/>, from the next frame on.</summary>
+    public void ReleaseKey(string key) => _runtime.InputState.SetKey(ParseKey(key), false);
+
+    /// <summary>The window size the UI lays out for (a headless host keeps 1280×720 until told otherwise).</summary>
+    public void SetScreenSize(int width, int height) => _runtime.InputState.SetScreenSize(width, height);
+
+    /// <summary>The acceleration sensor's reading in g, as scripts see it through <see cref="Input.Acceleration"/>; default (0, 0, -1).</summary>
+    public Vector3 Acceleration
+    {
+        get => _runtime.InputState.Acceleration;
+        set => _runtime.InputState.Acceleration = value;
+    }
+
+    /// <summary>Every visible widget in draw order on the current screen (fills <paramref name="items"/>, cleared first).</summary>
+    public void CollectUiDrawItems(List<UiDrawItem> items) =>
+        _runtime.Ui.CollectDrawItems(_runtime.InputState.ScreenWidth, _runtime.InputState.ScreenHeight, items);
+
+    /// <summary>The sound device; null (the default) keeps the game silent while every source still keeps its state.</summary>
+    public IAudioBackend? AudioBackend
+    {
+        get => _runtime.Audio.Device;
+        set => _runtime.Audio.Device = value;
+    }
+
+    /// <summary>True once a script called <see cref="DeviceServices.Quit"/>.</summary>
+    public bool QuitRequested => _runtime.Device.QuitRequested;
+
+    /// <summary>Every web address scripts opened, checked and normalised, oldest first.</summary>
+    public IReadOnlyList<string> OpenedUrls => _runtime.Device.OpenedUrls;
+
+    /// <summary>The input the desktop writes between frames.</summary>
+    internal InputState InputState => _runtime.InputState;
+
+    private void UiCall(Action call)
+    {
+        if (Runtime.Current != _runtime)
+        {
+            throw new InvalidOperationException("this host is no longer running");
+        }
+        call();
+        _runtime.Ui.Sweep();
+    }
+
+    private static Key ParseKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        foreach (var name in Enum.GetNames<Key>())
+        {
+            if (string.Equals(name, key, StringComparison.OrdinalIgnoreCase) && name != nameof(Key.None))
+            {
+                return Enum.Parse<Key>(name);
+            }
+        }
+        throw new ArgumentException($"no such key: \"{key}\" (keys go by name: Escape, Enter, Space, A, Digit1, UpArrow, F1 ...)", nameof(key));
+    }
 
     public void Dispose() => _runtime.Dispose();
-
-    private static InvalidOperationException NoSuchButton(string target) =>
-        new($"no such button: \"{target}\" (no visible, interactable button has that name or operation)");
 }

@@ -1,22 +1,53 @@
-using System.Numerics;
-
 namespace Rotorstorm.Engine;
 
-/// <summary>One touching pair as a script sees it: the other object and where they touch.</summary>
-public sealed class Collision(GameObject other, Collider otherCollider, IReadOnlyList<ContactPoint> contacts)
+/// <summary>
+/// One touching pair as a script on one side sees it: the other object, its collider and where they touch.
+/// </summary>
+/// <remarks>
+/// The engine reuses these objects: a <see cref="Collision"/> and its <see cref="Contacts"/> are valid only during
+/// the hook that received them. Copy what you need to keep.
+/// </remarks>
+public sealed class Collision
 {
-    /// <summary>The other object (the one holding the other collider's rigid body, if any, else the collider's).</summary>
-    public GameObject GameObject { get; } = other;
+    private readonly List<ContactPoint> _contacts = [];
+
+    internal Collision()
+    {
+    }
+
+    /// <summary>The other object: the one holding the other collider's rigid body, if any, else the collider's.</summary>
+    public GameObject GameObject { get; private set; } = null!;
 
     public Transform Transform => GameObject.Transform;
 
-    public Collider Collider { get; } = otherCollider;
+    /// <summary>The other object's collider that touched first.</summary>
+    public Collider Collider { get; private set; } = null!;
 
-    /// <summary>World contact points, first one first. Valid only during the hook.</summary>
-    public IReadOnlyList<ContactPoint> Contacts { get; } = contacts;
+    /// <summary>The other object's rigid body, null when it is static.</summary>
+    public RigidBody? RigidBody { get; private set; }
+
+    /// <summary>World contact points of this step, first one first; empty at the end of a contact.</summary>
+    public IReadOnlyList<ContactPoint> Contacts => _contacts;
 
     public bool CompareTag(string tag) => GameObject.Tag == tag;
+
+    internal List<ContactPoint> ContactList => _contacts;
+
+    internal void Set(GameObject other, Collider otherCollider, RigidBody? otherBody)
+    {
+        GameObject = other;
+        Collider = otherCollider;
+        RigidBody = otherBody;
+    }
+
+    internal void Clear()
+    {
+        _contacts.Clear();
+    }
 }
 
-/// <summary>A world contact point with the normal pointing from the other object toward this one.</summary>
+/// <summary>
+/// A world contact point (metres) on the other object's surface, with the unit normal pointing from the other
+/// object toward the one receiving the hook.
+/// </summary>
 public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal);

@@ -215,4 +215,36 @@ public sealed class TimingTests
         Assert.Equal(["Later:Frame", "Later:Late", "Later:Disabled", "Later:Destroyed"], journal.HooksSince(mark));
         Assert.False(later.GameObject.IsAlive);
     }
+
+    [Theory]
+    [InlineData(-0.1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void Step_FrameLengthThatIsNoTime_IsRefusedBeforeAnythingRuns(float frameSeconds)
+    {
+        var journal = new Journal();
+        using var world = TestWorld.With(() => Make.Object<Recorder>("R", journal));
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Host.Step(frameSeconds));
+        Assert.Equal(0, world.Host.FrameCount);
+        Assert.Equal(0, journal.Count("R:First"));
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void TimeScale_ValueThatIsNoRate_IsTakenAsZeroAndFramesGoOn(float scale)
+    {
+        var journal = new Journal();
+        using var world = TestWorld.With(() => Make.Object<Recorder>("R", journal));
+
+        Time.TimeScale = scale;
+        world.Host.Run(0.5f);
+
+        Assert.Equal(0f, world.Host.TimeScale);
+        Assert.Equal(0, journal.Count("R:Physics"));
+        Assert.Equal(30, journal.Count("R:Frame"));
+        Assert.Equal(0.0, world.Host.Elapsed);
+    }
 }

@@ -1,0 +1,141 @@
+namespace Rotorstorm.Engine;
+
+/// <summary>
+/// The host's sounds: which sources play, their one-shots, the listener volume, and the device behind them. A
+/// device that fails is dropped with one warning line and the game goes on silent.
+/// </summary>
+internal sealed class AudioSystem
+{
+    private readonly Runtime _runtime;
+    private readonly List<AudioSource> _playing = [];
+    private readonly List<(AudioSource Source, float Remaining)> _oneShots = [];
+    private readonly HashSet<AudioClip> _uploaded = [];
+    private IAudioBackend? _backend;
+    private float _listenerVolume = 1f;
+    private int _nextVoice = 1;
+
+    internal AudioSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+        runtime.InputPhase += AdvanceFrame;
+    }
+
+    internal IAudioBackend? Device
+    {
+        get => _backend;
+        set
+        {
+            _backend = value;
+            _uploaded.Clear();
+            Backend(b => b.SetMasterVolume(_listenerVolume));
+        }
+    }
+
+    internal float ListenerVolume
+    {
+        get => _listenerVolume;
+        set
+        {
+            _listenerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            Backend(b => b.SetMasterVolume(_listenerVolume));
+        }
+    }
+
+    internal IReadOnlyList<AudioSource> Playing => _playing;
+
+    internal int NewVoice() => _nextVoice++;
+
+    internal void Started(AudioSource source, AudioClip clip)
+    {
+        if (!_playing.Contains(source))
+        {
+            _playing.Add(source);
+        }
+        Upload(clip);
+        Backend(b => b.Play(source.Voice, clip, source.Loop, source.Volume, source.Pitch, 0f));
+    }
+
+    internal void Stopped(AudioSource source)
+    {
+        _playing.Remove(source);
+        Backend(b => b.Stop(source.Voice));
+    }
+
+    internal void OneShot(AudioSource source, AudioClip clip, float volume, float pitch)
+    {
+        _oneShots.Add((source, clip.Length / pitch));
+        Upload(clip);
+        Backend(b => b.PlayOneShot(clip, volume, pitch));
+    }
+
+    internal int OneShotsOf(AudioSource source)
+    {
+        var count = 0;
+        foreach (var shot in _oneShots)
+        {
+            if (shot.Source == source)
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    internal void Forget(AudioSource source)
+    {
+        _playing.Remove(source);
+        _oneShots.RemoveAll(s => s.Source == source);
+    }
+
+    /// <summary>Calls the device, if there is one; a device that throws is dropped with a warning.</summary>
+    internal void Backend(Action<IAudioBackend> call)
+    {
+        if (_backend is null)
+        {
+            return;
+        }
+        try
+        {
+            call(_backend);
+        }
+        catch (Exception error)
+        {
+            _backend = null;
+            Log.Warning($"audio device failed, the game goes on silent: {error.Message}");
+        }
+    }
+
+    private void Upload(AudioClip clip)
+    {
+        if (_backend is not null && _uploaded.Add(clip))
+        {
+            Backend(b => b.Upload(clip));
+        }
+    }
+
+    /// <summary>Real time moves every sound on; clips that are not looping end by themselves.</summary>
+    private void AdvanceFrame()
+    {
+        var seconds = _runtime.Clock.UnscaledDeltaTime;
+        for (var i = _playing.Count - 1; i >= 0; i--)
+        {
+            if (!_playing[i].Advance(seconds))
+            {
+                _playing.RemoveAt(i);
+            }
+        }
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            var (source, remaining) = _oneShots[i];
+            remaining -= seconds;
+            if (remaining <= 0f)
+            {
+                _oneShots.RemoveAt(i);
+            }
+            else
+            {
+                _oneShots[i] = (source, remaining);
+            }
+        }
+    }
+}

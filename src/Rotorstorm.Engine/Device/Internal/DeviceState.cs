@@ -1,0 +1,15 @@
+namespace Rotorstorm.Engine;
+
+/// <summary>The host's device requests: the addresses opened and whether the game should quit.</summary>
+internal sealed class DeviceState
+{
+    private readonly List<string> _openedUrls = [];
+
+    internal bool QuitRequested { get; set; }
+
+    internal IReadOnlyList<string> OpenedUrls => _openedUrls;
+
+    internal string? LastOpenedUrl => _openedUrls.Count > 0 ? _openedUrls[^1] : null;
+
+    internal void Opened(string url) => _openedUrls.Add(url);
+}

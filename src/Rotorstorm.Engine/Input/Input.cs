@@ -1,0 +1,48 @@
+namespace Rotorstorm.Engine;
+
+/// <summary>
+/// What the player is doing this frame: touches (the mouse's left button is one), keys, the gamepad and the
+/// acceleration sensor. Everything here is fixed for the whole frame; it changes only in the next frame's input
+/// phase. With no host running every query reads as idle.
+/// </summary>
+public static class Input
+{
+    private static readonly InputState Idle = new();
+
+    private static InputState State => Runtime.Current?.InputState ?? Idle;
+
+    /// <summary>Touches down (or lifted) this frame, the mouse included while its left button is down.</summary>
+    public static int TouchCount => State.TouchCount;
+
+    /// <summary>The touch at <paramref name="index"/> (0 ≤ index &lt; <see cref="TouchCount"/>), in the order they began.</summary>
+    public static Touch GetTouch(int index) => State.GetTouch(index);
+
+    /// <summary>The mouse in screen pixels (top-left origin, y down), with or without a button down.</summary>
+    public static Vector2 MousePosition => State.MousePosition;
+
+    /// <summary>True while the key is held.</summary>
+    public static bool GetKey(Key key) => State.GetKey(key);
+
+    /// <summary>True in the frame the key went down.</summary>
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+
+    /// <summary>True in the frame the key came up.</summary>
+    public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+
+    public static bool IsGamepadConnected => State.GamepadConnected;
+
+    public static bool GetGamepadButton(GamepadButton button) => State.GetGamepadButton(button);
+
+    public static bool GetGamepadButtonDown(GamepadButton button) => State.GetGamepadButtonDown(button);
+
+    public static bool GetGamepadButtonUp(GamepadButton button) => State.GetGamepadButtonUp(button);
+
+    /// <summary>A gamepad axis, -1..1 for sticks (y down is positive), 0..1 for triggers; 0 with no gamepad.</summary>
+    public static float GetAxis(GamepadAxis axis) => State.GetAxis(axis);
+
+    /// <summary>
+    /// The acceleration sensor in g, in the device's frame (x right, y up the screen, z out of the screen). The
+    /// desktop has no sensor and reports a device lying flat, (0, 0, -1), unless a setting gives another value.
+    /// </summary>
+    public static Vector3 Acceleration => State.Acceleration;
+}

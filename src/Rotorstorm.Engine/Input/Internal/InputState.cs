@@ -1,0 +1,342 @@
+namespace Rotorstorm.Engine;
+
+/// <summary>
+/// The host's input as the platform reports it. The desktop writes it between frames (before
+/// <see cref="Host.Step"/>): pointer, key, text and gamepad events are queued in order and take effect in the next
+/// frame's input phase, where <see cref="BeginFrame"/> turns them into this frame's touches and key edges and
+/// hands them, in order, to the UI.
+/// </summary>
+internal sealed class InputState
+{
+    /// <summary>A finger id that the mouse's left button uses.</summary>
+    internal const int MouseFinger = 0;
+
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int GamepadButtonCount = Enum.GetValues<GamepadButton>().Length;
+    private static readonly int AxisCount = Enum.GetValues<GamepadAxis>().Length;
+
+    private readonly List<InputEvent> _queue = [];
+    private readonly List<InputEvent> _queueAfterNextFrame = [];
+    private readonly List<InputEvent> _frameEvents = [];
+    private readonly List<TouchSlot> _touches = [];
+    private readonly bool[] _keyHeld = new bool[KeyCount];
+    private readonly bool[] _keyDown = new bool[KeyCount];
+    private readonly bool[] _keyUp = new bool[KeyCount];
+    private readonly bool[] _reportedKeys = new bool[KeyCount];
+    private readonly bool[] _padHeld = new bool[GamepadButtonCount];
+    private readonly bool[] _padDown = new bool[GamepadButtonCount];
+    private readonly bool[] _padUp = new bool[GamepadButtonCount];
+    private readonly bool[] _reportedPad = new bool[GamepadButtonCount];
+    private readonly float[] _axes = new float[AxisCount];
+    private bool _reportedMouseDown;
+
+    /// <summary>Window size in pixels; headless hosts keep the reference 1280×720.</summary>
+    internal int ScreenWidth { get; private set; } = Canvas.ReferenceWidth;
+
+    internal int ScreenHeight { get; private set; } = Canvas.ReferenceHeight;
+
+    /// <summary>The latest mouse position in screen pixels, with or without a button down.</summary>
+    internal Vector2 MousePosition { get; private set; }
+
+    /// <summary>The acceleration sensor's reading in g. A desktop lies flat: (0, 0, -1) unless a setting says otherwise.</summary>
+    internal Vector3 Acceleration { get; set; } = new(0f, 0f, -1f);
+
+    internal bool GamepadConnected { get; set; }
+
+    internal int TouchCount => _touches.Count;
+
+    internal void SetScreenSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height}: a screen has a positive size");
+        }
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
+
+    // ---- written by the platform -------------------------------------------------------------------------
+
+    /// <summary>The mouse as the desktop polls it each frame: movement, and the left button as finger 0.</summary>
+    internal void UpdateMouse(Vector2 position, bool leftButtonDown)
+    {
+        if (leftButtonDown && !_reportedMouseDown)
+        {
+            Enqueue(InputEvent.Pointer(InputEventKind.PointerDown, MouseFinger, position));
+        }
+        else if (!leftButtonDown && _reportedMouseDown)
+        {
+            Enqueue(InputEvent.Pointer(InputEventKind.PointerUp, MouseFinger, position));
+        }
+        else if (leftButtonDown && position != MousePosition)
+        {
+            Enqueue(InputEvent.Pointer(InputEventKind.PointerMove, MouseFinger, position));
+        }
+        _reportedMouseDown = leftButtonDown;
+        MousePosition = position;
+    }
+
+    internal void PointerDown(int fingerId, Vector2 position) => Enqueue(InputEvent.Pointer(InputEventKind.PointerDown, fingerId, position));
+
+    internal void PointerMove(int fingerId, Vector2 position) => Enqueue(InputEvent.Pointer(InputEventKind.PointerMove, fingerId, position));
+
+    internal void PointerUp(int fingerId, Vector2 position) => Enqueue(InputEvent.Pointer(InputEventKind.PointerUp, fingerId, position));
+
+    /// <summary>Every touch and held key is let go without a tap (the window lost focus).</summary>
+    internal void CancelAll()
+    {
+        foreach (var slot in _touches)
+        {
+            Enqueue(InputEvent.Pointer(InputEventKind.PointerCancel, slot.FingerId, slot.Position));
+        }
+        _reportedMouseDown = false;
+        for (var k = 0; k < KeyCount; k++)
+        {
+            if (_reportedKeys[k])
+            {
+                SetKey((Key)k, false);
+            }
+        }
+        for (var b = 0; b < GamepadButtonCount; b++)
+        {
+            if (_reportedPad[b])
+            {
+                SetGamepadButton((GamepadButton)b, false);
+            }
+        }
+    }
+
+    /// <summary>A key's held state as the platform polls it; a change queues a down or up event.</summary>
+    internal void SetKey(Key key, bool down)
+    {
+        if (key == Key.None || _reportedKeys[(int)key] == down)
+        {
+            return;
+        }
+        _reportedKeys[(int)key] = down;
+        Enqueue(InputEvent.ForKey(down ? InputEventKind.KeyDown : InputEventKind.KeyUp, key));
+    }
+
+    /// <summary>The platform's auto-repeat of a held key (for editing text); changes no key state.</summary>
+    internal void KeyRepeat(Key key) => Enqueue(InputEvent.ForKey(InputEventKind.KeyRepeat, key));
+
+    /// <summary>A down this coming frame and an up the frame after, whatever the platform reports meanwhile.</summary>
+    internal void TapKey(Key key)
+    {
+        Enqueue(InputEvent.ForKey(InputEventKind.KeyDown, key));
+        _queueAfterNextFrame.Add(InputEvent.ForKey(InputEventKind.KeyUp, key));
+    }
+
+    /// <summary>Characters the keyboard produced (already composed by the platform's layout).</summary>
+    internal void TypeText(string text)
+    {
+        if (!string.IsNullOrEmpty(text))
+        {
+            Enqueue(InputEvent.Typed(text));
+        }
+    }
+
+    internal void SetGamepadButton(GamepadButton button, bool down)
+    {
+        if (_reportedPad[(int)button] == down)
+        {
+            return;
+        }
+        _reportedPad[(int)button] = down;
+        Enqueue(InputEvent.ForGamepad(down ? InputEventKind.GamepadDown : InputEventKind.GamepadUp, button));
+    }
+
+    /// <summary>A gamepad axis, held between -1 and 1; takes effect at once.</summary>
+    internal void SetGamepadAxis(GamepadAxis axis, float value) =>
+        _axes[(int)axis] = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+
+    // ---- read by scripts through Input ---------------------------------------------------------------------
+
+    internal bool GetKey(Key key) => _keyHeld[(int)key];
+
+    internal bool GetKeyDown(Key key) => _keyDown[(int)key];
+
+    internal bool GetKeyUp(Key key) => _keyUp[(int)key];
+
+    internal bool GetGamepadButton(GamepadButton button) => _padHeld[(int)button];
+
+    internal bool GetGamepadButtonDown(GamepadButton button) => _padDown[(int)button];
+
+    internal bool GetGamepadButtonUp(GamepadButton button) => _padUp[(int)button];
+
+    internal float GetAxis(GamepadAxis axis) => _axes[(int)axis];
+
+    internal Touch GetTouch(int index)
+    {
+        if ((uint)index >= (uint)_touches.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"there are {_touches.Count} touches this frame");
+        }
+        var slot = _touches[index];
+        return new Touch(slot.FingerId, slot.Position, slot.Position - slot.FramePosition, slot.Phase);
+    }
+
+    // ---- the frame ---------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Starts a frame's input: last frame's edges clear, lifted touches go, and every queued event is applied in
+    /// order. Returns the events that changed something, in order, for the UI; the list is valid until the next call.
+    /// </summary>
+    internal IReadOnlyList<InputEvent> BeginFrame()
+    {
+        Array.Clear(_keyDown);
+        Array.Clear(_keyUp);
+        Array.Clear(_padDown);
+        Array.Clear(_padUp);
+        _frameEvents.Clear();
+        _touches.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
+        foreach (var slot in _touches)
+        {
+            slot.FramePosition = slot.Position;
+            // A touch that began and was lifted within one frame shows Began, then Ended here.
+            slot.Phase = slot.LiftPending ? TouchPhase.Ended : TouchPhase.Stationary;
+            slot.LiftPending = false;
+        }
+        foreach (var queued in _queue)
+        {
+            if (Apply(queued))
+            {
+                _frameEvents.Add(queued);
+            }
+        }
+        _queue.Clear();
+        _queue.AddRange(_queueAfterNextFrame);
+        _queueAfterNextFrame.Clear();
+        return _frameEvents;
+    }
+
+    private void Enqueue(InputEvent inputEvent) => _queue.Add(inputEvent);
+
+    private bool Apply(InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.PointerDown:
+                if (FindTouch(e.Id) is { } existing && existing.Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+                {
+                    return false;
+                }
+                _touches.RemoveAll(t => t.FingerId == e.Id);
+                _touches.Add(new TouchSlot(e.Id, e.Position));
+                if (e.Id == MouseFinger)
+                {
+                    MousePosition = e.Position;
+                }
+                return true;
+            case InputEventKind.PointerMove:
+                return MoveTouch(e.Id, e.Position);
+            case InputEventKind.PointerUp:
+                return LiftTouch(e.Id, e.Position, TouchPhase.Ended);
+            case InputEventKind.PointerCancel:
+                return LiftTouch(e.Id, e.Position, TouchPhase.Canceled);
+            case InputEventKind.KeyDown:
+                return Press(_keyHeld, _keyDown, (int)e.Key);
+            case InputEventKind.KeyUp:
+                return Lift(_keyHeld, _keyUp, (int)e.Key);
+            case InputEventKind.GamepadDown:
+                return Press(_padHeld, _padDown, (int)e.Button);
+            case InputEventKind.GamepadUp:
+                return Lift(_padHeld, _padUp, (int)e.Button);
+            case InputEventKind.KeyRepeat:
+                return _keyHeld[(int)e.Key];
+            case InputEventKind.Text:
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static bool Press(bool[] held, bool[] down, int index)
+    {
+        if (held[index])
+        {
+            return false;
+        }
+        held[index] = true;
+        down[index] = true;
+        return true;
+    }
+
+    private static bool Lift(bool[] held, bool[] up, int index)
+    {
+        if (!held[index])
+        {
+            return false;
+        }
+        held[index] = false;
+        up[index] = true;
+        return true;
+    }
+
+    private bool MoveTouch(int fingerId, Vector2 position)
+    {
+        var slot = FindTouch(fingerId);
+        if (slot is null || slot.Phase is TouchPhase.Ended or TouchPhase.Canceled || slot.LiftPending)
+        {
+            return false;
+        }
+        slot.Position = position;
+        if (slot.Phase == TouchPhase.Stationary && position != slot.FramePosition)
+        {
+            slot.Phase = TouchPhase.Moved;
+        }
+        if (fingerId == MouseFinger)
+        {
+            MousePosition = position;
+        }
+        return true;
+    }
+
+    private bool LiftTouch(int fingerId, Vector2 position, TouchPhase phase)
+    {
+        var slot = FindTouch(fingerId);
+        if (slot is null || slot.Phase is TouchPhase.Ended or TouchPhase.Canceled || slot.LiftPending)
+        {
+            return false;
+        }
+        if (phase == TouchPhase.Ended)
+        {
+            slot.Position = position;
+        }
+        if (slot.Phase == TouchPhase.Began && phase == TouchPhase.Ended)
+        {
+            slot.LiftPending = true;
+        }
+        else
+        {
+            slot.Phase = phase;
+        }
+        return true;
+    }
+
+    private TouchSlot? FindTouch(int fingerId)
+    {
+        foreach (var slot in _touches)
+        {
+            if (slot.FingerId == fingerId)
+            {
+                return slot;
+            }
+        }
+        return null;
+    }
+
+    private sealed class TouchSlot(int fingerId, Vector2 position)
+    {
+        internal int FingerId { get; } = fingerId;
+
+        internal Vector2 Position { get; set; } = position;
+
+        /// <summary>Where the touch was at the start of this frame (its delta is measured from here).</summary>
+        internal Vector2 FramePosition { get; set; } = position;
+
+        internal TouchPhase Phase { get; set; } = TouchPhase.Began;
+
+        internal bool LiftPending { get; set; }
+    }
+}

@@ -1,0 +1,45 @@
+namespace Rotorstorm.Engine;
+
+/// <summary>Short names of keys as the game shows them on buttons (ASCII, so any font can draw them).</summary>
+public static class KeyLabels
+{
+    public static string Short(Key key) => key switch
+    {
+        Key.None => "",
+        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
+        Key.UpArrow => "Up",
+        Key.DownArrow => "Down",
+        Key.LeftArrow => "Left",
+        Key.RightArrow => "Right",
+        Key.Escape => "Esc",
+        Key.Enter => "Enter",
+        Key.Backspace => "Bksp",
+        Key.Delete => "Del",
+        Key.Insert => "Ins",
+        Key.PageUp => "PgUp",
+        Key.PageDown => "PgDn",
+        Key.LeftShift or Key.RightShift => "Shift",
+        Key.LeftControl or Key.RightControl => "Ctrl",
+        Key.LeftAlt or Key.RightAlt => "Alt",
+        Key.Minus => "-",
+        Key.Equals => "=",
+        Key.Comma => ",",
+        Key.Period => ".",
+        Key.Slash => "/",
+        Key.Semicolon => ";",
+        Key.Apostrophe => "'",
+        Key.LeftBracket => "[",
+        Key.RightBracket => "]",
+        Key.Backslash => "\\",
+        Key.Grave => "`",
+        _ => key.ToString(),
+    };
+
+    /// <summary>The hint for a set of keys: the first two short names joined by "/" ("" for none).</summary>
+    public static string Hint(IReadOnlyList<Key> keys) => keys.Count switch
+    {
+        0 => "",
+        1 => Short(keys[0]),
+        _ => $"{Short(keys[0])}/{Short(keys[1])}",
+    };
+}

@@ -1,0 +1,38 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+
+namespace Rotorstorm.Engine;
+
+internal sealed partial class PhysicsWorld
+{
+    private readonly DynamicTree.RayCastFilterPre _rayPre;
+
+    /// <summary>
+    /// The nearest solid shape along a ray (trigger volumes are passed through). Colliders that became active and
+    /// transforms written since the last step are taken in first, so the ray sees the scene as it stands.
+    /// </summary>
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        if (_disposed || direction.LengthSquared() < 1e-12f || !(maxDistance > 0f))
+        {
+            return false;
+        }
+        JoinPending();
+        foreach (var entry in _entries)
+        {
+            entry.PushTransform();
+        }
+        var unit = Vector3.Normalize(direction);
+        var limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        if (!_world.DynamicTree.RayCast(origin, unit, limit, _rayPre, null, out var proxy, out var normal, out var lambda)
+            || proxy is not RigidBodyShape shape || ShapeColliders.Of(shape) is not { } collider)
+        {
+            return false;
+        }
+        hit = new RaycastHit(origin + unit * lambda, normal, collider, lambda);
+        return true;
+    }
+
+    private bool RayPre(IDynamicTreeProxy proxy) => proxy is RigidBodyShape shape && !ShapeColliders.IsTrigger(shape);
+}

@@ -1,0 +1,46 @@
+namespace Rotorstorm.Engine;
+
+/// <summary>How an image shows its fill amount.</summary>
+public enum FillMethod
+{
+    /// <summary>Always drawn whole.</summary>
+    None,
+
+    /// <summary>Filled from the left edge to the right.</summary>
+    Horizontal,
+
+    /// <summary>Filled from the bottom edge up.</summary>
+    Vertical,
+
+    /// <summary>A pie, clockwise from twelve o'clock.</summary>
+    Radial,
+}
+
+/// <summary>A coloured rectangle or named icon that can show a fraction of itself (bars, gauges, timers).</summary>
+public sealed class Image : Widget
+{
+    private float _fillAmount = 1f;
+
+    /// <summary>The shown fraction, held between 0 and 1 (NaN reads as 0).</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public FillMethod FillMethod { get; set; } = FillMethod.None;
+
+    /// <summary>A vector icon the renderer draws by name inside the rectangle, or null for a plain rectangle.</summary>
+    public string? Icon { get; set; }
+
+    /// <summary>
+    /// The part of <paramref name="rect"/> a horizontal or vertical fill covers; the whole rect for
+    /// <see cref="FillMethod.None"/> and <see cref="FillMethod.Radial"/> (radial sweeps <see cref="FillAmount"/> × 360°).
+    /// </summary>
+    public Rect FilledRect(Rect rect) => FillMethod switch
+    {
+        FillMethod.Horizontal => rect with { Width = rect.Width * _fillAmount },
+        FillMethod.Vertical => new Rect(rect.X, rect.Bottom - (rect.Height * _fillAmount), rect.Width, rect.Height * _fillAmount),
+        _ => rect,
+    };
+}

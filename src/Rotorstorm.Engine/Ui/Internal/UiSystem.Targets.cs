@@ -1,0 +1,125 @@
+namespace Rotorstorm.Engine;
+
+internal sealed partial class UiSystem
+{
+    /// <summary>Finger ids the host's own pointers use, far from any the platform reports.</summary>
+    private const int FirstHostFinger = 1000;
+
+    private readonly Dictionary<string, (int Finger, Vector2 Position)> _hostHolds = new(StringComparer.Ordinal);
+    private int _nextHostFinger = FirstHostFinger;
+
+    /// <summary>A host pointer's press and release at the centre of the target button, dispatched now.</summary>
+    internal void HostClick(string target)
+    {
+        var (_, centre) = FindPressable(target);
+        var finger = _nextHostFinger++;
+        Dispatch(InputEvent.Pointer(InputEventKind.PointerDown, finger, centre));
+        Dispatch(InputEvent.Pointer(InputEventKind.PointerUp, finger, centre));
+    }
+
+    /// <summary>A host pointer pressed on the target and left down until <see cref="HostRelease"/>.</summary>
+    internal void HostHold(string target)
+    {
+        if (_hostHolds.ContainsKey(target))
+        {
+            throw new InvalidOperationException($"\"{target}\" is already held");
+        }
+        var (_, centre) = FindPressable(target);
+        var finger = _nextHostFinger++;
+        _hostHolds[target] = (finger, centre);
+        Dispatch(InputEvent.Pointer(InputEventKind.PointerDown, finger, centre));
+    }
+
+    /// <summary>Lifts the host pointer that <see cref="HostHold"/> put down on the target, where it was put down.</summary>
+    internal void HostRelease(string target)
+    {
+        if (!_hostHolds.Remove(target, out var hold))
+        {
+            throw new InvalidOperationException($"\"{target}\" is not held: Hold it before releasing it");
+        }
+        Dispatch(InputEvent.Pointer(InputEventKind.PointerUp, hold.Finger, hold.Position));
+    }
+
+    /// <summary>Clicks the field named <paramref name="target"/> to focus it, then types; "\n" is Enter, "\b" Backspace.</summary>
+    internal void HostType(string target, string text)
+    {
+        var field = FindReachable(target, static w => w is TextField, "text field");
+        var centre = field.ScreenRect(_runtime.InputState.ScreenWidth, _runtime.InputState.ScreenHeight).Center;
+        var finger = _nextHostFinger++;
+        Dispatch(InputEvent.Pointer(InputEventKind.PointerDown, finger, centre));
+        Dispatch(InputEvent.Pointer(InputEventKind.PointerUp, finger, centre));
+        var start = 0;
+        for (var i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] is not ('\n' or '\b'))
+            {
+                continue;
+            }
+            if (i > start)
+            {
+                Dispatch(InputEvent.Typed(text[start..i]));
+            }
+            if (i < text.Length)
+            {
+                var key = text[i] == '\n' ? Key.Enter : Key.Backspace;
+                Dispatch(InputEvent.ForKey(InputEventKind.KeyDown, key));
+                Dispatch(InputEvent.ForKey(InputEventKind.KeyUp, key));
+            }
+            start = i + 1;
+        }
+    }
+
+    private (Selectable Target, Vector2 Centre) FindPressable(string target)
+    {
+        var found = (Selectable)FindReachable(target, w => w is Selectable s && Names(s, target), "button");
+        return (found, found.ScreenRect(_runtime.InputState.ScreenWidth, _runtime.InputState.ScreenHeight).Center);
+    }
+
+    private static bool Names(Selectable selectable, string target) => selectable switch
+    {
+        Button button => button.HasOperation(target),
+        Toggle toggle => toggle.HasOperation(target),
+        _ => false,
+    };
+
+    /// <summary>
+    /// The topmost visible, interactable widget of the kind whose object is named <paramref name="target"/> (or
+    /// that <paramref name="matches"/>) and that a pointer at its centre would reach.
+    /// </summary>
+    private Widget FindReachable(string target, Func<Widget, bool> matches, string kind)
+    {
+        var width = _runtime.InputState.ScreenWidth;
+        var height = _runtime.InputState.ScreenHeight;
+        CollectDrawItems(width, height, _keyScan);
+        string? problem = null;
+        for (var i = _keyScan.Count - 1; i >= 0; i--)
+        {
+            var widget = _keyScan[i].Widget;
+            var isKind = kind == "text field" ? widget is TextField : widget is Selectable;
+            if (!isKind || (widget.Name != target && !matches(widget)))
+            {
+                continue;
+            }
+            var interactable = widget switch
+            {
+                Selectable s => s.Interactable,
+                TextField f => f.Interactable,
+                _ => false,
+            };
+            if (!interactable)
+            {
+                problem ??= $"\"{widget.Name}\" is not interactable";
+                continue;
+            }
+            var reached = ReceiverAt(_keyScan[i].Rect.Center);
+            if (reached != widget)
+            {
+                problem ??= $"\"{widget.Name}\" is covered at its centre by \"{reached?.Name ?? "nothing"}\"";
+                continue;
+            }
+            return widget;
+        }
+        throw new InvalidOperationException(
+            $"no such {kind}: \"{target}\" ({problem ?? $"no visible, interactable {kind} has that name" + (kind == "button" ? " or operation" : "")})");
+    }
+}

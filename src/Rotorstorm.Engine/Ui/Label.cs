@@ -1,0 +1,41 @@
+namespace Rotorstorm.Engine;
+
+/// <summary>Where text sits inside its label's rectangle.</summary>
+public enum TextAlign
+{
+    TopLeft,
+    TopCenter,
+    TopRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    BottomLeft,
+    BottomCenter,
+    BottomRight,
+}
+
+/// <summary>
+/// Text in the widget's rectangle, drawn in <see cref="Widget.Color"/>. "\n" breaks a line; with
+/// <see cref="Wrap"/> long lines also break at spaces to fit the width (see <see cref="TextLayout"/>).
+/// </summary>
+public sealed class Label : Widget
+{
+    private string _text = "";
+
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    /// <summary>Glyph height in reference pixels.</summary>
+    public float FontSize { get; set; } = 24f;
+
+    public TextAlign Alignment { get; set; } = TextAlign.MiddleCenter;
+
+    public bool Wrap { get; set; }
+
+    public bool Bold { get; set; }
+
+    private protected override bool IsRaycastTargetByDefault => false;
+}

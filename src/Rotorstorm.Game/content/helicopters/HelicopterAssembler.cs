@@ -1,0 +1,100 @@
+using Rotorstorm.Engine;
+using Rotorstorm.Game.Flight;
+
+namespace Rotorstorm.Game.Content.Helicopters;
+
+/// <summary>
+/// Builds helicopters from their blueprints, the way a prefab would: a flyable one for the mission scene (rigid
+/// body, collider, flight model, rotors, engine sound, muzzles) and a display one for the hangar (looks only).
+/// </summary>
+public static class HelicopterAssembler
+{
+    /// <summary>Names of the objects other scripts find on a helicopter by name.</summary>
+    public const string GunEndCenter = "gunEndCenter", GunEndLeft = "gunEndLeft", GunEndRight = "gunEndRight";
+
+    public const string ExplosionPoint = "explosionPoint", MainRotorName = "MainRotor", TailRotorName = "TailRotor";
+
+    private static readonly Color GlassTint = new(1f, 1f, 1f, 0.6f);
+    private static readonly Color DiscTint = new(0.15f, 0.15f, 0.17f, 0.16f);
+
+    /// <summary>
+    /// A flyable helicopter tagged "Player", built inactive (the roster activates the chosen one), its skids or
+    /// wheels resting on <paramref name="parent"/>'s origin. Flown by <paramref name="controlPanel"/>.
+    /// </summary>
+    public static HelicopterController BuildFlyable(HelicopterBlueprint blueprint, Transform? parent, ControlPanel controlPanel)
+    {
+        var root = new GameObject(blueprint.Name, parent) { Tag = "Player" };
+        root.SetActive(false);
+        root.Transform.LocalPosition = new System.Numerics.Vector3(0f, blueprint.GroundClearance, 0f);
+
+        var body = root.AddComponent<RigidBody>();
+        body.Mass = blueprint.Mass;
+        body.Drag = blueprint.Drag;
+        body.AngularDrag = blueprint.AngularDrag;
+
+        var (main, tail) = BuildLooks(blueprint, root.Transform);
+        var mainRotor = main.GameObject.AddComponent<HeliRotorController>();
+        mainRotor.RotateAxis = Axis.Y;
+        var tailRotor = tail.GameObject.AddComponent<HeliRotorController>();
+        tailRotor.RotateAxis = Axis.X;
+
+        var controller = root.AddComponent<HelicopterController>();
+        controller.ControlPanel = controlPanel;
+        controller.HelicopterModel = body;
+        controller.MainRotorController = mainRotor;
+        controller.SubRotorController = tailRotor;
+        controller.TurnForce = blueprint.TurnForce;
+        controller.ForwardForce = blueprint.ForwardForce;
+        controller.ForwardTiltForce = blueprint.ForwardTiltForce;
+        controller.TurnTiltForce = blueprint.TurnTiltForce;
+        controller.turnTiltForcePercent = blueprint.turnTiltForcePercent;
+        controller.turnForcePercent = blueprint.turnForcePercent;
+
+        Marker(GunEndCenter, blueprint.GunEndCenter, root.Transform);
+        Marker(GunEndLeft, blueprint.GunEndLeft, root.Transform);
+        Marker(GunEndRight, blueprint.GunEndRight, root.Transform);
+        Marker(ExplosionPoint, blueprint.ExplosionPoint, root.Transform);
+        return controller;
+    }
+
+    /// <summary>
+    /// A helicopter to look at (the hangar): the same airframe with its main rotor idling, no body and no
+    /// scripts that fly. Its skids or wheels rest on <paramref name="parent"/>'s origin.
+    /// </summary>
+    public static GameObject BuildModel(HelicopterBlueprint blueprint, Transform? parent, int idleRotorSpeed = 90)
+    {
+        var root = new GameObject(blueprint.Name, parent);
+        root.Transform.LocalPosition = new System.Numerics.Vector3(0f, blueprint.GroundClearance, 0f);
+        var (main, _) = BuildLooks(blueprint, root.Transform);
+        main.GameObject.AddComponent<rotateBlade>().speed = idleRotorSpeed;
+        return root;
+    }
+
+    /// <summary>The drawn parts: airframe, glass, and both rotors with their blur discs. Returns the rotors.</summary>
+    private static (Transform Main, Transform Tail) BuildLooks(HelicopterBlueprint blueprint, Transform root)
+    {
+        var meshes = HelicopterMeshes.For(blueprint);
+        var airframe = Draw("Airframe", meshes.Body, root);
+        airframe.GetComponent<MeshRenderer>()!.CastsBlobShadow = true;
+        Draw("Glass", meshes.Glass, root).GetComponent<MeshRenderer>()!.Tint = GlassTint;
+
+        var main = Draw(MainRotorName, meshes.MainRotor, root);
+        main.Transform.LocalPosition = blueprint.MainRotorAt;
+        Draw("Blur", meshes.MainDisc, main.Transform).GetComponent<MeshRenderer>()!.Tint = DiscTint;
+
+        var tail = Draw(TailRotorName, meshes.TailRotor, root);
+        tail.Transform.LocalPosition = blueprint.TailRotorAt;
+        Draw("Blur", meshes.TailDisc, tail.Transform).GetComponent<MeshRenderer>()!.Tint = DiscTint;
+        return (main.Transform, tail.Transform);
+    }
+
+    private static GameObject Draw(string name, Mesh mesh, Transform parent)
+    {
+        var part = new GameObject(name, parent);
+        part.AddComponent<MeshRenderer>().Mesh = mesh;
+        return part;
+    }
+
+    private static void Marker(string name, System.Numerics.Vector3 at, Transform parent) =>
+        new GameObject(name, parent).Transform.LocalPosition = at;
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Rotorstorm.Engine;
+
+namespace Rotorstorm.Game.Content.Helicopters;
+
+/// <summary>
+/// Everything that makes one helicopter of the roster itself: its name, its shape, where its rotors, muzzles and
+/// explosion point sit, its body and its flight tuning. Positions are in the helicopter's local frame (X right,
+/// Y up, Z forward, metres, origin at the body's centre).
+/// </summary>
+public sealed record HelicopterBlueprint
+{
+    /// <summary>The name shown in the hangar.</summary>
+    public required string Name { get; init; }
+
+    /// <summary>One line for the hangar: what kind of machine this is.</summary>
+    public required string Role { get; init; }
+
+    /// <summary>Draws the airframe into the merged body and glass meshes.</summary>
+    public required Action<HelicopterParts> Shape { get; init; }
+
+    public required Vector3 MainRotorAt { get; init; }
+    public required float MainRotorRadius { get; init; }
+    public required int MainRotorBlades { get; init; }
+    public float MainRotorChord { get; init; } = 0.32f;
+
+    public required Vector3 TailRotorAt { get; init; }
+    public required float TailRotorRadius { get; init; }
+    public int TailRotorBlades { get; init; } = 2;
+
+    public required Vector3 GunEndCenter { get; init; }
+    public required Vector3 GunEndLeft { get; init; }
+    public required Vector3 GunEndRight { get; init; }
+    public required Vector3 ExplosionPoint { get; init; }
+
+    /// <summary>The collision box of the airframe (tail boom and rotors are left out: they would snag on everything).</summary>
+    public required Vector3 ColliderCenter { get; init; }
+    public required Vector3 ColliderSize { get; init; }
+
+    /// <summary>Height of the skids' or wheels' lowest point below the origin, in metres (positive).</summary>
+    public required float GroundClearance { get; init; }
+
+    /// <summary>Mass in kilograms. The flight forces are per unit of mass; mass shows in how slowly it turns.</summary>
+    public required float Mass { get; init; }
+
+    /// <summary>Linear drag per second (exponential): bounds the top speed and damps the climb.</summary>
+    public required float Drag { get; init; }
+
+    /// <summary>Angular drag per second: bounds how fast the yaw spins up.</summary>
+    public required float AngularDrag { get; init; }
+
+    public required float TurnForce { get; init; }
+    public required float ForwardForce { get; init; }
+    public required float ForwardTiltForce { get; init; }
+    public required float TurnTiltForce { get; init; }
+    public float turnTiltForcePercent { get; init; } = 1.5f;
+    public float turnForcePercent { get; init; } = 1.3f;
+
+    /// <summary>Base pitch of the engine sound's clip: heavier machines growl lower.</summary>
+    public float EngineTone { get; init; } = 1f;
+
+    /// <summary>The hangar's stat bars, 0..1 each.</summary>
+    public required float SpeedRating { get; init; }
+    public required float ArmourRating { get; init; }
+    public required float FirepowerRating { get; init; }
+
+    public required Color Livery { get; init; }
+}

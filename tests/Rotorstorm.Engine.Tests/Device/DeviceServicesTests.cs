@@ -1,0 +1,77 @@
+using Rotorstorm.Engine;
+
+namespace Rotorstorm.Engine.Tests.Device;
+
+public sealed class DeviceServicesTests : IDisposable
+{
+    private readonly PreferenceStore _prefs = PreferenceStore.InMemory();
+    private readonly Host _host;
+    private readonly List<string> _handedOn = [];
+
+    public DeviceServicesTests()
+    {
+        _host = new Host(_prefs);
+        DeviceServices.UrlOpener = _handedOn.Add;
+    }
+
+    public void Dispose()
+    {
+        DeviceServices.UrlOpener = null;
+        _host.Dispose();
+        _prefs.Dispose();
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://example.com/file")]
+    [InlineData("mailto:someone@example.com")]
+    [InlineData("example.com")]
+    [InlineData("--help")]
+    [InlineData("http://")]
+    [InlineData("")]
+    public void OpenUrl_ThatIsNotAnHttpAddress_IsRefusedWithAWarningAndNeverHandedOn(string url)
+    {
+        var opened = DeviceServices.OpenUrl(url);
+
+        Assert.False(opened);
+        Assert.Empty(_handedOn);
+        Assert.Empty(_host.OpenedUrls);
+        Assert.Single(_host.LogBook.LinesOf(LogLevel.Warning), l => l.StartsWith($"refused to open \"{url}\"", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("https://example.com/game", "https://example.com/game")]
+    [InlineData("HTTP://Example.com/a b?q=1", "http://example.com/a%20b?q=1")]
+    public void OpenUrl_WithAnHttpAddress_HandsTheNormalisedAddressToTheOpener(string url, string expected)
+    {
+        var opened = DeviceServices.OpenUrl(url);
+
+        Assert.True(opened);
+        Assert.Equal([expected], _handedOn);
+        Assert.Equal([expected], _host.OpenedUrls);
+    }
+
+    [Fact]
+    public void OpenUrl_WhenTheOpenerFails_ReturnsFalseWithAWarning()
+    {
+        DeviceServices.UrlOpener = _ => throw new InvalidOperationException("no browser");
+
+        var opened = DeviceServices.OpenUrl("https://example.com");
+
+        Assert.False(opened);
+        Assert.Contains(_host.LogBook.LinesOf(LogLevel.Warning), l => l.Contains("no browser", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Quit_SetsTheFlagTheDesktopReads()
+    {
+        var before = _host.QuitRequested;
+
+        DeviceServices.Quit();
+
+        Assert.False(before);
+        Assert.True(_host.QuitRequested);
+        Assert.True(DeviceServices.QuitRequested);
+    }
+}

@@ -1,0 +1,76 @@
+using Rotorstorm.Engine;
+using Rotorstorm.Game.Content.Helicopters;
+using Rotorstorm.Game.Flight;
+
+namespace Rotorstorm.Game.Tests.Flight;
+
+/// <summary>The flight content as the mission scene builds it: the roster's six helicopters and their wiring.</summary>
+public sealed class FlightContentTests
+{
+    private static Host BootFreeRide(int? selectedCar = null)
+    {
+        var prefs = PreferenceStore.InMemory();
+        if (selectedCar is int i)
+        {
+            prefs.SetInt("SelectedCar", i);
+        }
+        var host = GameBoot.Headless(prefs);
+        host.Load("FreeRide");
+        host.Step();
+        return host;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void FreeRide_FliesTheSelectedHelicopter_WiredToTheSceneAndCamera(int selected)
+    {
+        using var host = BootFreeRide(selected);
+        host.Step();
+
+        var heli = HelicopterController.instance!;
+        Assert.NotNull(heli);
+        Assert.Equal(HelicopterRoster.All[selected].Name, heli.Name);
+        Assert.Same(vehicleManagerScript.selectedCar, heli.GameObject);
+        Assert.Equal("Player", heli.Tag);
+        Assert.Same(heli.Transform, FollowTargetCamera.instance!.Target);
+        Assert.Equal(200f, heli.EngineForce);
+        Assert.Same(host.Find<ControlPanel>(), heli.ControlPanel);
+        foreach (var name in new[] { "gunEndCenter", "gunEndLeft", "gunEndRight", "explosionPoint" })
+        {
+            Assert.NotNull(heli.Transform.FindDeep(name));
+        }
+        Assert.Single(host.FindAll<HelicopterController>());
+        Assert.Equal(Camera.MainCameraTag, Camera.Main!.Tag);
+        Assert.Same(FollowTargetCamera.instance.Transform, Camera.Main.Transform.Parent);
+        Assert.Empty(host.Errors());
+    }
+
+    [Fact]
+    public void Roster_HasSixDistinctHelicopters_HeavierOnesSlowerToTurnAndTilt()
+    {
+        var all = HelicopterRoster.All;
+        Assert.Equal(6, all.Count);
+        Assert.Equal(6, all.Select(b => b.Name).Distinct().Count());
+        Assert.Equal(6, all.Select(b => b.Livery).Distinct().Count());
+
+        var scout = all[0];
+        var gunship = all[5];
+        Assert.True(gunship.Mass > 4 * scout.Mass);
+        Assert.True(gunship.TurnForce < scout.TurnForce);
+        Assert.True(gunship.ForwardForce < scout.ForwardForce);
+        Assert.True(gunship.ForwardTiltForce < scout.ForwardTiltForce);
+        Assert.True(gunship.MainRotorRadius > 1.5f * scout.MainRotorRadius);
+        // Each airframe is one body mesh and one glass mesh, whatever the number of parts.
+        foreach (var blueprint in all)
+        {
+            var meshes = HelicopterMeshes.For(blueprint);
+            Assert.True(meshes.Body.TriangleCount > 200, blueprint.Name);
+            Assert.True(meshes.Glass.TriangleCount > 0, blueprint.Name);
+        }
+    }
+}
