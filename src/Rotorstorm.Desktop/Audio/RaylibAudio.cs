@@ -211,7 +211,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             clip.Samples.CopyTo(new Span<float>(data, clip.SampleCount));
             var wave = new Wave
             {
-                FrameCount = (uint)clip.SampleCount,
+                SampleCount = (uint)clip.SampleCount,
                 SampleRate = AudioClip.SampleRate,
                 SampleSize = 32,
                 Channels = 1,

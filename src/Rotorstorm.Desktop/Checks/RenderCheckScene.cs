@@ -41,11 +41,12 @@ internal static class RenderCheckScene
         AddBox("Crate 3", OnGround(6f, 20.8f, 2.1f), new Vector3(1.5f, 1.5f, 1.5f), Color.FromRgb(150, 104, 52), 45f);
         AddCylinder("Fuel tank", OnGround(14f, 44f, 1.6f), 2f, 4f, Color.FromRgb(210, 210, 200));
         AddCylinder("Fuel tank 2", OnGround(19f, 46f, 1.6f), 2f, 4f, Color.FromRgb(200, 200, 190));
-        AddCylinder("Right marker", OnGround(14f, 18f, 3.5f), 0.6f, 8f, Color.FromRgb(220, 40, 40));
-        AddCylinder("Left marker", OnGround(-14f, 18f, 3.5f), 0.6f, 8f, Color.FromRgb(40, 200, 60));
+        AddCylinder("Right marker", OnGround(8f, 24f, 3.5f), 0.6f, 8f, Color.FromRgb(220, 40, 40));
+        AddCylinder("Left marker", OnGround(-8f, 24f, 3.5f), 0.6f, 8f, Color.FromRgb(30, 235, 60));
         AddHoverCraft(OnGround(2f, 30f, 6f));
         AddWoods(300);
         AddFire(OnGround(-4f, 16f, 0f));
+        RenderCheckCanvas.Build();
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = OnGround(0f, -4f, 7f);

@@ -44,6 +44,29 @@ internal static class RadialFill
         }
     }
 
+    /// <summary>A disc (or a ring, a sixth of its radius thick) swept clockwise from twelve o'clock.</summary>
+    public static void DrawRound(Rect rect, float fill, bool ring, Raylib_cs.Color color)
+    {
+        fill = Math.Clamp(fill, 0f, 1f);
+        var radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
+        if (fill <= 0f || radius <= 0f)
+        {
+            return;
+        }
+        // raylib's angles run clockwise on screen from three o'clock.
+        var start = -90f;
+        var end = start + (360f * fill);
+        var segments = Math.Max(4, (int)(64 * fill));
+        if (ring)
+        {
+            Raylib.DrawRing(rect.Center, radius * 0.8f, radius, start, end, segments, color);
+        }
+        else
+        {
+            Raylib.DrawCircleSector(rect.Center, radius, start, end, segments, color);
+        }
+    }
+
     /// <summary>Where the ray from the centre at <paramref name="angle"/> (radians clockwise from up) leaves the rectangle.</summary>
     private static Vector2 EdgePoint(Rect rect, Vector2 center, float angle)
     {

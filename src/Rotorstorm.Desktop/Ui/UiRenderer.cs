@@ -119,11 +119,6 @@ internal sealed class UiRenderer
         var face = rect with { Y = rect.Y + sink };
         FillRounded(face, radius, Faded(item.Color, false));
         OutlineRounded(face, radius, Math.Max(1f, 1.5f * item.Scale), RaylibSpace.ToRaylib(item.Color.Scaled(item.Pressed ? 0.5f : 0.75f)));
-        if (button.GetComponent<EngineImage>() is null && button.Caption is null && button.Name.Length > 0)
-        {
-            // A bare button still says what it is.
-            DrawText(button.Name, face, 20f * item.Scale, TextAlign.MiddleCenter, false, false, ContrastOn(item.Color), item.Dimmed);
-        }
         DrawKeyHint(button.KeyHint, face, item.Scale, item.Dimmed);
     }
 
@@ -153,8 +148,12 @@ internal sealed class UiRenderer
                 RadialFill.Draw(rect, image.FillAmount, color);
                 return;
             }
-            // A radial icon shows whole at full, and as a sweep of its rectangle's colour below it.
-            if (image.FillAmount >= 1f)
+            // Round icons sweep as a pie or an arc; any other shows whole at full, and as a sweep of its rectangle below.
+            if (image.Icon is "circle" or "ring")
+            {
+                RadialFill.DrawRound(rect, image.FillAmount, image.Icon == "ring", color);
+            }
+            else if (image.FillAmount >= 1f)
             {
                 _icons.Draw(image.Icon, rect, color);
             }
@@ -269,9 +268,6 @@ internal sealed class UiRenderer
         TextAlign.BottomRight => (1f, 1f),
         _ => (0.5f, 0.5f),
     };
-
-    private static EngineColor ContrastOn(EngineColor background) =>
-        (0.299f * background.R) + (0.587f * background.G) + (0.114f * background.B) > 0.6f ? EngineColor.Black : EngineColor.White;
 
     private static Rect Inset(Rect rect, float by) => new(rect.X + by, rect.Y + by, Math.Max(rect.Width - (2f * by), 0f), Math.Max(rect.Height - (2f * by), 0f));
 }
