@@ -34,6 +34,7 @@ internal static class RenderCheckCanvas
 
         var fire = Button("Fire button", panel.Transform, new Vector2(-78f, 170f), "FIRE", Color.FromRgb(200, 60, 40), interactable: true);
         fire.Keys = [Key.Space];
+        fire.OnClick(canvasObject.AddComponent<RenderCheckSounds>().FireButtonClicked);
         var locked = Button("Locked button", panel.Transform, new Vector2(78f, 170f), "LOCKED", Color.FromRgb(60, 120, 200), interactable: false);
         locked.Keys = [Key.L];
 
