@@ -28,6 +28,15 @@ internal sealed class AudioSystem
             _backend = value;
             _uploaded.Clear();
             Backend(b => b.SetMasterVolume(_listenerVolume));
+            // Sources that started before the device came (a scene woken while the window opened) join in where they are.
+            foreach (var source in _playing)
+            {
+                if (source.Clip is { } clip)
+                {
+                    Upload(clip);
+                    Backend(b => b.Play(source.Voice, clip, source.Loop, source.Volume, source.Pitch, source.Time));
+                }
+            }
         }
     }
 
