@@ -123,6 +123,15 @@ public sealed class Host : IDisposable
     /// <summary>Lets go of a key held with <see cref="HoldKey"/>, from the next frame on.</summary>
     public void ReleaseKey(string key) => _runtime.InputState.SetKey(ParseKey(key), false);
 
+    /// <summary>A finger (or the mouse, finger 0) touching the screen at <paramref name="at"/> (pixels, y down) from the next frame on.</summary>
+    public void TouchDown(int finger, Vector2 at) => _runtime.InputState.PointerDown(finger, at);
+
+    /// <summary>A touching finger moved to <paramref name="at"/>: the next frame shows it in its moved phase.</summary>
+    public void TouchMove(int finger, Vector2 at) => _runtime.InputState.PointerMove(finger, at);
+
+    /// <summary>The finger lifts at <paramref name="at"/> in the next frame.</summary>
+    public void TouchUp(int finger, Vector2 at) => _runtime.InputState.PointerUp(finger, at);
+
     /// <summary>The window size the UI lays out for (a headless host keeps 1280×720 until told otherwise).</summary>
     public void SetScreenSize(int width, int height)
     {

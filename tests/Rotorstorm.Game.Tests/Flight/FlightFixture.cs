@@ -44,12 +44,16 @@ internal static class FlightFixture
     /// A bare helicopter: a body with the flight model and two rotor spinners, flown by the given panel. No mesh
     /// and no colliders unless the test adds them.
     /// </summary>
-    public static HelicopterController BuildHelicopter(ControlPanel panel, Vector3 position, float mass = 1000f)
+    public static HelicopterController BuildHelicopter(ControlPanel panel, Vector3 position, float mass = 1000f, bool hull = false)
     {
         var heli = new GameObject("Heli") { Tag = "Player" };
         heli.Transform.Position = position;
         var body = heli.AddComponent<RigidBody>();
         body.Mass = mass;
+        if (hull)
+        {
+            heli.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 4f);
+        }
         var main = new GameObject("MainRotor", heli.Transform).AddComponent<HeliRotorController>();
         main.RotateAxis = Axis.Y;
         var tail = new GameObject("TailRotor", heli.Transform).AddComponent<HeliRotorController>();
@@ -59,6 +63,15 @@ internal static class FlightFixture
         controller.MainRotorController = main;
         controller.SubRotorController = tail;
         return controller;
+    }
+
+    /// <summary>A static slab whose top face is at height 0, 200 m square.</summary>
+    public static GameObject BuildGround()
+    {
+        var ground = new GameObject("Ground") { Tag = "Ground" };
+        ground.Transform.Position = new Vector3(0f, -1f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 2f, 200f);
+        return ground;
     }
 
     /// <summary>Error lines of the host's log: a script hook that threw shows up here.</summary>
