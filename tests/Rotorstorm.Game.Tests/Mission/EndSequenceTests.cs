@@ -10,6 +10,7 @@ public sealed class EndSequenceTests : MissionFixture
     {
         var controller = FlyMission(1);
         var interstitials = InterstitialRequests;
+        Assert.True(controller.gamePlaySound.IsPlaying);
 
         controller.FailedImage();
         Assert.All(controller.GameButtons, b => Assert.False(b.ActiveSelf));
