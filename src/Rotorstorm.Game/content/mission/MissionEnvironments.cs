@@ -53,6 +53,7 @@ public static class MissionEnvironments
         var root = new GameObject(Names[environment]);
         var ground = new GameObject("Terrain", root.Transform) { Tag = "Ground" };
         ground.AddComponent<MeshRenderer>().Mesh = Terrains[environment].Value;
+        ground.AddComponent<MeshCollider>().Mesh = Terrains[environment].Value;
         return root;
     }
 
