@@ -4,11 +4,11 @@ namespace Rotorstorm.Game.Content;
 
 /// <summary>
 /// The mission's sounds, made in code once per run and shared (clips never change after they are made): the
-/// rotor loop, the music loop, the complete and fail stings, the two gun sounds, the explosion and the metal hit.
+/// music loop, the complete and fail stings, the two gun sounds, the explosion and the metal hit. Each
+/// helicopter brings its own engine loop.
 /// </summary>
 public static class MissionSounds
 {
-    private static readonly Lazy<AudioClip> Rotor = new(MakeRotorLoop);
     private static readonly Lazy<AudioClip> Music = new(MakeMusicLoop);
     private static readonly Lazy<AudioClip> Complete = new(MakeCompleteSting);
     private static readonly Lazy<AudioClip> Fail = new(MakeFailSting);
@@ -16,13 +16,6 @@ public static class MissionSounds
     private static readonly Lazy<AudioClip> GunDouble = new(() => MakeGun("Gun Double", bursts: 2));
     private static readonly Lazy<AudioClip> Boom = new(MakeExplosion);
     private static readonly Lazy<AudioClip> Clang = new(MakeMetalHit);
-
-    /// <summary>
-    /// One second of engine hum and blade chop that loops without a seam: every part repeats a whole number of
-    /// times per second. Played at pitch 1 the blades chop 14 times a second; the flight model raises the pitch
-    /// with the engine force.
-    /// </summary>
-    public static AudioClip RotorLoop => Rotor.Value;
 
     /// <summary>Eight seconds of driving minor-key music at 120 beats a minute, made to loop.</summary>
     public static AudioClip MusicLoop => Music.Value;
@@ -38,16 +31,6 @@ public static class MissionSounds
     public static AudioClip Explosion => Boom.Value;
 
     public static AudioClip MetalHit => Clang.Value;
-
-    private static AudioClip MakeRotorLoop()
-    {
-        const float seconds = 1f;
-        var hum = Synth.LowPass(Synth.Tone(Waveform.Saw, 42f, seconds, 0.5f), 300f);
-        var whine = Synth.Tone(Waveform.Sine, 420f, seconds, 0.05f);
-        var chop = Synth.Tremolo(Synth.LowPass(Synth.Noise(seconds, seed: 11, 0.9f), 700f), 14f, 0.95f);
-        var thump = Synth.Tremolo(Synth.Tone(Waveform.Sine, 70f, seconds, 0.6f), 14f, 1f);
-        return Synth.Clip("Rotor Loop", Synth.Normalize(Synth.Mix(hum, whine, chop, thump), 0.8f));
-    }
 
     private static AudioClip MakeMusicLoop()
     {
