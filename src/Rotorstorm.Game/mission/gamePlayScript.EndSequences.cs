@@ -77,15 +77,25 @@ public sealed partial class gamePlayScript
         AdsBridge.instance!.ShowInterstitial();
         if (Prefs.GetInt(ProfileKeys.NoAds) == 0)
         {
-            adCount++;
-            Prefs.SetInt(ProfileKeys.RestartAd2, adCount);
-            if (Prefs.GetInt(ProfileKeys.RestartAd2) == 3)
-            {
-                adCount = 0;
-                Prefs.SetInt(ProfileKeys.RestartAd2, 0);
-            }
+            RaiseWrappingPacing(ProfileKeys.RestartAd2);
         }
         Invoke(nameof(ShowGameComplete), PleaseWaitSeconds);
+    }
+
+    /// <summary>
+    /// The pacing of completion and the next button: the shared counter goes up by one into <paramref name="key"/>
+    /// and wraps to 0 (counter and key) when the key reads 3. It decides no advertisement itself; it only keeps
+    /// the restart from showing one once raised.
+    /// </summary>
+    private void RaiseWrappingPacing(string key)
+    {
+        adCount++;
+        Prefs.SetInt(key, adCount);
+        if (Prefs.GetInt(key) == 3)
+        {
+            adCount = 0;
+            Prefs.SetInt(key, 0);
+        }
     }
 
     private void SilenceMission()

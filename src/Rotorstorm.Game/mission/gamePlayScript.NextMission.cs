@@ -26,13 +26,7 @@ public sealed partial class gamePlayScript
         AdsBridge.instance!.ShowInterstitial();
         if (Prefs.GetInt(ProfileKeys.NoAds) == 0)
         {
-            adCount++;
-            Prefs.SetInt(ProfileKeys.RestartAd1, adCount);
-            if (Prefs.GetInt(ProfileKeys.RestartAd1) == 3)
-            {
-                adCount = 0;
-                Prefs.SetInt(ProfileKeys.RestartAd1, 0);
-            }
+            RaiseWrappingPacing(ProfileKeys.RestartAd1);
         }
         if (left < 0)
         {
