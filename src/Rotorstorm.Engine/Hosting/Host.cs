@@ -86,7 +86,8 @@ public sealed class Host : IDisposable
     // Click, Hold, Release and Type are a pointer the host puts on the screen: they go through the same hit test
     // and dispatch as the desktop's mouse, at once (as an input phase between frames), so the button's handlers
     // have run when the call returns. What those handlers queue (destructions, scene loads) takes effect at the
-    // end of the next Step, as it would after a real click. PressKey goes through the next frames' input phases.
+    // end of the next Step, as it would after a real click. These pointers are the UI's only: scripts polling
+    // Input's touches do not see them. PressKey goes through the next frames' input phases, as the keyboard does.
 
     /// <summary>
     /// A pointer press and release at the centre of the visible, interactable button (or toggle) whose object name
@@ -122,7 +123,13 @@ public sealed class Host : IDisposable
     public void ReleaseKey(string key) => _runtime.InputState.SetKey(ParseKey(key), false);
 
     /// <summary>The window size the UI lays out for (a headless host keeps 1280×720 until told otherwise).</summary>
-    public void SetScreenSize(int width, int height) => _runtime.InputState.SetScreenSize(width, height);
+    public void SetScreenSize(int width, int height)
+    {
+        if (!_runtime.InputState.SetScreenSize(width, height))
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height}: a screen has a positive size");
+        }
+    }
 
     /// <summary>The acceleration sensor's reading in g, as scripts see it through <see cref="Input.Acceleration"/>; default (0, 0, -1).</summary>
     public Vector3 Acceleration

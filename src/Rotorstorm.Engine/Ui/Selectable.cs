@@ -22,10 +22,14 @@ public abstract class Selectable : Widget
     /// <summary>A gamepad button that presses and releases it as the pointer does.</summary>
     public GamepadButton? GamepadButton { get; set; }
 
-    /// <summary>The key shown on the widget: set by the content, else made from <see cref="Keys"/> ("Esc", "Space", "W/Up").</summary>
+    /// <summary>
+    /// The key shown on the widget: set by the content, else the gamepad button's name while a gamepad is
+    /// connected ("B"), else made from <see cref="Keys"/> ("Esc", "Space", "W/Up").
+    /// </summary>
     public string KeyHint
     {
-        get => _keyHint ?? KeyLabels.Hint(Keys);
+        get => _keyHint
+            ?? (GamepadButton is { } pad && Input.IsGamepadConnected ? KeyLabels.Short(pad) : KeyLabels.Hint(Keys));
         set => _keyHint = value;
     }
 

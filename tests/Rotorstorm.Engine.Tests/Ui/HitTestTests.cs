@@ -111,6 +111,16 @@ public sealed class HitTestTests
     }
 
     [Fact]
+    public void IsOverUi_AtAButtonAndAtAnOpenSpot_TellsThemApart()
+    {
+        using var ui = new UiFixture();
+        ui.Button("Fire");
+
+        Assert.True(Engine.Input.IsOverUi(Centre));
+        Assert.False(Engine.Input.IsOverUi(new Vector2(10f, 10f)));
+    }
+
+    [Fact]
     public void CoveredButton_HostClick_ThrowsNamingWhatCoversIt()
     {
         using var ui = new UiFixture();

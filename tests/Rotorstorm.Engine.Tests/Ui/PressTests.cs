@@ -174,6 +174,38 @@ public sealed class PressTests
     }
 
     [Fact]
+    public void LambdaBoundWithoutAName_IsClickableByTheObjectNameOnly()
+    {
+        using var ui = new UiFixture();
+        var clicks = 0;
+        UiFixture.Add<Button>("Retry", ui.Canvas.Transform, Anchor.Center, Vector2.Zero, new Vector2(100f, 40f)).OnClick(() => clicks++);
+
+        Assert.Throws<InvalidOperationException>(() => ui.Host.Click("handler"));
+        ui.Host.Click("Retry");
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void HandlerOnADestroyedScript_IsSkipped_WhileOthersStillRun()
+    {
+        // The recorder's object is destroyed at the end of the frame; the click after it reaches only the
+        // fixture's own recording handlers, without an error.
+        using var ui = new UiFixture();
+        var button = ui.Button("Shop");
+        var gone = new GameObject("Gone").AddComponent<CallRecorder>();
+        button.OnClick(gone.OpenShop);
+        Objects.Destroy(gone.GameObject);
+        ui.Host.Step();
+
+        ui.Host.Click("Shop");
+
+        Assert.Empty(gone.Calls);
+        Assert.Contains("Shop:click", ui.Calls);
+        Assert.Empty(ui.Host.LogBook.LinesOf(LogLevel.Error));
+    }
+
+    [Fact]
     public void FailingHandler_OnClick_IsLoggedAndTheNextHandlerStillRuns()
     {
         using var ui = new UiFixture();
@@ -205,6 +237,24 @@ public sealed class PressTests
         Assert.False(fire.IsPressed);
         Assert.Equal(["Up:press", "Fire:press", "Fire:release", "Fire:click"], ui.Calls);
         Assert.Throws<InvalidOperationException>(() => ui.Host.Release("Fire"));
+    }
+
+    [Fact]
+    public void Hold_AfterTheHeldButtonWasHidden_HoldsItAgain()
+    {
+        // Hold; the button is hidden (released by the next frame's sweep) and shown again; a new Hold presses it.
+        using var ui = new UiFixture();
+        var up = ui.Button("Up");
+        ui.Host.Hold("Up");
+        up.GameObject.SetActive(false);
+        ui.Host.Step();
+        up.GameObject.SetActive(true);
+
+        ui.Host.Hold("Up");
+
+        Assert.True(up.IsPressed);
+        Assert.Equal(["Up:press", "Up:release", "Up:press"], ui.Calls);
+        Assert.Throws<InvalidOperationException>(() => ui.Host.Hold("Up"));
     }
 
     [Fact]

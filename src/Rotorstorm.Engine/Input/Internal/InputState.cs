@@ -18,7 +18,7 @@ internal sealed class InputState
     private readonly List<InputEvent> _queue = [];
     private readonly List<InputEvent> _queueAfterNextFrame = [];
     private readonly List<InputEvent> _frameEvents = [];
-    private readonly List<TouchSlot> _touches = [];
+    private readonly TouchTracker _touches = new();
     private readonly bool[] _keyHeld = new bool[KeyCount];
     private readonly bool[] _keyDown = new bool[KeyCount];
     private readonly bool[] _keyUp = new bool[KeyCount];
@@ -45,14 +45,16 @@ internal sealed class InputState
 
     internal int TouchCount => _touches.Count;
 
-    internal void SetScreenSize(int width, int height)
+    /// <summary>The window's size; a size of zero or less (a minimised window) is ignored and the last size kept.</summary>
+    internal bool SetScreenSize(int width, int height)
     {
         if (width <= 0 || height <= 0)
         {
-            throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height}: a screen has a positive size");
+            return false;
         }
         ScreenWidth = width;
         ScreenHeight = height;
+        return true;
     }
 
     // ---- written by the platform -------------------------------------------------------------------------
@@ -85,9 +87,10 @@ internal sealed class InputState
     /// <summary>Every touch and held key is let go without a tap (the window lost focus).</summary>
     internal void CancelAll()
     {
-        foreach (var slot in _touches)
+        for (var i = 0; i < _touches.Count; i++)
         {
-            Enqueue(InputEvent.Pointer(InputEventKind.PointerCancel, slot.FingerId, slot.Position));
+            var touch = _touches.Get(i);
+            Enqueue(InputEvent.Pointer(InputEventKind.PointerCancel, touch.FingerId, touch.Position));
         }
         _reportedMouseDown = false;
         for (var k = 0; k < KeyCount; k++)
@@ -166,15 +169,10 @@ internal sealed class InputState
 
     internal float GetAxis(GamepadAxis axis) => _axes[(int)axis];
 
-    internal Touch GetTouch(int index)
-    {
-        if ((uint)index >= (uint)_touches.Count)
-        {
-            throw new ArgumentOutOfRangeException(nameof(index), index, $"there are {_touches.Count} touches this frame");
-        }
-        var slot = _touches[index];
-        return new Touch(slot.FingerId, slot.Position, slot.Position - slot.FramePosition, slot.Phase);
-    }
+    /// <summary>The UI took this frame's down of <paramref name="key"/> (typing): scripts do not see it go down.</summary>
+    internal void ConsumeKeyDown(Key key) => _keyDown[(int)key] = false;
+
+    internal Touch GetTouch(int index) => _touches.Get(index);
 
     // ---- the frame ---------------------------------------------------------------------------------------
 
@@ -189,14 +187,7 @@ internal sealed class InputState
         Array.Clear(_padDown);
         Array.Clear(_padUp);
         _frameEvents.Clear();
-        _touches.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
-        foreach (var slot in _touches)
-        {
-            slot.FramePosition = slot.Position;
-            // A touch that began and was lifted within one frame shows Began, then Ended here.
-            slot.Phase = slot.LiftPending ? TouchPhase.Ended : TouchPhase.Stationary;
-            slot.LiftPending = false;
-        }
+        _touches.BeginFrame();
         foreach (var queued in _queue)
         {
             if (Apply(queued))
@@ -216,24 +207,17 @@ internal sealed class InputState
     {
         switch (e.Kind)
         {
-            case InputEventKind.PointerDown:
-                if (FindTouch(e.Id) is { } existing && existing.Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
-                {
-                    return false;
-                }
-                _touches.RemoveAll(t => t.FingerId == e.Id);
-                _touches.Add(new TouchSlot(e.Id, e.Position));
-                if (e.Id == MouseFinger)
+            case InputEventKind.PointerDown or InputEventKind.PointerMove:
+                var applied = e.Kind == InputEventKind.PointerDown ? _touches.Down(e.Id, e.Position) : _touches.Move(e.Id, e.Position);
+                if (applied && e.Id == MouseFinger)
                 {
                     MousePosition = e.Position;
                 }
-                return true;
-            case InputEventKind.PointerMove:
-                return MoveTouch(e.Id, e.Position);
+                return applied;
             case InputEventKind.PointerUp:
-                return LiftTouch(e.Id, e.Position, TouchPhase.Ended);
+                return _touches.Lift(e.Id, e.Position, TouchPhase.Ended);
             case InputEventKind.PointerCancel:
-                return LiftTouch(e.Id, e.Position, TouchPhase.Canceled);
+                return _touches.Lift(e.Id, e.Position, TouchPhase.Canceled);
             case InputEventKind.KeyDown:
                 return Press(_keyHeld, _keyDown, (int)e.Key);
             case InputEventKind.KeyUp:
@@ -271,72 +255,5 @@ internal sealed class InputState
         held[index] = false;
         up[index] = true;
         return true;
-    }
-
-    private bool MoveTouch(int fingerId, Vector2 position)
-    {
-        var slot = FindTouch(fingerId);
-        if (slot is null || slot.Phase is TouchPhase.Ended or TouchPhase.Canceled || slot.LiftPending)
-        {
-            return false;
-        }
-        slot.Position = position;
-        if (slot.Phase == TouchPhase.Stationary && position != slot.FramePosition)
-        {
-            slot.Phase = TouchPhase.Moved;
-        }
-        if (fingerId == MouseFinger)
-        {
-            MousePosition = position;
-        }
-        return true;
-    }
-
-    private bool LiftTouch(int fingerId, Vector2 position, TouchPhase phase)
-    {
-        var slot = FindTouch(fingerId);
-        if (slot is null || slot.Phase is TouchPhase.Ended or TouchPhase.Canceled || slot.LiftPending)
-        {
-            return false;
-        }
-        if (phase == TouchPhase.Ended)
-        {
-            slot.Position = position;
-        }
-        if (slot.Phase == TouchPhase.Began && phase == TouchPhase.Ended)
-        {
-            slot.LiftPending = true;
-        }
-        else
-        {
-            slot.Phase = phase;
-        }
-        return true;
-    }
-
-    private TouchSlot? FindTouch(int fingerId)
-    {
-        foreach (var slot in _touches)
-        {
-            if (slot.FingerId == fingerId)
-            {
-                return slot;
-            }
-        }
-        return null;
-    }
-
-    private sealed class TouchSlot(int fingerId, Vector2 position)
-    {
-        internal int FingerId { get; } = fingerId;
-
-        internal Vector2 Position { get; set; } = position;
-
-        /// <summary>Where the touch was at the start of this frame (its delta is measured from here).</summary>
-        internal Vector2 FramePosition { get; set; } = position;
-
-        internal TouchPhase Phase { get; set; } = TouchPhase.Began;
-
-        internal bool LiftPending { get; set; }
     }
 }

@@ -20,9 +20,14 @@ internal sealed partial class UiSystem
     /// <summary>A host pointer pressed on the target and left down until <see cref="HostRelease"/>.</summary>
     internal void HostHold(string target)
     {
-        if (_hostHolds.ContainsKey(target))
+        if (_hostHolds.TryGetValue(target, out var earlier))
         {
-            throw new InvalidOperationException($"\"{target}\" is already held");
+            if (_pointerPresses.ContainsKey(earlier.Finger))
+            {
+                throw new InvalidOperationException($"\"{target}\" is already held");
+            }
+            // The earlier hold's button went away (hidden, destroyed with its scene): its pointer is up already.
+            _hostHolds.Remove(target);
         }
         var (_, centre) = FindPressable(target);
         var finger = _nextHostFinger++;

@@ -1,56 +1,46 @@
-using System.Text;
+using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Content.Flight;
-using Rotorstorm.Game.Mission;
+using Rotorstorm.Game.Flight;
 
 namespace Rotorstorm.Game.Content;
 
 /// <summary>
-/// The mission scene. Built in wake order: the flight controls and the roster of six helicopters (all inactive,
-/// on <c>VehicleParent</c>) come before the mission controller, because the controller reads the roster when it
-/// wakes; then the fifteen missions' content and start markers, the chase camera, the sounds, the HUD and the
-/// dialogues. The objective dialogue is shown as the scene loads.
+/// The mission scene as a free flight: the practice landscape, a helipad, the six helicopters with the chosen one
+/// on the pad, the chase camera, the flight buttons and HUD, and a route of three gates. The mission set-up
+/// replaces this layout with the real one.
 /// </summary>
 internal static class FreeRideSceneBuilder
 {
-    /// <summary>Where <c>VehicleParent</c> stands until the mission set-up moves it onto a start marker.</summary>
-    public static readonly System.Numerics.Vector3 HoldingPoint = new(0f, 0.4f, -120f);
+    /// <summary>The lift ceiling the free flight gives every helicopter, in metres.</summary>
+    public const float FreeFlightCeiling = 60f;
+
+    /// <summary>The practice route: gate centres and the heading each faces, in degrees.</summary>
+    public static readonly (Vector3 Center, float Heading)[] Gates =
+    [
+        (new Vector3(0f, 52f, 140f), 0f),
+        (new Vector3(150f, 54f, 260f), 60f),
+        (new Vector3(-90f, 50f, 330f), -80f),
+    ];
 
     public static void Build()
     {
+        FreeRideLandscape.Build();
+        var deck = HelipadBuilder.Build("Helipad", Vector3.Zero);
         var panel = FlightRigBuilder.BuildControls();
-        var vehicleParent = new GameObject("VehicleParent");
-        vehicleParent.Transform.Position = HoldingPoint;
-        FlightRigBuilder.BuildRoster(vehicleParent.Transform, panel);
-
-        var controller = new GameObject("GamePlay").AddComponent<gamePlayScript>();
-        controller.VehicleParent = vehicleParent;
-        var (levels, starts) = LevelContentBuilder.Build();
-        controller.LevelsPrefab = levels;
-        controller.LevelsPos = starts;
-
-        FlightRigBuilder.BuildChaseCamera();
-        MissionAudioBuilder.Build(controller);
-        var flightButtons = new List<GameObject>();
-        MissionHudBuilder.Build(controller, flightButtons);
-        MissionDialoguesBuilder.Build(controller, ControlsHelp(flightButtons));
-    }
-
-    /// <summary>One line per flight button: what its caption says and the keys that hold it.</summary>
-    private static string ControlsHelp(IReadOnlyList<GameObject> flightButtons)
-    {
-        var help = new StringBuilder();
-        foreach (var group in flightButtons)
+        // The helicopters stand on the deck but are not its children: a moving body under a static one confuses
+        // whoever later moves the pad or the start marker.
+        var vehicles = new GameObject("Vehicles");
+        vehicles.Transform.Position = deck.Position;
+        var roster = FlightRigBuilder.BuildRoster(vehicles.Transform, panel);
+        foreach (var car in roster.playerCars)
         {
-            foreach (var button in group.GetComponentsInChildren<Button>(includeInactive: true))
-            {
-                if (button.Keys.Count > 0)
-                {
-                    help.Append(button.Caption?.Text ?? button.Name).Append(": ").Append(button.KeyHint).Append('\n');
-                }
-            }
+            car.GetComponent<HelicopterController>()!.EffectiveHeight = FreeFlightCeiling;
         }
-        help.Append("Pause: Esc or P");
-        return help.ToString();
+        var rig = FlightRigBuilder.BuildChaseCamera();
+        var hud = FlightRigBuilder.BuildHudCanvas();
+        FlightRigBuilder.BuildFlightButtons(hud, panel.IM);
+        FlightRigBuilder.BuildFlightHud(hud);
+        CheckpointRouteBuilder.Build(Gates, rig.Transform);
     }
 }
