@@ -1,5 +1,6 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Ads;
+using Rotorstorm.Game.Flight;
 
 namespace Rotorstorm.Game.Mission;
 
@@ -103,6 +104,6 @@ public sealed partial class gamePlayScript
         gamePlaySound.Stop();
         singleShootSound.Stop();
         doubleShootSound.Stop();
-        StopHelicopterSound();
+        HelicopterController.instance?.HelicopterSound?.Stop();
     }
 }

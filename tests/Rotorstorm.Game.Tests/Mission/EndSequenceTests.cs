@@ -1,4 +1,5 @@
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Flight;
 using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Game.Tests.Mission;
@@ -11,8 +12,11 @@ public sealed class EndSequenceTests : MissionFixture
         var controller = FlyMission(1);
         var interstitials = InterstitialRequests;
         Assert.True(controller.gamePlaySound.IsPlaying);
+        var engine = HelicopterController.instance!.HelicopterSound!;
+        Assert.True(engine.IsPlaying);
 
         controller.FailedImage();
+        Assert.False(engine.IsPlaying);
         Assert.All(controller.GameButtons, b => Assert.False(b.ActiveSelf));
         Assert.False(controller.miniMap.ActiveSelf);
         Assert.False(controller.gamePlaySound.IsPlaying);
