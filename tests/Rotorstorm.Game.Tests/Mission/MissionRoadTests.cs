@@ -131,4 +131,30 @@ public sealed class MissionRoadTests : MissionFixture
         Host.Click("ResumeButtonClicked");
         Assert.Equal(1f, Host.TimeScale);
     }
+
+    [Fact]
+    public void RefusedNext_FuelDialogueOverTheLoadingPanel_VideoRefuelsAndHomeLeaves()
+    {
+        Prefs.SetInt("Fuel", 5);
+        var controller = FlyMission(1);
+        CountKills(controller, 6);
+        Host.Run(2.5f);
+
+        Host.Click("NextButtonClicked");
+        Host.Run(1f);
+        Assert.True(controller.Loading.ActiveSelf);
+        Assert.True(controller.fuelDialogue.ActiveSelf);
+        Assert.Throws<InvalidOperationException>(() => Host.Click("NextButtonClicked"));
+
+        // Timeline: the next press's interstitial has closed; the video opens next frame and pays at 0.6 s.
+        Host.Click("WatchFuelVideoButtonClicked");
+        Host.Run(1f);
+        Assert.Equal(29, Prefs.GetInt("Fuel"));
+        Host.Step();
+        Assert.Equal("Fuel: 29", Host.FindObject("Fuel Amount")!.GetComponent<Label>()!.Text);
+
+        Host.Click("FuelHomeButton");
+        Host.Step();
+        Assert.Equal("MainMenu", Host.ActiveScene);
+    }
 }

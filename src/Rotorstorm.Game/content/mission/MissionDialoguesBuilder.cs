@@ -33,12 +33,14 @@ internal static class MissionDialoguesBuilder
         BuildPause(root, controller);
         BuildFail(root, controller);
         BuildComplete(root, controller);
-        BuildFuel(root, controller);
 
+        // A refused next button leaves the loading panel up with the fuel dialogue: the dialogue lies on top so
+        // its buttons stay within reach.
         var loading = MissionUi.Modal(root, "Loading", Color.FromRgb(8, 12, 20));
         MissionUi.Text(loading, "Loading Text", "Loading...", 40f, Vector2.Zero, new Vector2(600f, 80f), bold: true);
         loading.SetActive(false);
         controller.Loading = loading;
+        BuildFuel(root, controller);
     }
 
     private static GameObject Banner(GameObject root, string name, string text, Color color)
