@@ -29,10 +29,16 @@ public sealed class MissionSetUpTests : MissionFixture
 
     [Theory]
     [InlineData(2, "Env 1", 8)]
+    [InlineData(3, "Env 1", 6)]
     [InlineData(4, "Env 1", 9)]
+    [InlineData(5, "Env 1", 6)]
     [InlineData(6, "Env 2", 9)]
+    [InlineData(7, "Env 2", 9)]
+    [InlineData(8, "Env 2", 6)]
+    [InlineData(9, "Env 2", 8)]
     [InlineData(10, "Env 2", 10)]
     [InlineData(11, "Env 3", 11)]
+    [InlineData(12, "Env 3", 10)]
     [InlineData(13, "Env 3", 5)]
     [InlineData(14, "Env 3", 5)]
     [InlineData(15, "Env 3", 7)]
@@ -47,6 +53,8 @@ public sealed class MissionSetUpTests : MissionFixture
         Assert.Single(controller.LevelsPrefab, l => l.ActiveSelf);
         Assert.True(controller.LevelsPrefab[mission - 1].ActiveSelf);
         Assert.Equal(controller.LevelsPos[mission - 1].Transform.Position, controller.VehicleParent.Transform.Position);
+        Host.Run(0.5f);
+        Assert.Empty(Errors);
     }
 
     [Theory]

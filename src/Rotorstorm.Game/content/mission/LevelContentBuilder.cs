@@ -1,16 +1,16 @@
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Content.Flight;
 using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Game.Content;
 
 /// <summary>
 /// The fifteen missions' own content and start markers, built hidden in the mission scene for the controller to
-/// pick from: per mission a helipad at its start marker and the enemy positions, marked by bunkers with beacons.
+/// pick from: per mission a helipad under its start marker and the enemy positions, marked by bunkers with beacons.
 /// </summary>
 internal static class LevelContentBuilder
 {
-    private static readonly Lazy<Mesh> Pad = new(MakePad);
     private static readonly Lazy<Mesh> Bunker = new(MakeBunker);
 
     /// <summary>Builds "LevelsPrefab" and "LevelsPos" roots with fifteen entries each, index = mission − 1.</summary>
@@ -30,9 +30,8 @@ internal static class LevelContentBuilder
             starts.Add(marker);
 
             var level = new GameObject($"Level {row.Mission}", levelsRoot.Transform);
-            var pad = new GameObject("Helipad", level.Transform);
-            pad.Transform.Position = start.Position - new Vector3(0f, 0.05f, 0f);
-            pad.AddComponent<MeshRenderer>().Mesh = Pad.Value;
+            var deck = HelipadBuilder.Build("Helipad", start.Position - new Vector3(0f, HelipadBuilder.DeckHeight, 0f));
+            deck.Parent!.SetParent(level.Transform);
             for (var i = 0; i < row.TotalEnemies; i++)
             {
                 var site = new GameObject($"Enemy Site {i + 1}", level.Transform);
@@ -41,6 +40,9 @@ internal static class LevelContentBuilder
                 var renderer = site.AddComponent<MeshRenderer>();
                 renderer.Mesh = Bunker.Value;
                 renderer.CastsBlobShadow = true;
+                var walls = site.AddComponent<BoxCollider>();
+                walls.Size = new Vector3(9f, 3.5f, 9f);
+                walls.Center = new Vector3(0f, 1.75f, 0f);
             }
             level.SetActive(false);
             levels.Add(level);
@@ -54,9 +56,23 @@ internal static class LevelContentBuilder
         var angle = mission * 2.4f;
         var x = 60f * MathF.Cos(angle);
         var z = 60f * MathF.Sin(angle);
-        var y = MissionEnvironments.HeightAt(environment, x, z) + 0.4f;
+        // The pad's deck stands on the highest ground under its rim, so no edge of it is buried.
+        var y = PadBase(environment, x, z) + HelipadBuilder.DeckHeight;
         var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-x, -z));
         return (new Vector3(x, y, z), yaw);
+    }
+
+    private static float PadBase(int environment, float x, float z)
+    {
+        var highest = MissionEnvironments.HeightAt(environment, x, z);
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.Tau / 8f;
+            var rimX = x + (HelipadBuilder.Radius * MathF.Cos(angle));
+            var rimZ = z + (HelipadBuilder.Radius * MathF.Sin(angle));
+            highest = MathF.Max(highest, MissionEnvironments.HeightAt(environment, rimX, rimZ));
+        }
+        return highest;
     }
 
     private static Vector3 SiteOf(int mission, int index, int count, int environment)
@@ -66,19 +82,6 @@ internal static class LevelContentBuilder
         var x = radius * MathF.Cos(angle);
         var z = radius * MathF.Sin(angle);
         return new Vector3(x, MissionEnvironments.HeightAt(environment, x, z), z);
-    }
-
-    private static Mesh MakePad()
-    {
-        var builder = new MeshBuilder("Helipad");
-        builder.Add(MeshBuilder.Cylinder(9f, 0.4f, 24, Color.FromRgb(64, 68, 74)), new Vector3(0f, 0.2f, 0f), Color.White);
-        builder.Add(MeshBuilder.Cylinder(7.6f, 0.42f, 24, Color.FromRgb(236, 196, 60)), new Vector3(0f, 0.21f, 0f), Color.White);
-        builder.Add(MeshBuilder.Cylinder(7f, 0.44f, 24, Color.FromRgb(64, 68, 74)), new Vector3(0f, 0.22f, 0f), Color.White);
-        var white = Color.FromRgb(240, 240, 240);
-        builder.Add(MeshBuilder.Box(new Vector3(0.8f, 0.05f, 6f), white), new Vector3(-1.8f, 0.45f, 0f), Color.White);
-        builder.Add(MeshBuilder.Box(new Vector3(0.8f, 0.05f, 6f), white), new Vector3(1.8f, 0.45f, 0f), Color.White);
-        builder.Add(MeshBuilder.Box(new Vector3(3f, 0.05f, 0.8f), white), new Vector3(0f, 0.45f, 0f), Color.White);
-        return builder.Build();
     }
 
     private static Mesh MakeBunker()
