@@ -86,8 +86,9 @@ public sealed class Host : IDisposable
     // Click, Hold, Release and Type are a pointer the host puts on the screen: they go through the same hit test
     // and dispatch as the desktop's mouse, at once (as an input phase between frames), so the button's handlers
     // have run when the call returns. What those handlers queue (destructions, scene loads) takes effect at the
-    // end of the next Step, as it would after a real click. These pointers are the UI's only: scripts polling
-    // Input's touches do not see them. PressKey goes through the next frames' input phases, as the keyboard does.
+    // end of the next Step, as it would after a real click. Like a real finger, each host pointer also shows among
+    // Input's touches from the next Step on (a Click as a tap: Began, then Ended; a Hold as a touch that stays until
+    // Release). PressKey goes through the next frames' input phases, as the keyboard does.
 
     /// <summary>
     /// A pointer press and release at the centre of the visible, interactable button (or toggle) whose object name
@@ -163,6 +164,9 @@ public sealed class Host : IDisposable
 
     /// <summary>Every web address scripts opened, checked and normalised, oldest first.</summary>
     public IReadOnlyList<string> OpenedUrls => _runtime.Device.OpenedUrls;
+
+    /// <summary>The latest web address scripts opened, or null when none was.</summary>
+    public string? LastOpenedUrl => _runtime.Device.LastOpenedUrl;
 
     /// <summary>The input the desktop writes between frames.</summary>
     internal InputState InputState => _runtime.InputState;

@@ -7,9 +7,10 @@ namespace Rotorstorm.Engine;
 /// </summary>
 /// <remarks>
 /// Events fire in the frame's input phase (or inside a host's Click/Hold/Release): press when a pointer, bound key
-/// or gamepad button goes down on it; release when that source lets go, slides off, or the button is hidden or
-/// disabled meanwhile; click after the release when the source let go over the button. Handlers may show, hide,
-/// create and destroy objects; destruction still waits for the end of the frame.
+/// or gamepad button goes down on it; release when that source lets go or slides off; click after the release
+/// when the source let go over the button while it is interactable. A button hidden while held hears nothing
+/// more (no release). Handlers may show, hide, create and destroy objects; destruction still waits for the end
+/// of the frame.
 /// </remarks>
 public sealed class Button : Selectable
 {

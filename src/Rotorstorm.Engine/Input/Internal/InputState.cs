@@ -29,6 +29,7 @@ internal sealed class InputState
     private readonly bool[] _reportedPad = new bool[GamepadButtonCount];
     private readonly float[] _axes = new float[AxisCount];
     private bool _reportedMouseDown;
+    private bool _gamepadConnected;
 
     /// <summary>Window size in pixels; headless hosts keep the reference 1280×720.</summary>
     internal int ScreenWidth { get; private set; } = Canvas.ReferenceWidth;
@@ -41,7 +42,24 @@ internal sealed class InputState
     /// <summary>The acceleration sensor's reading in g. A desktop lies flat: (0, 0, -1) unless a setting says otherwise.</summary>
     internal Vector3 Acceleration { get; set; } = new(0f, 0f, -1f);
 
-    internal bool GamepadConnected { get; set; }
+    /// <summary>Whether a gamepad is there; unplugging one lets go of its buttons and centres its axes.</summary>
+    internal bool GamepadConnected
+    {
+        get => _gamepadConnected;
+        set
+        {
+            _gamepadConnected = value;
+            if (value)
+            {
+                return;
+            }
+            for (var b = 0; b < GamepadButtonCount; b++)
+            {
+                SetGamepadButton((GamepadButton)b, false);
+            }
+            Array.Clear(_axes);
+        }
+    }
 
     internal int TouchCount => _touches.Count;
 
@@ -77,6 +95,9 @@ internal sealed class InputState
         _reportedMouseDown = leftButtonDown;
         MousePosition = position;
     }
+
+    /// <summary>An event the widgets already had; the next frame's touches include it, the UI does not get it again.</summary>
+    internal void RecordDispatched(InputEvent inputEvent) => Enqueue(inputEvent with { Dispatched = true });
 
     internal void PointerDown(int fingerId, Vector2 position) => Enqueue(InputEvent.Pointer(InputEventKind.PointerDown, fingerId, position));
 
@@ -190,7 +211,7 @@ internal sealed class InputState
         _touches.BeginFrame();
         foreach (var queued in _queue)
         {
-            if (Apply(queued))
+            if (Apply(queued) && !queued.Dispatched)
             {
                 _frameEvents.Add(queued);
             }

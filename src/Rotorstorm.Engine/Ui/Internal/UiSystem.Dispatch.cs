@@ -74,8 +74,10 @@ internal sealed partial class UiSystem
     }
 
     /// <summary>
-    /// Ends presses on widgets that were hidden, disabled or destroyed since they went down (a release, no click),
-    /// and the edit of a field that can no longer be typed in.
+    /// Drops the presses of widgets that were hidden or destroyed since they went down: a hidden widget receives
+    /// nothing, so no release event goes to it, and the source letting go later reaches nobody. (A button made
+    /// non-interactable while held stays held; it gets its release, without a click, when the source lets go.)
+    /// Also ends the edit of a field that can no longer be typed in.
     /// </summary>
     internal void Sweep()
     {
@@ -83,9 +85,9 @@ internal sealed partial class UiSystem
         _pressedSnapshot.AddRange(_pressed);
         foreach (var selectable in _pressedSnapshot)
         {
-            if (selectable.IsDestroyed || !selectable.CanInteract)
+            if (selectable.IsDestroyed || !selectable.IsVisible)
             {
-                selectable.Lift(click: false);
+                selectable.Drop();
             }
         }
         FocusedField();

@@ -43,10 +43,16 @@ internal sealed partial class UiSystem
         }
     }
 
-    /// <summary>The topmost visible pointer target at a screen point, or null.</summary>
+    /// <summary>The topmost visible pointer target at a screen point, or null (always null off the screen).</summary>
     internal UiDrawItem? HitTest(Vector2 point)
     {
-        CollectDrawItems(_runtime.InputState.ScreenWidth, _runtime.InputState.ScreenHeight, _scratch);
+        var width = _runtime.InputState.ScreenWidth;
+        var height = _runtime.InputState.ScreenHeight;
+        if (!new Rect(0f, 0f, width, height).Contains(point))
+        {
+            return null;
+        }
+        CollectDrawItems(width, height, _scratch);
         for (var i = _scratch.Count - 1; i >= 0; i--)
         {
             var item = _scratch[i];
