@@ -16,7 +16,7 @@ public sealed class FlightContentTests
     [InlineData(5)]
     public void FreeRide_FliesTheSelectedHelicopter_WiredToTheSceneAndCamera(int selected)
     {
-        using var host = FlightFixture.BootFreeRide(selected);
+        using var host = FlightFixture.Boot("FreeRide", selected);
 
         var heli = HelicopterController.instance!;
         Assert.NotNull(heli);

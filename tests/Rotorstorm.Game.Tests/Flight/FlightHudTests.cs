@@ -17,7 +17,7 @@ public sealed class FlightHudTests
     [InlineData("TurnRightButton", "E", 7)]
     public void FlightButton_HeldByPointerOrKey_HoldsItsFlagUntilLetGo(string button, string key, int index)
     {
-        using var host = FlightFixture.BootFreeRide();
+        using var host = FlightFixture.BootFreeFlight();
         var input = host.Find<InputManager>()!;
         bool[] Only(int i) => [.. Enumerable.Range(0, 8).Select(n => n == i)];
 
@@ -43,7 +43,7 @@ public sealed class FlightHudTests
     [Fact]
     public void FlightButtons_AreBoundToTheirPressAndLeaveOperations()
     {
-        using var host = FlightFixture.BootFreeRide();
+        using var host = FlightFixture.BootFreeFlight();
 
         // Host.Hold accepts a bound operation name as well as the object's name.
         host.Hold("RaceButtonPressed");
@@ -60,7 +60,7 @@ public sealed class FlightHudTests
     [Fact]
     public void EngineReadout_ShowsTheStartingForce_AndDropsTheFraction()
     {
-        using var host = FlightFixture.BootFreeRide();
+        using var host = FlightFixture.BootFreeFlight();
         var hud = UIGameController.runtime!;
         var heli = HelicopterController.instance!;
 
@@ -78,7 +78,7 @@ public sealed class FlightHudTests
     [Fact]
     public void EngineForceSetter_WithoutAHud_StillSpinsTheRotorsAndStoresTheValue()
     {
-        using var host = FlightFixture.BootFreeRide();
+        using var host = FlightFixture.BootFreeFlight();
         var heli = HelicopterController.instance!;
         Objects.DestroyNow(UIGameController.runtime!.GameObject);
 
@@ -93,7 +93,7 @@ public sealed class FlightHudTests
     [Fact]
     public void InfoPanel_ShowHidesReadoutAndBothButtons_HideBringsThemBack()
     {
-        using var host = FlightFixture.BootFreeRide();
+        using var host = FlightFixture.BootFreeFlight();
         var hud = UIGameController.runtime!;
         GameObject[] others = [hud.EngineForceView!.GameObject, hud.RestartButton, hud.InfoButton];
         Assert.False(hud.InfoPanel.ActiveSelf);
@@ -110,7 +110,7 @@ public sealed class FlightHudTests
     [Fact]
     public void RestartButton_LeavesForTheMainMenu()
     {
-        using var host = FlightFixture.BootFreeRide();
+        using var host = FlightFixture.BootFreeFlight();
 
         host.Click("RestartButton");
         host.Step(0.02f);
@@ -121,10 +121,10 @@ public sealed class FlightHudTests
     [Fact]
     public void HudRuntime_IsTheLastHudToWake_AcrossReloads()
     {
-        using var host = FlightFixture.BootFreeRide();
+        using var host = FlightFixture.BootFreeFlight();
         var first = UIGameController.runtime;
 
-        host.Load("FreeRide");
+        host.Load(Rotorstorm.Game.Content.Flight.FreeFlightLayout.SceneName);
         host.Step(0.02f);
 
         Assert.NotSame(first, UIGameController.runtime);

@@ -16,7 +16,7 @@ public sealed class TakeOffTests
     [InlineData(5)]
     public void EngineForce200_FromTheHelipad_SettlesAtThePredictedHoverHeight(int selected)
     {
-        using var host = FlightFixture.BootFreeRide(selected);
+        using var host = FlightFixture.BootFreeFlight(selected);
         var heli = HelicopterController.instance!;
         var body = heli.HelicopterModel;
         var start = body.Position.Y;
@@ -41,7 +41,7 @@ public sealed class TakeOffTests
     [Fact]
     public void RestingOnThePad_TheHelicopterDoesNotSink_AndTheCeilingIsTheFreeFlightOne()
     {
-        using var host = FlightFixture.BootFreeRide();
+        using var host = FlightFixture.BootFreeFlight();
         var heli = HelicopterController.instance!;
 
         // Engine off at once: the helicopter settles on the pad's deck (0.4 m) on its skids, not through it.
