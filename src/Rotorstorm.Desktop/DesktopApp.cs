@@ -1,6 +1,9 @@
 using Raylib_cs;
+using System.Diagnostics;
+using Rotorstorm.Desktop.Audio;
 using Rotorstorm.Desktop.Checks;
 using Rotorstorm.Desktop.CommandLine;
+using Rotorstorm.Desktop.Input;
 using Rotorstorm.Desktop.Logging;
 using Rotorstorm.Desktop.Rendering;
 using Rotorstorm.Desktop.Ui;
@@ -24,6 +27,7 @@ internal static class DesktopApp
     public const int ExitNoDisplay = 3;
     public const int ExitNoOpenGl = 4;
     public const int ExitScreenshotFailed = 5;
+    public const int ExitCheckFailed = 6;
 
     public static int Run(LaunchOptions options)
     {
@@ -48,12 +52,23 @@ internal static class DesktopApp
         {
             return ExitBadScene;
         }
-        using var session = new Session(window, host, options);
+        using var audio = RaylibAudio.TryOpen();
+        host.AudioBackend = audio;
+        DeviceServices.UrlOpener = OpenInBrowser;
+        using var session = new Session(window, host, audio, options);
         foreach (var warning in prefs.Warnings)
         {
             session.Notices.Show(warning, 0, seconds: 10, warning: true);
         }
         return session.Run();
+    }
+
+    /// <summary>Hands a checked http(s) address to the desktop's opener as one argument, never through a shell.</summary>
+    private static void OpenInBrowser(string url)
+    {
+        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        using var opener = Process.Start(start);
     }
 
     private static bool TryEnterScene(Host host, string name)
@@ -79,16 +94,21 @@ internal static class DesktopApp
     {
         private readonly GameWindow _window;
         private readonly Host _host;
+        private readonly RaylibAudio? _audio;
         private readonly LaunchOptions _options;
         private readonly FrameTimer _timer = new();
         private readonly WorldRenderer _world = new();
         private readonly FontSet _fonts = new();
+        private readonly UiRenderer _ui;
+        private readonly DesktopInput _input = new();
 
-        public Session(GameWindow window, Host host, LaunchOptions options)
+        public Session(GameWindow window, Host host, RaylibAudio? audio, LaunchOptions options)
         {
             _window = window;
             _host = host;
+            _audio = audio;
             _options = options;
+            _ui = new UiRenderer(_fonts);
         }
 
         public ScreenNotices Notices { get; } = new();
@@ -97,19 +117,26 @@ internal static class DesktopApp
         {
             var exit = ExitOk;
             var frameSeconds = 1f / 60f;
-            while (!GameWindow.CloseRequested)
+            while (!GameWindow.CloseRequested && !_host.QuitRequested)
             {
                 HandleWindowKeys();
+                _input.Feed(_host);
                 _host.Step(Math.Clamp(frameSeconds, 0f, MaxFrameSeconds));
+                _audio?.Update();
                 var width = GameWindow.Width;
                 var height = GameWindow.Height;
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(RaylibSpace.ToRaylib(WorldLighting.SkyHorizon));
                 _world.Draw(_host, width, height);
+                _ui.Draw(_host);
                 Notices.Draw(_fonts, _timer.Elapsed, width, height);
                 if (_options.ScreenshotPath is not null && _timer.Elapsed >= _options.ScreenshotAfterSeconds)
                 {
                     exit = Screenshots.Save(_options.ScreenshotPath) ? ExitOk : ExitScreenshotFailed;
+                    if (exit == ExitOk && _host.ActiveScene == RenderCheckScene.Name)
+                    {
+                        exit = VerifyRenderCheck(width, height);
+                    }
                     Raylib.EndDrawing();
                     break;
                 }
@@ -149,12 +176,28 @@ internal static class DesktopApp
             }
         }
 
+        /// <summary>The render check's pixel facts on the frame just saved; one line per fact that fails.</summary>
+        private int VerifyRenderCheck(int width, int height)
+        {
+            var failures = RenderCheckFacts.Check(_host, width, height);
+            foreach (var failure in failures)
+            {
+                Log.Error($"render check: {failure}");
+            }
+            if (failures.Count == 0)
+            {
+                Log.Info("render check: sky, ground, panel text and left/right orientation as expected");
+            }
+            return failures.Count == 0 ? ExitOk : ExitCheckFailed;
+        }
+
         private void ReportFrameTimes()
         {
             var stats = _world.Stats;
             Log.Info($"frames {_timer.Frames} at {GameWindow.Width}x{GameWindow.Height}: median {_timer.Percentile(0.5):F2} ms, "
-                + $"99th percentile {_timer.Percentile(0.99):F2} ms; last frame {stats.DrawCalls} draw calls, {stats.Triangles} triangles, "
-                + $"{stats.Culled} culled, {stats.Particles} particles, {stats.Shadows} shadows, {stats.UploadedMeshes} meshes on the card");
+                + $"99th percentile {_timer.Percentile(0.99):F2} ms; last frame {stats.DrawCalls} draw calls "
+                + $"({stats.InstancedCopies} copies instanced), {stats.Triangles} triangles, "
+                + $"{stats.Culled} culled, {stats.Particles} particles, {stats.Shadows} shadows, {stats.UploadedMeshes} meshes on the card, {_ui.DrawnWidgets} widgets");
         }
     }
 }

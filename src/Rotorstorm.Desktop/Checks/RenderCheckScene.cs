@@ -41,15 +41,53 @@ internal static class RenderCheckScene
         AddBox("Crate 3", OnGround(6f, 20.8f, 2.1f), new Vector3(1.5f, 1.5f, 1.5f), Color.FromRgb(150, 104, 52), 45f);
         AddCylinder("Fuel tank", OnGround(14f, 44f, 1.6f), 2f, 4f, Color.FromRgb(210, 210, 200));
         AddCylinder("Fuel tank 2", OnGround(19f, 46f, 1.6f), 2f, 4f, Color.FromRgb(200, 200, 190));
-        AddCylinder("Right marker", OnGround(14f, 18f, 3.5f), 0.6f, 8f, Color.FromRgb(220, 40, 40));
-        AddCylinder("Left marker", OnGround(-14f, 18f, 3.5f), 0.6f, 8f, Color.FromRgb(40, 200, 60));
+        AddCylinder("Right marker", OnGround(8f, 24f, 3.5f), 0.6f, 8f, Color.FromRgb(220, 40, 40));
+        AddCylinder("Left marker", OnGround(-8f, 24f, 3.5f), 0.6f, 8f, Color.FromRgb(30, 235, 60));
         AddHoverCraft(OnGround(2f, 30f, 6f));
+        AddWoods(300);
         AddFire(OnGround(-4f, 16f, 0f));
+        RenderCheckCanvas.Build();
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = OnGround(0f, -4f, 7f);
         camera.Transform.LookAt(OnGround(0f, 30f, 3f));
         camera.AddComponent<Camera>().FieldOfView = 60f;
+    }
+
+    /// <summary>
+    /// Trees and rocks scattered over the hills around the valley: many copies of two meshes, the load a mission's
+    /// scenery puts on the renderer.
+    /// </summary>
+    private static void AddWoods(int count)
+    {
+        var tree = new MeshBuilder("Tree")
+            .Add(MeshBuilder.Cylinder(0.25f, 2f, 6, Color.FromRgb(110, 80, 50)), new Vector3(0f, 1f, 0f), Color.White)
+            .Add(MeshBuilder.Cone(1.6f, 3f, 8, Color.White), new Vector3(0f, 3f, 0f), Color.FromRgb(52, 98, 48))
+            .Add(MeshBuilder.Cone(1.15f, 2.4f, 8, Color.White), new Vector3(0f, 4.6f, 0f), Color.FromRgb(60, 110, 54))
+            .Build();
+        var rock = MeshBuilder.Sphere(1f, 6, Color.FromRgb(128, 124, 116));
+        Color[] tints = [Color.White, new Color(0.85f, 0.95f, 0.8f), new Color(1f, 0.92f, 0.75f)];
+        var random = new Random(1234);
+        var placed = 0;
+        while (placed < count)
+        {
+            var x = (random.NextSingle() - 0.5f) * 480f;
+            var z = (random.NextSingle() - 0.5f) * 480f;
+            if (MathF.Abs(x) < 30f && z > -20f && z < 60f)
+            {
+                continue;
+            }
+            var isRock = placed % 5 == 0;
+            var thing = new GameObject(isRock ? "Rock" : "Tree");
+            thing.Transform.Position = OnGround(x, z, isRock ? 0.2f : -0.1f);
+            thing.Transform.EulerAngles = new Vector3(0f, random.NextSingle() * 360f, 0f);
+            var scale = 0.7f + (random.NextSingle() * 0.8f);
+            thing.Transform.LocalScale = isRock ? new Vector3(scale * 1.6f, scale, scale * 1.3f) : new Vector3(scale);
+            var renderer = thing.AddComponent<MeshRenderer>();
+            renderer.Mesh = isRock ? rock : tree;
+            renderer.Tint = tints[placed % tints.Length];
+            placed++;
+        }
     }
 
     private static Vector3 OnGround(float x, float z, float height) => new(x, TerrainHeight(x, z) + height, z);
@@ -110,6 +148,23 @@ internal static class RenderCheckScene
         flames.Gravity = new Vector3(0f, 1.5f, 0f);
         flames.Additive = true;
         flames.MaxParticles = 200;
+
+        var sparkObject = new GameObject("Sparks");
+        sparkObject.Transform.Position = position + new Vector3(0f, 0.3f, 0f);
+        sparkObject.Transform.Rotation = Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+        var sparks = sparkObject.AddComponent<ParticleEmitter>();
+        sparks.Rate = 90f;
+        sparks.Lifetime = 1.2f;
+        sparks.StartSpeed = 5.5f;
+        sparks.SpeedVariation = 0.5f;
+        sparks.Spread = 35f;
+        sparks.StartSize = 0.16f;
+        sparks.EndSize = 0.06f;
+        sparks.StartColor = new Color(1f, 0.85f, 0.45f, 0.9f);
+        sparks.EndColor = new Color(1f, 0.3f, 0.05f, 0f);
+        sparks.Gravity = new Vector3(0f, -6f, 0f);
+        sparks.Additive = true;
+        sparks.SetSeed(11);
 
         var smokeObject = new GameObject("Smoke");
         smokeObject.Transform.Position = position + new Vector3(0f, 1.5f, 0f);

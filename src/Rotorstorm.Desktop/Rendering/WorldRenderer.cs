@@ -5,40 +5,22 @@ namespace Rotorstorm.Desktop.Rendering;
 
 /// <summary>
 /// Draws the host's world through its main camera: sky, every visible mesh through one lit and fogged shader,
-/// blob shadows, then particles. Reads engine state only; nothing here changes the game.
+/// blob shadows, then particles. Copies of one mesh with one tint go in one instanced call: draw calls are what
+/// a frame costs. Reads engine state only; nothing here changes the game.
 /// </summary>
-internal sealed unsafe class WorldRenderer : IDisposable
+internal sealed class WorldRenderer : IDisposable
 {
+    /// <summary>Copies of a mesh needed before they are drawn instanced rather than one by one.</summary>
+    public const int InstanceThreshold = 3;
+
     private readonly MeshCache _meshes = new();
     private readonly SkyRenderer _sky = new();
     private readonly ParticleRenderer _particles = new();
     private readonly BlobShadowRenderer _shadows = new();
-    private readonly Shader _shader;
-    private Material _material;
-    private readonly int _sunDirection;
-    private readonly int _sunColor;
-    private readonly int _ambient;
-    private readonly int _fogColor;
-    private readonly int _fogRange;
-    private readonly int _viewPosition;
+    private readonly LitMaterial _single = new(instanced: false);
+    private readonly LitMaterial _instanced = new(instanced: true);
+    private readonly Dictionary<(int Mesh, Engine.Color Tint), InstanceBatch> _batches = [];
     private readonly List<(MeshRenderer Renderer, float Distance)> _seeThrough = [];
-
-    public WorldRenderer()
-    {
-        _shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        if (!Raylib.IsShaderValid(_shader))
-        {
-            throw new InvalidOperationException("the lit shader did not compile (OpenGL 3.3 is needed)");
-        }
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
-        _sunDirection = Raylib.GetShaderLocation(_shader, "sunDirection");
-        _sunColor = Raylib.GetShaderLocation(_shader, "sunColor");
-        _ambient = Raylib.GetShaderLocation(_shader, "ambient");
-        _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(_shader, "fogRange");
-        _viewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
-    }
 
     /// <summary>Figures of the last frame drawn.</summary>
     public RenderStats Stats { get; private set; }
@@ -59,7 +41,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.ToRaylib());
-        SetLighting(view);
+        _single.SetLighting(view.Position);
+        _instanced.SetLighting(view.Position);
         DrawMeshes(scene.Renderers, view, ref stats);
         _shadows.Draw(scene.Renderers, view, ref stats);
         _particles.Draw(scene.Emitters, view, ref stats);
@@ -76,36 +59,66 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _sky.Dispose();
         _particles.Dispose();
         _shadows.Dispose();
-        // The material's shader is ours; unloading the material would also free the default texture's slot.
-        Raylib.UnloadShader(_shader);
-    }
-
-    private void SetLighting(in ViewSetup view)
-    {
-        Set(_sunDirection, RaylibSpace.Direction(WorldLighting.SunDirection), ShaderUniformDataType.Vec3);
-        Set(_sunColor, RaylibSpace.Rgb(WorldLighting.SunColor), ShaderUniformDataType.Vec3);
-        Set(_ambient, RaylibSpace.Rgb(WorldLighting.Ambient), ShaderUniformDataType.Vec3);
-        Set(_fogColor, RaylibSpace.Rgb(WorldLighting.FogColor), ShaderUniformDataType.Vec3);
-        Set(_fogRange, new Vector2(WorldLighting.FogStart, WorldLighting.FogEnd), ShaderUniformDataType.Vec2);
-        Set(_viewPosition, RaylibSpace.Point(view.Position), ShaderUniformDataType.Vec3);
+        _single.Dispose();
+        _instanced.Dispose();
     }
 
     private void DrawMeshes(IReadOnlyList<MeshRenderer> renderers, in ViewSetup view, ref RenderStats stats)
     {
         _seeThrough.Clear();
+        foreach (var batch in _batches.Values)
+        {
+            batch.Clear();
+        }
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.Mesh is null || !renderer.IsActiveAndEnabled || renderer.Tint.A <= 0f)
+            var mesh = renderer.Mesh;
+            if (mesh is null || !renderer.IsActiveAndEnabled || renderer.Tint.A <= 0f)
             {
+                continue;
+            }
+            var localToWorld = renderer.Transform.LocalToWorld;
+            if (!view.Frustum.Intersects(mesh.Bounds.Transformed(localToWorld)))
+            {
+                stats.Culled++;
                 continue;
             }
             if (renderer.Tint.A < 1f)
             {
-                _seeThrough.Add((renderer, Vector3.DistanceSquared(renderer.Transform.Position, view.Position)));
+                _seeThrough.Add((renderer, Vector3.DistanceSquared(localToWorld.Translation, view.Position)));
                 continue;
             }
-            DrawOne(renderer, view, ref stats);
+            var chunks = _meshes.Get(mesh);
+            if (chunks.Count == 1 && localToWorld.GetDeterminant() > 0f)
+            {
+                var key = (mesh.Id, renderer.Tint);
+                if (!_batches.TryGetValue(key, out var batch))
+                {
+                    batch = new InstanceBatch();
+                    _batches.Add(key, batch);
+                }
+                batch.Add(chunks[0], RaylibSpace.ModelMatrix(localToWorld));
+                continue;
+            }
+            DrawChunks(chunks, renderer.Tint, localToWorld, view, ref stats);
+        }
+        List<(int, Engine.Color)>? idle = null;
+        foreach (var (key, batch) in _batches)
+        {
+            DrawBatch(batch, key.Tint, ref stats);
+            if (batch.IdleFrames > 600)
+            {
+                (idle ??= []).Add(key);
+            }
+        }
+        if (idle is not null)
+        {
+            // Batches of meshes no longer shown (a previous scene's) go after ten seconds or so.
+            foreach (var key in idle)
+            {
+                _batches.Remove(key);
+            }
         }
         if (_seeThrough.Count == 0)
         {
@@ -115,27 +128,45 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (renderer, _) in _seeThrough)
         {
-            DrawOne(renderer, view, ref stats);
+            DrawChunks(_meshes.Get(renderer.Mesh!), renderer.Tint, renderer.Transform.LocalToWorld, view, ref stats);
         }
     }
 
-    private void DrawOne(MeshRenderer renderer, in ViewSetup view, ref RenderStats stats)
+    private void DrawBatch(InstanceBatch batch, Engine.Color tint, ref RenderStats stats)
     {
-        var mesh = renderer.Mesh!;
-        var localToWorld = renderer.Transform.LocalToWorld;
-        if (!view.Frustum.Intersects(mesh.Bounds.Transformed(localToWorld)))
+        if (batch.Count == 0)
         {
-            stats.Culled++;
             return;
         }
-        var chunks = _meshes.Get(mesh);
+        var chunk = batch.Chunk;
+        if (batch.Count < InstanceThreshold)
+        {
+            var material = _single.Tinted(tint);
+            for (var i = 0; i < batch.Count; i++)
+            {
+                Raylib.DrawMesh(chunk.Gpu, material, batch.Transforms[i]);
+            }
+            stats.DrawCalls += batch.Count;
+        }
+        else
+        {
+            Raylib.DrawMeshInstanced(chunk.Gpu, _instanced.Tinted(tint), batch.Transforms, batch.Count);
+            stats.DrawCalls++;
+            stats.InstancedCopies += batch.Count;
+        }
+        stats.Triangles += chunk.Gpu.TriangleCount * batch.Count;
+    }
+
+    private void DrawChunks(IReadOnlyList<MeshChunk> chunks, Engine.Color tint, Matrix4x4 localToWorld, in ViewSetup view, ref RenderStats stats)
+    {
         var model = RaylibSpace.ModelMatrix(localToWorld);
+        // A mirroring scale turns the faces inside out; draw both sides rather than lose them.
         var mirrored = localToWorld.GetDeterminant() < 0f;
         if (mirrored)
         {
             Rlgl.DisableBackfaceCulling();
         }
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(renderer.Tint);
+        var material = _single.Tinted(tint);
         for (var c = 0; c < chunks.Count; c++)
         {
             var chunk = chunks[c];
@@ -144,7 +175,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 stats.Culled++;
                 continue;
             }
-            Raylib.DrawMesh(chunk.Gpu, _material, model);
+            Raylib.DrawMesh(chunk.Gpu, material, model);
             stats.DrawCalls++;
             stats.Triangles += chunk.Gpu.TriangleCount;
         }
@@ -154,8 +185,34 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    private void Set<T>(int location, T value, ShaderUniformDataType type) where T : unmanaged =>
-        Raylib.SetShaderValue(_shader, location, value, type);
+    /// <summary>This frame's copies of one uploaded mesh with one tint; the arrays are kept from frame to frame.</summary>
+    private sealed class InstanceBatch
+    {
+        public MeshChunk Chunk;
+        public Matrix4x4[] Transforms = new Matrix4x4[16];
+        public int Count;
+        public int IdleFrames;
+
+        public void Add(MeshChunk chunk, Matrix4x4 model)
+        {
+            IdleFrames = 0;
+            Chunk = chunk;
+            if (Count == Transforms.Length)
+            {
+                Array.Resize(ref Transforms, Count * 2);
+            }
+            Transforms[Count++] = model;
+        }
+
+        public void Clear()
+        {
+            if (Count == 0)
+            {
+                IdleFrames++;
+            }
+            Count = 0;
+        }
+    }
 }
 
 /// <summary>Counts of one drawn frame.</summary>
@@ -164,6 +221,7 @@ internal struct RenderStats
     public int DrawCalls;
     public int Culled;
     public int Triangles;
+    public int InstancedCopies;
     public int Particles;
     public int Shadows;
     public int UploadedMeshes;

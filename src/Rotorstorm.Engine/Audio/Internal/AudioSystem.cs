@@ -28,6 +28,15 @@ internal sealed class AudioSystem
             _backend = value;
             _uploaded.Clear();
             Backend(b => b.SetMasterVolume(_listenerVolume));
+            // Sources that started before the device came (a scene woken while the window opened) join in where they are.
+            foreach (var source in _playing)
+            {
+                if (source.Clip is { } clip)
+                {
+                    Upload(clip);
+                    Backend(b => b.Play(source.Voice, clip, source.Loop, source.Volume, source.Pitch, source.Time));
+                }
+            }
         }
     }
 
@@ -63,7 +72,8 @@ internal sealed class AudioSystem
 
     internal void OneShot(AudioSource source, AudioClip clip, float volume, float pitch)
     {
-        _oneShots.Add((source, clip.Length / pitch));
+        // A one-shot at pitch 0 would never end; it is counted as sounding for the clip at a crawl instead.
+        _oneShots.Add((source, clip.Length / MathF.Max(pitch, 0.05f)));
         Upload(clip);
         Backend(b => b.PlayOneShot(clip, volume, pitch));
     }

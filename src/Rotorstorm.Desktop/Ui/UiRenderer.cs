@@ -1,0 +1,279 @@
+using Raylib_cs;
+using Rotorstorm.Desktop.Rendering;
+using Rotorstorm.Engine;
+using EngineColor = Rotorstorm.Engine.Color;
+using EngineImage = Rotorstorm.Engine.Image;
+using RayColor = Raylib_cs.Color;
+
+namespace Rotorstorm.Desktop.Ui;
+
+/// <summary>
+/// Draws the engine's canvases over the world, widget by widget in the engine's draw order: rounded panels,
+/// buttons that sink when pressed and fade when disabled and carry their key, toggles, images with their fill,
+/// text in a real typeface, and text fields with their caret.
+/// </summary>
+internal sealed class UiRenderer
+{
+    /// <summary>Button corner radius in reference pixels (buttons carry no radius of their own).</summary>
+    public const float ButtonRadius = 10f;
+
+    private readonly List<UiDrawItem> _items = [];
+    private readonly List<string> _lines = [];
+    private readonly FontSet _fonts;
+    private readonly IconPainter _icons = new();
+
+    public UiRenderer(FontSet fonts) => _fonts = fonts;
+
+    /// <summary>Widgets drawn in the last frame.</summary>
+    public int DrawnWidgets { get; private set; }
+
+    public void Draw(Host host)
+    {
+        host.CollectUiDrawItems(_items);
+        Draw(_items);
+    }
+
+    /// <summary>Draws widgets already collected, in the order given.</summary>
+    public void Draw(IReadOnlyList<UiDrawItem> items)
+    {
+        foreach (var item in items)
+        {
+            switch (item.Widget)
+            {
+                case Button button:
+                    DrawButton(button, item);
+                    break;
+                case Toggle toggle:
+                    DrawToggle(toggle, item);
+                    break;
+                case Panel panel:
+                    DrawPanel(panel, item);
+                    break;
+                case EngineImage image:
+                    DrawImage(image, item);
+                    break;
+                case Label label:
+                    DrawLabel(label, item);
+                    break;
+                case TextField field:
+                    DrawTextField(field, item);
+                    break;
+                default:
+                    break;
+            }
+        }
+        DrawnWidgets = items.Count;
+    }
+
+    private static Rectangle ToRectangle(Rect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
+
+    private static RayColor Faded(EngineColor color, bool dimmed) =>
+        RaylibSpace.ToRaylib(dimmed ? color.WithAlpha(color.A * 0.55f) : color);
+
+    /// <summary>raylib's roundness is the radius as a share of half the shorter side.</summary>
+    private static float Roundness(Rect rect, float radius)
+    {
+        var shorter = MathF.Min(rect.Width, rect.Height);
+        return shorter <= 0f ? 0f : Math.Clamp(radius * 2f / shorter, 0f, 1f);
+    }
+
+    private static void FillRounded(Rect rect, float radius, RayColor color)
+    {
+        if (radius <= 0.5f)
+        {
+            Raylib.DrawRectangleRec(ToRectangle(rect), color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRounded(ToRectangle(rect), Roundness(rect, radius), 10, color);
+        }
+    }
+
+    private static void OutlineRounded(Rect rect, float radius, float width, RayColor color)
+    {
+        if (width <= 0f || color.A == 0)
+        {
+            return;
+        }
+        if (radius <= 0.5f)
+        {
+            Raylib.DrawRectangleLinesEx(ToRectangle(rect), width, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRoundedLinesEx(ToRectangle(rect), Roundness(rect, radius), 10, width, color);
+        }
+    }
+
+    private static void DrawPanel(Panel panel, in UiDrawItem item)
+    {
+        var radius = panel.CornerRadius * item.Scale;
+        FillRounded(item.Rect, radius, Faded(item.Color, item.Dimmed));
+        OutlineRounded(item.Rect, radius, panel.BorderWidth * item.Scale, Faded(panel.BorderColor, item.Dimmed));
+    }
+
+    private void DrawButton(Button button, in UiDrawItem item)
+    {
+        var rect = item.Rect;
+        var radius = ButtonRadius * item.Scale;
+        var sink = item.Pressed ? 2f * item.Scale : 0f;
+        if (!item.Pressed && !item.Dimmed)
+        {
+            // A lip under a raised button; pressing pushes the button down onto it.
+            FillRounded(rect with { Y = rect.Y + (3f * item.Scale) }, radius, RaylibSpace.ToRaylib(item.Color.Scaled(0.55f).WithAlpha(item.Color.A * 0.9f)));
+        }
+        var face = rect with { Y = rect.Y + sink };
+        FillRounded(face, radius, Faded(item.Color, false));
+        OutlineRounded(face, radius, Math.Max(1f, 1.5f * item.Scale), RaylibSpace.ToRaylib(item.Color.Scaled(item.Pressed ? 0.5f : 0.75f)));
+        DrawKeyHint(button.KeyHint, face, item.Scale, item.Dimmed);
+    }
+
+    private void DrawToggle(Toggle toggle, in UiDrawItem item)
+    {
+        var rect = item.Rect;
+        var side = MathF.Min(rect.Height, rect.Width);
+        var box = new Rect(rect.X, rect.Y + ((rect.Height - side) * 0.5f), side, side);
+        var radius = 6f * item.Scale;
+        FillRounded(box, radius, Faded(item.Color, false));
+        OutlineRounded(box, radius, Math.Max(1f, 1.5f * item.Scale), RaylibSpace.ToRaylib(item.Color.Scaled(0.6f)));
+        if (toggle.IsOn)
+        {
+            _icons.Draw("check", Inset(box, side * 0.18f), Faded(toggle.CheckColor, item.Dimmed));
+        }
+        DrawKeyHint(toggle.KeyHint, rect, item.Scale, item.Dimmed);
+    }
+
+    private void DrawImage(EngineImage image, in UiDrawItem item)
+    {
+        var color = Faded(item.Color, item.Dimmed);
+        var rect = item.Rect;
+        if (image.FillMethod == FillMethod.Radial)
+        {
+            if (image.Icon is null)
+            {
+                RadialFill.Draw(rect, image.FillAmount, color);
+                return;
+            }
+            // Round icons sweep as a pie or an arc; any other shows whole at full, and as a sweep of its rectangle below.
+            if (image.Icon is "circle" or "ring")
+            {
+                RadialFill.DrawRound(rect, image.FillAmount, image.Icon == "ring", color);
+            }
+            else if (image.FillAmount >= 1f)
+            {
+                _icons.Draw(image.Icon, rect, color);
+            }
+            else
+            {
+                RadialFill.Draw(rect, image.FillAmount, color);
+            }
+            return;
+        }
+        var filled = image.FilledRect(rect);
+        if (filled.Width <= 0f || filled.Height <= 0f)
+        {
+            return;
+        }
+        if (image.Icon is null)
+        {
+            Raylib.DrawRectangleRec(ToRectangle(filled), color);
+            return;
+        }
+        var clip = image.FillMethod != FillMethod.None;
+        if (clip)
+        {
+            Raylib.BeginScissorMode((int)filled.X, (int)filled.Y, (int)MathF.Ceiling(filled.Width), (int)MathF.Ceiling(filled.Height));
+        }
+        _icons.Draw(image.Icon, rect, color);
+        if (clip)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private void DrawLabel(Label label, in UiDrawItem item)
+    {
+        var rect = item.Pressed ? item.Rect with { Y = item.Rect.Y + (2f * item.Scale) } : item.Rect;
+        DrawText(label.Text, rect, label.FontSize * item.Scale, label.Alignment, label.Wrap, label.Bold, item.Color, item.Dimmed);
+    }
+
+    private void DrawTextField(TextField field, in UiDrawItem item)
+    {
+        var rect = item.Rect;
+        var radius = 6f * item.Scale;
+        FillRounded(rect, radius, Faded(item.Color, item.Dimmed));
+        var focusColor = field.IsFocused ? new EngineColor(0.2f, 0.55f, 0.95f) : item.Color.Scaled(0.6f);
+        OutlineRounded(rect, radius, Math.Max(1f, (field.IsFocused ? 2.5f : 1.5f) * item.Scale), RaylibSpace.ToRaylib(focusColor));
+        var size = field.FontSize * item.Scale;
+        var padding = 10f * item.Scale;
+        var inner = new Rect(rect.X + padding, rect.Y, Math.Max(rect.Width - (2f * padding), 0f), rect.Height);
+        var empty = field.Text.Length == 0;
+        var text = empty ? field.Placeholder : field.Text;
+        var textColor = empty ? field.TextColor.WithAlpha(field.TextColor.A * 0.45f) : field.TextColor;
+        // Long text scrolls left so the caret stays in view.
+        var beforeCaret = empty ? 0f : _fonts.Measure(field.Text[..Math.Min(field.CaretIndex, field.Text.Length)], size).X;
+        var scroll = Math.Max(0f, beforeCaret - inner.Width + (2f * item.Scale));
+        Raylib.BeginScissorMode((int)inner.X, (int)rect.Y, (int)MathF.Ceiling(inner.Width), (int)MathF.Ceiling(rect.Height));
+        var y = rect.Y + ((rect.Height - size) * 0.5f);
+        Raylib.DrawTextEx(_fonts.Regular, text, new Vector2(inner.X - scroll, y), size, FontSet.Spacing(size), Faded(textColor, item.Dimmed));
+        if (field.CaretVisible)
+        {
+            var x = inner.X - scroll + beforeCaret + (1f * item.Scale);
+            Raylib.DrawRectangleRec(new Rectangle(x, y, Math.Max(1.5f, 2f * item.Scale), size), Faded(field.TextColor, false));
+        }
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawKeyHint(string hint, Rect face, float scale, bool dimmed)
+    {
+        if (string.IsNullOrEmpty(hint))
+        {
+            return;
+        }
+        var size = 13f * scale;
+        var measured = _fonts.Measure(hint, size, bold: true);
+        var padX = 5f * scale;
+        var padY = 2f * scale;
+        var badge = new Rect(face.Right - measured.X - (2f * padX) - (4f * scale), face.Y + (4f * scale), measured.X + (2f * padX), measured.Y + (2f * padY));
+        FillRounded(badge, 4f * scale, Faded(new EngineColor(0f, 0f, 0f, 0.55f), dimmed));
+        Raylib.DrawTextEx(_fonts.Bold, hint, new Vector2(badge.X + padX, badge.Y + padY), size, FontSet.Spacing(size), Faded(EngineColor.White.WithAlpha(0.92f), dimmed));
+    }
+
+    private void DrawText(string text, Rect rect, float size, TextAlign alignment, bool wrap, bool bold, EngineColor color, bool dimmed)
+    {
+        if (text.Length == 0 || size < 1f)
+        {
+            return;
+        }
+        var font = _fonts.Pick(bold);
+        var spacing = FontSet.Spacing(size);
+        TextLayout.Lines(text, wrap ? rect.Width : float.PositiveInfinity, line => Raylib.MeasureTextEx(font, line, size, spacing).X, _lines);
+        var lineHeight = size * 1.18f;
+        var blockHeight = (lineHeight * (_lines.Count - 1)) + size;
+        var (horizontal, vertical) = Fractions(alignment);
+        var y = rect.Y + ((rect.Height - blockHeight) * vertical);
+        var tint = Faded(color, dimmed);
+        foreach (var line in _lines)
+        {
+            var width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            var x = rect.X + ((rect.Width - width) * horizontal);
+            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, tint);
+            y += lineHeight;
+        }
+    }
+
+    private static (float Horizontal, float Vertical) Fractions(TextAlign alignment) => alignment switch
+    {
+        TextAlign.TopLeft => (0f, 0f),
+        TextAlign.TopCenter => (0.5f, 0f),
+        TextAlign.TopRight => (1f, 0f),
+        TextAlign.MiddleLeft => (0f, 0.5f),
+        TextAlign.MiddleRight => (1f, 0.5f),
+        TextAlign.BottomLeft => (0f, 1f),
+        TextAlign.BottomCenter => (0.5f, 1f),
+        TextAlign.BottomRight => (1f, 1f),
+        _ => (0.5f, 0.5f),
+    };
+
+    private static Rect Inset(Rect rect, float by) => new(rect.X + by, rect.Y + by, Math.Max(rect.Width - (2f * by), 0f), Math.Max(rect.Height - (2f * by), 0f));
+}
