@@ -151,6 +151,7 @@ internal static class DesktopApp
                 }
                 Raylib.EndDrawing();
                 frameSeconds = (float)_timer.Lap();
+                CheckPacing();
             }
             ReportFrameTimes();
             return exit;
@@ -163,6 +164,28 @@ internal static class DesktopApp
         }
 
         private bool _playerShotDue;
+        private bool _pacingChecked;
+
+        /// <summary>
+        /// Where vsync does not hold frames to the display (some drivers, virtual displays), caps the rate at the
+        /// monitor's instead of spinning the processor; check runs keep their full speed.
+        /// </summary>
+        private void CheckPacing()
+        {
+            if (_pacingChecked || _timer.Frames < 120 || _options.ScreenshotPath is not null)
+            {
+                return;
+            }
+            _pacingChecked = true;
+            if (_timer.Percentile(0.5) >= 4.0)
+            {
+                return;
+            }
+            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            var cap = refresh is >= 30 and <= 360 ? refresh : 60;
+            Raylib.SetTargetFPS(cap);
+            Log.Info($"vsync is not pacing frames here (median {_timer.Percentile(0.5):F1} ms); capping at {cap} frames per second");
+        }
 
         private void HandleWindowKeys()
         {
