@@ -1,5 +1,6 @@
 using Raylib_cs;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Rotorstorm.Desktop.Audio;
 using Rotorstorm.Desktop.Checks;
 using Rotorstorm.Desktop.CommandLine;
@@ -117,7 +118,19 @@ internal static class DesktopApp
         {
             var exit = ExitOk;
             var frameSeconds = 1f / 60f;
-            while (!GameWindow.CloseRequested && !_host.QuitRequested)
+            // Ctrl+C in a terminal or a polite kill closes like the window's close button: the loop ends cleanly.
+            var interrupted = false;
+            using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, context =>
+            {
+                context.Cancel = true;
+                interrupted = true;
+            });
+            using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+            {
+                context.Cancel = true;
+                interrupted = true;
+            });
+            while (!GameWindow.CloseRequested && !_host.QuitRequested && !Volatile.Read(ref interrupted))
             {
                 HandleWindowKeys();
                 _input.Feed(_host);
