@@ -66,11 +66,42 @@ internal static class CoreBench
 
     public static void Run()
     {
-        using var store = PreferenceStore.InMemory();
-        using var host = new Host(store);
-        host.RegisterScene(new SceneDefinition("Bench", 0, BuildScene));
-        host.LoadNow("Bench");
+        Console.WriteLine();
+        Console.WriteLine($"Core: Host.Step on frames of 1/60 s, {MeasuredFrames} measured after {WarmUpFrames} to warm up");
+        Console.WriteLine("| scene | median ms | 95th pct ms | slowest ms | bytes per frame | gen-0 GCs | calls by name per frame | routine resumes per frame |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|");
 
+        using (var store = PreferenceStore.InMemory())
+        using (var host = new Host(store))
+        {
+            host.RegisterScene(new SceneDefinition("Bench", 0, BuildScene));
+            host.LoadNow("Bench");
+            Measure(host, $"{ObjectCount} scripted objects (bench scripts allocate nothing)", countsCalls: true);
+        }
+
+        // The game's own scenes, scripts included: a figure to watch as the content grows.
+        foreach (var scene in new[] { "MainMenu", "FreeRide" })
+        {
+            using var store = PreferenceStore.InMemory();
+            using var host = Rotorstorm.Game.GameBoot.Headless(store);
+            if (scene != host.ActiveScene)
+            {
+                host.Load(scene);
+                host.Step(FrameSeconds);
+            }
+            Measure(host, $"\"{scene}\" (engine and game scripts)", countsCalls: false);
+
+            // The same scene with every script switched off: what the engine itself costs and allocates there.
+            foreach (var script in host.FindAll<Script>())
+            {
+                script.Enabled = false;
+            }
+            Measure(host, $"\"{scene}\", scripts disabled (engine only)", countsCalls: false);
+        }
+    }
+
+    private static void Measure(Host host, string label, bool countsCalls)
+    {
         for (var i = 0; i < WarmUpFrames; i++)
         {
             host.Step(FrameSeconds);
@@ -94,18 +125,10 @@ internal static class CoreBench
 
         Array.Sort(frameTicks);
         static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
-        Console.WriteLine();
-        Console.WriteLine($"Core: Host.Step, {ObjectCount} objects with frame, physics and late hooks " +
-            $"({ObjectCount / 10} with a repeating call and a routine), {MeasuredFrames} frames of 1/60 s after {WarmUpFrames} to warm up");
-        Console.WriteLine("| figure | value |");
-        Console.WriteLine("|---|---|");
-        Console.WriteLine($"| median ms per frame | {Ms(frameTicks[MeasuredFrames / 2]):0.000} |");
-        Console.WriteLine($"| 95th percentile ms per frame | {Ms(frameTicks[MeasuredFrames * 95 / 100]):0.000} |");
-        Console.WriteLine($"| slowest ms per frame | {Ms(frameTicks[^1]):0.000} |");
-        Console.WriteLine($"| bytes allocated per frame | {bytesPerFrame:0.##} |");
-        Console.WriteLine($"| gen-0 collections while measuring | {collections} |");
-        Console.WriteLine($"| delayed calls by name per frame | {pulsesPerFrame:0.0} |");
-        Console.WriteLine($"| routine resumes per frame | {resumesPerFrame:0.0} |");
+        Console.WriteLine(
+            $"| {label} | {Ms(frameTicks[MeasuredFrames / 2]):0.000} | {Ms(frameTicks[MeasuredFrames * 95 / 100]):0.000} | " +
+            $"{Ms(frameTicks[^1]):0.000} | {bytesPerFrame:0.##} | {collections} | " +
+            (countsCalls ? $"{pulsesPerFrame:0.0} | {resumesPerFrame:0.0} |" : "— | — |"));
     }
 
     private static void BuildScene()

@@ -8,6 +8,7 @@ internal static class Program
     {
         Console.WriteLine("Rotorstorm bench");
         CoreBench.Run();
+        PhysicsBench.Run();
         return 0;
     }
 }

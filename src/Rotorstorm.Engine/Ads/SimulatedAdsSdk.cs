@@ -125,6 +125,7 @@ public sealed partial class SimulatedAdsSdk : IAdsSdk
         }
         BannerVisible = true;
         Raise(AdFormat.Banner, AdEvents.Opened);
+        RefreshOverlay();
     }
 
     public void HideBanner()
@@ -135,6 +136,7 @@ public sealed partial class SimulatedAdsSdk : IAdsSdk
         }
         BannerVisible = false;
         Raise(AdFormat.Banner, AdEvents.Closed);
+        RefreshOverlay();
     }
 
     public void ShowInterstitial() => OpenFullScreen(AdFormat.Interstitial);
@@ -158,6 +160,7 @@ public sealed partial class SimulatedAdsSdk : IAdsSdk
         FullScreenAd = null;
         RewardEarned = false;
         Raise(format, AdEvents.Closed);
+        RefreshOverlay();
     }
 
     /// <summary>

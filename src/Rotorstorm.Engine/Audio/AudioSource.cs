@@ -42,13 +42,16 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Playback speed and pitch together: 2 is an octave up and twice as fast. Held between 0.05 and 4.</summary>
+    /// <summary>
+    /// Playback speed and pitch together: 2 is an octave up and twice as fast, 0 holds the sound where it is.
+    /// Held between 0 and 3 (NaN reads as 1).
+    /// </summary>
     public float Pitch
     {
         get => _pitch;
         set
         {
-            _pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.05f, 4f);
+            _pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 3f);
             if (IsPlaying)
             {
                 Audio.Backend(b => b.SetPitch(Voice, _pitch));

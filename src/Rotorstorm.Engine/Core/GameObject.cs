@@ -44,7 +44,8 @@ public sealed class GameObject
     /// <summary>Kept when another scene loads (set by <see cref="Objects.KeepAcrossLoads"/> on a root object).</summary>
     public bool KeptAcrossLoads { get; internal set; }
 
-    public IReadOnlyList<Component> Components => _components;
+    /// <summary>The components in the order they were added; a foreach over it allocates nothing.</summary>
+    public ReadOnlyListView<Component> Components => new(_components);
 
     internal Runtime Runtime { get; }
 

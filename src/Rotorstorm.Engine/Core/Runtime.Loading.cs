@@ -43,12 +43,10 @@ internal sealed partial class Runtime
     /// </summary>
     internal void LoadNow(SceneDefinition scene)
     {
-        foreach (var gameObject in _objects.ToArray())
+        // Destroy hooks may create objects (a wreck, an effect); those belong to the old scene too, so sweep
+        // until a pass finds nothing left. The bound stops hooks that keep creating from looping forever.
+        for (var pass = 0; pass < 16 && DestroyUnkeptRoots(); pass++)
         {
-            if (gameObject.IsAlive && gameObject.Transform.Parent is null && !gameObject.KeptAcrossLoads)
-            {
-                DestroyNow(gameObject);
-            }
         }
         _destroyQueue.Clear();
         _objects.RemoveAll(static o => !o.IsAlive);
@@ -61,5 +59,20 @@ internal sealed partial class Runtime
             return 0;
         });
         SceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>Destroys every live root object not kept across loads; true when there was one.</summary>
+    private bool DestroyUnkeptRoots()
+    {
+        var any = false;
+        foreach (var gameObject in _objects.ToArray())
+        {
+            if (gameObject.IsAlive && gameObject.Transform.Parent is null && !gameObject.KeptAcrossLoads)
+            {
+                DestroyNow(gameObject);
+                any = true;
+            }
+        }
+        return any;
     }
 }

@@ -20,7 +20,8 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => _children;
+    /// <summary>The direct children in the order they were attached; a foreach over it allocates nothing.</summary>
+    public ReadOnlyListView<Transform> Children => new(_children);
 
     public int ChildCount => _children.Count;
 
@@ -175,7 +176,8 @@ public sealed class Transform
 
     /// <summary>
     /// Moves the object under a new parent (null: to the root). With <paramref name="worldPositionStays"/> the
-    /// world pose is kept; otherwise the local values are kept.
+    /// world pose and size are kept (the size exactly for unrotated or uniform scales); otherwise the local values
+    /// are kept.
     /// </summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
@@ -192,6 +194,7 @@ public sealed class Transform
         }
         var worldPosition = Position;
         var worldRotation = Rotation;
+        var worldScale = LossyScale;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
@@ -199,6 +202,8 @@ public sealed class Transform
         {
             Position = worldPosition;
             Rotation = worldRotation;
+            // Keep the size too: a crate picked up by a scaled parent must not grow with it.
+            LocalScale = parent is null ? worldScale : SafeDivide(worldScale, parent.LossyScale);
         }
         Version++;
         GameObject.RefreshActiveInHierarchy(parent is null || parent.GameObject.ActiveInHierarchy);

@@ -86,7 +86,9 @@ public sealed class Host : IDisposable
     // Click, Hold, Release and Type are a pointer the host puts on the screen: they go through the same hit test
     // and dispatch as the desktop's mouse, at once (as an input phase between frames), so the button's handlers
     // have run when the call returns. What those handlers queue (destructions, scene loads) takes effect at the
-    // end of the next Step, as it would after a real click. PressKey goes through the next frames' input phases.
+    // end of the next Step, as it would after a real click. Like a real finger, each host pointer also shows among
+    // Input's touches from the next Step on (a Click as a tap: Began, then Ended; a Hold as a touch that stays until
+    // Release). PressKey goes through the next frames' input phases, as the keyboard does.
 
     /// <summary>
     /// A pointer press and release at the centre of the visible, interactable button (or toggle) whose object name
@@ -121,8 +123,23 @@ public sealed class Host : IDisposable
     /// <summary>Lets go of a key held with <see cref="HoldKey"/>, from the next frame on.</summary>
     public void ReleaseKey(string key) => _runtime.InputState.SetKey(ParseKey(key), false);
 
+    /// <summary>A finger (or the mouse, finger 0) touching the screen at <paramref name="at"/> (pixels, y down) from the next frame on.</summary>
+    public void TouchDown(int finger, Vector2 at) => _runtime.InputState.PointerDown(finger, at);
+
+    /// <summary>A touching finger moved to <paramref name="at"/>: the next frame shows it in its moved phase.</summary>
+    public void TouchMove(int finger, Vector2 at) => _runtime.InputState.PointerMove(finger, at);
+
+    /// <summary>The finger lifts at <paramref name="at"/> in the next frame.</summary>
+    public void TouchUp(int finger, Vector2 at) => _runtime.InputState.PointerUp(finger, at);
+
     /// <summary>The window size the UI lays out for (a headless host keeps 1280×720 until told otherwise).</summary>
-    public void SetScreenSize(int width, int height) => _runtime.InputState.SetScreenSize(width, height);
+    public void SetScreenSize(int width, int height)
+    {
+        if (!_runtime.InputState.SetScreenSize(width, height))
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height}: a screen has a positive size");
+        }
+    }
 
     /// <summary>The acceleration sensor's reading in g, as scripts see it through <see cref="Input.Acceleration"/>; default (0, 0, -1).</summary>
     public Vector3 Acceleration
@@ -147,6 +164,9 @@ public sealed class Host : IDisposable
 
     /// <summary>Every web address scripts opened, checked and normalised, oldest first.</summary>
     public IReadOnlyList<string> OpenedUrls => _runtime.Device.OpenedUrls;
+
+    /// <summary>The latest web address scripts opened, or null when none was.</summary>
+    public string? LastOpenedUrl => _runtime.Device.LastOpenedUrl;
 
     /// <summary>The input the desktop writes between frames.</summary>
     internal InputState InputState => _runtime.InputState;

@@ -20,10 +20,19 @@ public static class Input
     /// <summary>The mouse in screen pixels (top-left origin, y down), with or without a button down.</summary>
     public static Vector2 MousePosition => State.MousePosition;
 
+    /// <summary>
+    /// True when a visible widget that stops the pointer lies under <paramref name="screenPosition"/>: a touch
+    /// there is the UI's, not the world's (so a drag on a button does not also turn the camera).
+    /// </summary>
+    public static bool IsOverUi(Vector2 screenPosition) => Runtime.Current?.Ui.HitTest(screenPosition) is not null;
+
+    /// <summary>True while a text field takes the keyboard; keys going down then are the field's, not the scripts'.</summary>
+    public static bool IsTyping => Runtime.Current?.Ui.Focused is not null;
+
     /// <summary>True while the key is held.</summary>
     public static bool GetKey(Key key) => State.GetKey(key);
 
-    /// <summary>True in the frame the key went down.</summary>
+    /// <summary>True in the frame the key went down (not when a focused text field took it).</summary>
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
 
     /// <summary>True in the frame the key came up.</summary>

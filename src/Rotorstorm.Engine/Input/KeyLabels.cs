@@ -35,6 +35,25 @@ public static class KeyLabels
         _ => key.ToString(),
     };
 
+    /// <summary>A gamepad button as an Xbox pad labels it (the most common layout on the desktop).</summary>
+    public static string Short(GamepadButton button) => button switch
+    {
+        GamepadButton.South => "A",
+        GamepadButton.East => "B",
+        GamepadButton.West => "X",
+        GamepadButton.North => "Y",
+        GamepadButton.LeftShoulder => "LB",
+        GamepadButton.RightShoulder => "RB",
+        GamepadButton.LeftTrigger => "LT",
+        GamepadButton.RightTrigger => "RT",
+        GamepadButton.DpadUp => "D-Up",
+        GamepadButton.DpadDown => "D-Down",
+        GamepadButton.DpadLeft => "D-Left",
+        GamepadButton.DpadRight => "D-Right",
+        GamepadButton.Start => "Start",
+        _ => "Back",
+    };
+
     /// <summary>The hint for a set of keys: the first two short names joined by "/" ("" for none).</summary>
     public static string Hint(IReadOnlyList<Key> keys) => keys.Count switch
     {

@@ -7,9 +7,10 @@ namespace Rotorstorm.Engine;
 /// </summary>
 /// <remarks>
 /// Events fire in the frame's input phase (or inside a host's Click/Hold/Release): press when a pointer, bound key
-/// or gamepad button goes down on it; release when that source lets go, slides off, or the button is hidden or
-/// disabled meanwhile; click after the release when the source let go over the button. Handlers may show, hide,
-/// create and destroy objects; destruction still waits for the end of the frame.
+/// or gamepad button goes down on it; release when that source lets go or slides off; click after the release
+/// when the source let go over the button while it is interactable. A button hidden while held hears nothing
+/// more (no release). Handlers may show, hide, create and destroy objects; destruction still waits for the end
+/// of the frame.
 /// </remarks>
 public sealed class Button : Selectable
 {
@@ -53,9 +54,10 @@ public sealed class Button : Selectable
             {
                 return own;
             }
-            foreach (var child in Transform.Children)
+            var children = Transform.Children;
+            for (var i = 0; i < children.Count; i++)
             {
-                var label = child.GameObject.GetComponent<Label>();
+                var label = children[i].GameObject.GetComponent<Label>();
                 if (label is not null)
                 {
                     return label;
@@ -66,18 +68,30 @@ public sealed class Button : Selectable
     }
 
     /// <summary>Clicks, by the operation's own name.</summary>
-    public void OnClick(Action handler) => OnClick(UiHandlers<bool>.NameOf(handler), handler);
+    public void OnClick(Action handler) => Bind(_click, UiHandlers<bool>.NameOf(handler), handler);
 
     /// <summary>Clicks, under a given operation name (for lambdas that call an operation with arguments).</summary>
-    public void OnClick(string operationName, Action handler) => _click.Add(operationName, _ => handler(), handler.Target);
+    public void OnClick(string operationName, Action handler)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(operationName);
+        Bind(_click, operationName, handler);
+    }
 
-    public void OnPress(Action handler) => OnPress(UiHandlers<bool>.NameOf(handler), handler);
+    public void OnPress(Action handler) => Bind(_press, UiHandlers<bool>.NameOf(handler), handler);
 
-    public void OnPress(string operationName, Action handler) => _press.Add(operationName, _ => handler(), handler.Target);
+    public void OnPress(string operationName, Action handler)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(operationName);
+        Bind(_press, operationName, handler);
+    }
 
-    public void OnRelease(Action handler) => OnRelease(UiHandlers<bool>.NameOf(handler), handler);
+    public void OnRelease(Action handler) => Bind(_release, UiHandlers<bool>.NameOf(handler), handler);
 
-    public void OnRelease(string operationName, Action handler) => _release.Add(operationName, _ => handler(), handler.Target);
+    public void OnRelease(string operationName, Action handler)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(operationName);
+        Bind(_release, operationName, handler);
+    }
 
     /// <summary>True when some press, release or click operation of this name is bound.</summary>
     public bool HasOperation(string operationName) =>
@@ -94,6 +108,12 @@ public sealed class Button : Selectable
             _release.CollectNames(names);
             return names;
         }
+    }
+
+    private static void Bind(UiHandlers<bool> handlers, string? operationName, Action handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        handlers.Add(operationName, _ => handler(), handler.Target);
     }
 
     private protected override void OnPressed() => _press.Invoke(true, this, "press");

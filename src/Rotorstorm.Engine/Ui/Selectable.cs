@@ -2,9 +2,10 @@ namespace Rotorstorm.Engine;
 
 /// <summary>
 /// A widget the player presses: by pointer, by one of its <see cref="Keys"/> or by its
-/// <see cref="GamepadButton"/>, all the same way. One source holds it at a time; the press ends when that source
-/// lets go (a click if the pointer is still over it), when the pointer slides off, or when the widget is hidden
-/// or made non-interactable (then without a click, at the next input phase).
+/// <see cref="GamepadButton"/>, all the same way. One source holds it at a time; the press ends with a release
+/// when that source lets go (and a click if it let go over the widget while it can still interact) or when the
+/// pointer slides off. A widget hidden while held receives nothing more: its press is dropped at the next input
+/// phase without a release, as the scripts bound to it would expect of a hidden control.
 /// </summary>
 public abstract class Selectable : Widget
 {
@@ -22,10 +23,14 @@ public abstract class Selectable : Widget
     /// <summary>A gamepad button that presses and releases it as the pointer does.</summary>
     public GamepadButton? GamepadButton { get; set; }
 
-    /// <summary>The key shown on the widget: set by the content, else made from <see cref="Keys"/> ("Esc", "Space", "W/Up").</summary>
+    /// <summary>
+    /// The key shown on the widget: set by the content, else the gamepad button's name while a gamepad is
+    /// connected ("B"), else made from <see cref="Keys"/> ("Esc", "Space", "W/Up").
+    /// </summary>
     public string KeyHint
     {
-        get => _keyHint ?? KeyLabels.Hint(Keys);
+        get => _keyHint
+            ?? (GamepadButton is { } pad && Input.IsGamepadConnected ? KeyLabels.Short(pad) : KeyLabels.Hint(Keys));
         set => _keyHint = value;
     }
 
@@ -64,6 +69,17 @@ public abstract class Selectable : Widget
         {
             OnClicked();
         }
+    }
+
+    /// <summary>Forgets the press without any event (the widget was hidden or destroyed while held).</summary>
+    internal void Drop()
+    {
+        if (Presser is null)
+        {
+            return;
+        }
+        Presser = null;
+        GameObject.Runtime.Ui.Lifted(this);
     }
 
     internal bool Answers(Key key) => Keys.Contains(key);

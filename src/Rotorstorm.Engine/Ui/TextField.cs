@@ -6,7 +6,8 @@ namespace Rotorstorm.Engine;
 /// A single line of text the player types. A pointer press on it focuses it (and takes focus from any other
 /// field); while focused, typed characters go in at the caret, Backspace/Delete remove one character, Left/Right/
 /// Home/End move the caret, and Enter or Escape (or a press elsewhere) ends the edit with the end-edit event.
-/// Keys bound to buttons do nothing while a field is focused.
+/// Tab moves to the next field (and, with none focused, focuses the first one on screen, so the keyboard alone
+/// can fill a form). Keys bound to buttons do nothing while a field is focused, and scripts do not see them go down.
 /// </summary>
 /// <remarks>Lengths and the caret count characters as the player sees them (a surrogate pair is one).</remarks>
 public sealed class TextField : Widget

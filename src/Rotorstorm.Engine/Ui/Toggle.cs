@@ -32,11 +32,22 @@ public sealed class Toggle : Selectable
     /// <summary>Sets the state without raising the change event (for showing a saved setting).</summary>
     public void SetWithoutNotify(bool isOn) => _isOn = isOn;
 
-    /// <summary>Raised with the new state after every change.</summary>
-    public void OnValueChanged(Action<bool> handler)
+    /// <summary>Raised with the new state after every change; a method group's name is the operation's name.</summary>
+    public void OnValueChanged(Action<bool> handler) => _changed.Add(UiHandlers<bool>.NameOf(handler), handler, handler.Target);
+
+    /// <summary>Raised after every change, for an operation that reads the state itself (<c>menu.SoundOn</c>).</summary>
+    public void OnValueChanged(Action handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        _changed.Add(UiHandlers<bool>.NameOf(handler), handler, handler.Target);
+        _changed.Add(UiHandlers<bool>.NameOf(handler), _ => handler(), handler.Target);
+    }
+
+    /// <summary>Raised after every change, under a given operation name (for lambdas).</summary>
+    public void OnValueChanged(string operationName, Action<bool> handler)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(operationName);
+        ArgumentNullException.ThrowIfNull(handler);
+        _changed.Add(operationName, handler, handler.Target);
     }
 
     public bool HasOperation(string operationName) => _changed.Has(operationName);

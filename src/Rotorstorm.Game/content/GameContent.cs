@@ -13,5 +13,6 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(host);
         host.RegisterScene(new SceneDefinition(MainMenuScene, 0, MainMenuSceneBuilder.Build));
         host.RegisterScene(new SceneDefinition(MissionScene, 1, FreeRideSceneBuilder.Build));
+        MissionEnvironments.Register(host);
     }
 }

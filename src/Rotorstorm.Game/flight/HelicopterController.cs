@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Rotorstorm.Engine;
 
@@ -27,6 +28,9 @@ public sealed partial class HelicopterController : Script
 
     /// <summary>The scene-wide flight model: the first live controller to start (the selected helicopter's).</summary>
     public static HelicopterController? instance;
+
+    /// <summary>The engine sound; the flight model only sets its pitch and never starts or stops it.</summary>
+    public AudioSource? HelicopterSound;
 
     /// <summary>The command source, assigned by the content.</summary>
     public ControlPanel ControlPanel = null!;
@@ -81,6 +85,16 @@ public sealed partial class HelicopterController : Script
         {
             MainRotorController.RotarSpeed = value * 80f;
             SubRotorController.RotarSpeed = value * 40f;
+            if (HelicopterSound is not null)
+            {
+                HelicopterSound.Pitch = Mathx.Clamp(value / 40f, 0f, 1.2f);
+            }
+            var hud = UIGameController.runtime;
+            if (hud is not null && IsLive(hud) && hud.EngineForceView is not null)
+            {
+                // The read-out drops the fraction toward zero: 12.97 shows as 12.
+                hud.EngineForceView.Text = string.Format(CultureInfo.InvariantCulture, "Engine value [ {0} ] ", (int)value);
+            }
             _engineForce = value;
         }
     }

@@ -44,6 +44,33 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(0f, source.Time);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1.2f, 1.2f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(9f, 3f)]
+    [InlineData(float.NaN, 1f)]
+    public void Pitch_SetAnywhere_IsHeldBetweenZeroAndThree(float set, float expected)
+    {
+        var source = Source();
+
+        source.Pitch = set;
+
+        Assert.Equal(expected, source.Pitch);
+    }
+
+    [Fact]
+    public void Playback_AtPitchZero_HoldsItsPlaceAndKeepsPlaying()
+    {
+        var source = Source(pitch: 0f);
+
+        source.Play();
+        _host.Run(1f);
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, source.Time);
+    }
+
     [Fact]
     public void Playback_AtTimeScaleZero_StillAdvancesOnRealTime()
     {

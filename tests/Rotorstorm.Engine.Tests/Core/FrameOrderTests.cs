@@ -216,4 +216,36 @@ public sealed class FrameOrderTests
         Assert.Equal(1, journal.Count("Late:First"));
         Assert.Equal(2, journal.Count("Late:Frame"));
     }
+
+    /// <summary>Fails in its frame hook every frame.</summary>
+    private sealed class Faulty : Script
+    {
+        protected internal override void OnFrame() => throw new InvalidOperationException("rotor jammed");
+    }
+
+    [Fact]
+    public void Hook_ThatThrows_IsLoggedWithScriptAndObjectAndTheOthersRunOn()
+    {
+        var journal = new Journal();
+        using var world = TestWorld.With(() =>
+        {
+            Make.Object<Faulty>("Broken");
+            Make.Object<Recorder>("Healthy", journal);
+        });
+
+        // Three frames: three error lines, each naming the script and its object; the healthy script keeps all
+        // its hooks, including the late ones after the failure.
+        world.Host.Run(3f / 60f);
+
+        var errors = world.LinesOf(LogLevel.Error);
+        Assert.Equal(3, errors.Count);
+        Assert.All(errors, e =>
+        {
+            Assert.Contains("Faulty", e, StringComparison.Ordinal);
+            Assert.Contains("\"Broken\"", e, StringComparison.Ordinal);
+            Assert.Contains("rotor jammed", e, StringComparison.Ordinal);
+        });
+        Assert.Equal(3, journal.Count("Healthy:Frame"));
+        Assert.Equal(3, journal.Count("Healthy:Late"));
+    }
 }

@@ -134,6 +134,72 @@ public sealed class ObjectLifetimeTests
     }
 
     [Fact]
+    public void Destroy_Parent_TakesItsWholeTreeChildrenFirst()
+    {
+        var journal = new Journal();
+        Recorder? parent = null;
+        Recorder? child = null;
+        Recorder? grandchild = null;
+        using var world = TestWorld.With(() =>
+        {
+            parent = Make.Object<Recorder>("P", journal);
+            child = Make.Object<Recorder>("C", journal, parent: parent.Transform);
+            grandchild = Make.Object<Recorder>("G", journal, parent: child.Transform);
+        });
+        world.Host.Step();
+
+        // End of the next frame: the deepest object goes first, so a parent's destroy hook finds its tree gone.
+        Objects.Destroy(parent!.GameObject);
+        var mark = journal.Mark;
+        world.Host.Step();
+
+        Assert.Equal(
+            ["G:Disabled", "G:Destroyed", "C:Disabled", "C:Destroyed", "P:Disabled", "P:Destroyed"],
+            journal.HooksSince(mark).Where(e => !e.EndsWith(":Frame", StringComparison.Ordinal) && !e.EndsWith(":Late", StringComparison.Ordinal)));
+        Assert.False(child!.GameObject.IsAlive);
+        Assert.False(Component.IsLive(grandchild));
+        Assert.Null(Objects.Find("G"));
+    }
+
+    [Fact]
+    public void SceneLoad_ChildrenOfObjectsNotKept_GoWithThem()
+    {
+        GameObject? child = null;
+        using var world = new TestWorld();
+        world.AddScene("A", () => child = new GameObject("Child", new GameObject("Parent").Transform));
+        world.AddScene("B", () => { });
+        world.Host.LoadNow("A");
+
+        world.Host.Load("B");
+        world.Host.Step();
+
+        Assert.False(child!.IsAlive);
+        Assert.Null(Objects.Find("Child"));
+    }
+
+    /// <summary>Leaves a wreck behind when it goes, as a destroyed vehicle might.</summary>
+    private sealed class LeavesWreck : Script
+    {
+        protected internal override void OnDestroyed() => _ = new GameObject("Wreck of " + Name);
+    }
+
+    [Fact]
+    public void SceneLoad_ObjectsCreatedWhileTheOldSceneIsTornDown_GoWithIt()
+    {
+        using var world = new TestWorld();
+        world.AddScene("A", () => Make.Object<LeavesWreck>("Truck"));
+        world.AddScene("B", () => _ = new GameObject("FromB"));
+        world.Host.LoadNow("A");
+
+        // The truck's destroy hook runs during the load and makes a wreck; the wreck belongs to the old scene.
+        world.Host.Load("B");
+        world.Host.Step();
+
+        Assert.NotNull(Objects.Find("FromB"));
+        Assert.Null(Objects.Find("Wreck of Truck"));
+    }
+
+    [Fact]
     public void Find_InactiveObjectsAndChildrenOfInactiveParents_AreNotFound()
     {
         Recorder? visible = null;

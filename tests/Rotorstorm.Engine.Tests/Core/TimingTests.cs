@@ -50,6 +50,41 @@ public sealed class TimingTests
         Assert.Equal([0, 1, 1, 1, 1, 1], stepsPerFrame);
     }
 
+    /// <summary>Notes the frame length it sees in each kind of hook.</summary>
+    private sealed class DeltaWatcher : Script
+    {
+        public readonly List<float> InPhysics = [];
+        public readonly List<float> InFrame = [];
+        public readonly List<float> Unscaled = [];
+
+        protected internal override void OnPhysicsStep() => InPhysics.Add(Time.DeltaTime);
+
+        protected internal override void OnFrame()
+        {
+            InFrame.Add(Time.DeltaTime);
+            Unscaled.Add(Time.UnscaledDeltaTime);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    public void DeltaTime_InPhysicsStepsIsTheFixedStepAndInFramesTheScaledFrame(float timeScale)
+    {
+        DeltaWatcher? watcher = null;
+        using var world = TestWorld.With(() => watcher = Make.Object<DeltaWatcher>("W"));
+        Time.TimeScale = timeScale;
+
+        world.Host.Run(1f, 0.05f);
+
+        Assert.All(watcher!.InPhysics, dt => Assert.Equal(Time.FixedDeltaTime, dt));
+        Assert.All(watcher.InFrame, dt => Assert.Equal(0.05f * timeScale, dt, 6));
+        Assert.All(watcher.Unscaled, dt => Assert.Equal(0.05f, dt, 6));
+        Assert.Equal(20, watcher.InFrame.Count);
+        Assert.Equal((int)MathF.Round(50f * timeScale), watcher.InPhysics.Count);
+    }
+
     /// <summary>From its first frame: one delayed call and one routine, both 0.5 s ahead.</summary>
     private sealed class HalfSecondWaits : Recorder
     {
@@ -94,6 +129,24 @@ public sealed class TimingTests
         world.Host.Step(QuarterSecond);
         Assert.Equal(
             ["W:Delayed@0.75", "W:Resumed@0.75"],
+            journal.Entries.Where(e => e.StartsWith("W:Delayed", StringComparison.Ordinal) || e.StartsWith("W:Resumed", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void DelayedCallAndRoutine_AtHalfSpeed_WaitTheirSecondsInScaledTime()
+    {
+        var journal = new Journal();
+        using var world = TestWorld.With(() => Make.Object<HalfSecondWaits>("W", journal).RecordTimes = true);
+        Time.TimeScale = 0.5f;
+
+        // Quarter-second frames at half speed move scaled time by 0.125. Frame 1 (t = 0.125, 0.25 s real)
+        // schedules both for t = 0.625, reached in frame 5, after 1.25 s of real time.
+        world.Host.Run(1f, QuarterSecond);
+        Assert.DoesNotContain(journal.Entries, e => e.StartsWith("W:Delayed", StringComparison.Ordinal));
+        world.Host.Run(0.5f, QuarterSecond);
+
+        Assert.Equal(
+            ["W:Delayed@0.625", "W:Resumed@0.625"],
             journal.Entries.Where(e => e.StartsWith("W:Delayed", StringComparison.Ordinal) || e.StartsWith("W:Resumed", StringComparison.Ordinal)));
     }
 

@@ -46,7 +46,8 @@ public sealed class TransformTests : IDisposable
     [InlineData(false)]
     public void SetParent_WorldPositionStaysOrNot_KeepsTheWorldPoseOrTheLocalValues(bool worldPositionStays)
     {
-        var parent = Node("Parent", new Vector3(0, 5, 0), new Vector3(0, 90, 0));
+        // The new parent stands at (0, 5, 0), yawed 90° and twice the size.
+        var parent = Node("Parent", new Vector3(0, 5, 0), new Vector3(0, 90, 0), scale: 2f);
         var loose = Node("Loose", new Vector3(1, 0, 0), Vector3.Zero);
 
         loose.SetParent(parent, worldPositionStays);
@@ -55,12 +56,14 @@ public sealed class TransformTests : IDisposable
         {
             AssertNear(new Vector3(1, 0, 0), loose.Position);
             AssertNear(Vector3.UnitZ, loose.Forward);
+            AssertNear(Vector3.One, loose.LossyScale);
         }
         else
         {
             AssertNear(new Vector3(1, 0, 0), loose.LocalPosition);
-            AssertNear(new Vector3(0, 5, -1), loose.Position);
+            AssertNear(new Vector3(0, 5, -2), loose.Position);
             AssertNear(Vector3.UnitX, loose.Forward);
+            AssertNear(new Vector3(2f), loose.LossyScale);
         }
         Assert.Same(parent, loose.Parent);
         Assert.Contains(loose, parent.Children);

@@ -50,6 +50,7 @@ public sealed class DeviceServicesTests : IDisposable
         Assert.True(opened);
         Assert.Equal([expected], _handedOn);
         Assert.Equal([expected], _host.OpenedUrls);
+        Assert.Equal(expected, _host.LastOpenedUrl);
     }
 
     [Fact]

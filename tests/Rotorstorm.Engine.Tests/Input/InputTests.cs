@@ -155,6 +155,24 @@ public sealed class InputTests : IDisposable
     }
 
     [Fact]
+    public void GamepadUnplugged_WhileAButtonIsHeld_LetsGoOfItAndCentresTheSticks()
+    {
+        var input = _host.InputState;
+        input.GamepadConnected = true;
+        input.SetGamepadButton(GamepadButton.South, true);
+        input.SetGamepadAxis(GamepadAxis.LeftX, 0.8f);
+        _host.Step();
+
+        input.GamepadConnected = false;
+        _host.Step();
+
+        Assert.True(Engine.Input.GetGamepadButtonUp(GamepadButton.South));
+        Assert.False(Engine.Input.GetGamepadButton(GamepadButton.South));
+        Assert.Equal(0f, Engine.Input.GetAxis(GamepadAxis.LeftX));
+        Assert.False(Engine.Input.IsGamepadConnected);
+    }
+
+    [Fact]
     public void GamepadAxis_OutOfRange_IsHeldBetweenMinusOneAndOne()
     {
         _host.InputState.SetGamepadAxis(GamepadAxis.LeftX, 3f);

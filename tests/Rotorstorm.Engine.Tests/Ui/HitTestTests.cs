@@ -111,6 +111,31 @@ public sealed class HitTestTests
     }
 
     [Fact]
+    public void ButtonOffTheScreen_CannotBeClickedOrKeyed()
+    {
+        // 800 px right of the centre of a 1280-wide screen: its centre is at x 1440.
+        using var ui = new UiFixture();
+        ui.Button("Far", new Vector2(800f, 0f)).Keys = [Key.F];
+
+        var error = Assert.Throws<InvalidOperationException>(() => ui.Host.Click("Far"));
+        ui.Host.PressKey("F");
+        ui.Host.Run(0.05f);
+
+        Assert.Equal("no such button: \"Far\" (\"Far\" is off the 1280×720 screen at (1440, 360))", error.Message);
+        Assert.Empty(ui.Calls);
+    }
+
+    [Fact]
+    public void IsOverUi_AtAButtonAndAtAnOpenSpot_TellsThemApart()
+    {
+        using var ui = new UiFixture();
+        ui.Button("Fire");
+
+        Assert.True(Engine.Input.IsOverUi(Centre));
+        Assert.False(Engine.Input.IsOverUi(new Vector2(10f, 10f)));
+    }
+
+    [Fact]
     public void CoveredButton_HostClick_ThrowsNamingWhatCoversIt()
     {
         using var ui = new UiFixture();

@@ -55,10 +55,11 @@ public sealed class PressTests
     }
 
     [Fact]
-    public void ButtonHiddenWhileHeld_IsReleasedAtTheNextFrameWithoutAClick()
+    public void ButtonHiddenWhileHeld_HearsNothingMore_AndItsPressIsDropped()
     {
-        // Frame 1: pressed. Between frames the button is hidden. Frame 2: the sweep releases it. Frame 3: the
-        // pointer comes up; the button is gone, nothing more fires.
+        // Frame 1: pressed. Between frames the button is hidden. Frame 2: its press is dropped without a release
+        // (a hidden button receives nothing, so a held flight flag stays as it is). Frame 3: the pointer comes
+        // up; the button is shown again but hears nothing of it.
         using var ui = new UiFixture();
         var button = ui.Button("Fire", new Vector2(-200f, 0f));
         ui.Down(LeftCentre);
@@ -66,11 +67,32 @@ public sealed class PressTests
 
         button.GameObject.SetActive(false);
         ui.Host.Step();
+        var pressedWhileHidden = button.IsPressed;
+        button.GameObject.SetActive(true);
         ui.Up(LeftCentre);
         ui.Host.Step();
 
+        Assert.False(pressedWhileHidden);
         Assert.False(button.IsPressed);
-        Assert.Equal(["Fire:press", "Fire:release"], ui.Calls);
+        Assert.Equal(["Fire:press"], ui.Calls);
+    }
+
+    [Fact]
+    public void ButtonMadeNonInteractableWhileHeld_GetsItsReleaseButNoClick()
+    {
+        using var ui = new UiFixture();
+        var button = ui.Button("Buy", new Vector2(-200f, 0f));
+        ui.Down(LeftCentre);
+        ui.Host.Step();
+
+        button.Interactable = false;
+        ui.Host.Step();
+        var colourWhileHeld = button.CurrentColor;
+        ui.Up(LeftCentre);
+        ui.Host.Step();
+
+        Assert.Equal(button.DisabledColor, colourWhileHeld);
+        Assert.Equal(["Buy:press", "Buy:release"], ui.Calls);
     }
 
     [Theory]
@@ -174,6 +196,38 @@ public sealed class PressTests
     }
 
     [Fact]
+    public void LambdaBoundWithoutAName_IsClickableByTheObjectNameOnly()
+    {
+        using var ui = new UiFixture();
+        var clicks = 0;
+        UiFixture.Add<Button>("Retry", ui.Canvas.Transform, Anchor.Center, Vector2.Zero, new Vector2(100f, 40f)).OnClick(() => clicks++);
+
+        Assert.Throws<InvalidOperationException>(() => ui.Host.Click("handler"));
+        ui.Host.Click("Retry");
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void HandlerOnADestroyedScript_IsSkipped_WhileOthersStillRun()
+    {
+        // The recorder's object is destroyed at the end of the frame; the click after it reaches only the
+        // fixture's own recording handlers, without an error.
+        using var ui = new UiFixture();
+        var button = ui.Button("Shop");
+        var gone = new GameObject("Gone").AddComponent<CallRecorder>();
+        button.OnClick(gone.OpenShop);
+        Objects.Destroy(gone.GameObject);
+        ui.Host.Step();
+
+        ui.Host.Click("Shop");
+
+        Assert.Empty(gone.Calls);
+        Assert.Contains("Shop:click", ui.Calls);
+        Assert.Empty(ui.Host.LogBook.LinesOf(LogLevel.Error));
+    }
+
+    [Fact]
     public void FailingHandler_OnClick_IsLoggedAndTheNextHandlerStillRuns()
     {
         using var ui = new UiFixture();
@@ -208,6 +262,50 @@ public sealed class PressTests
     }
 
     [Fact]
+    public void HostHold_ShowsAsATouchUntilReleased_AndReachesTheButtonOnlyOnce()
+    {
+        // Hold between frames: the press fires at once. Step 1: a Began touch at the button's centre. Step 2:
+        // Stationary. Release, then Step 3: Ended. Step 4: no touch. The button never hears the pointer twice.
+        using var ui = new UiFixture();
+        ui.Button("Race");
+
+        ui.Host.Hold("Race");
+        ui.Host.Step();
+        var began = Engine.Input.GetTouch(0);
+        ui.Host.Step();
+        var held = Engine.Input.GetTouch(0).Phase;
+        ui.Host.Release("Race");
+        ui.Host.Step();
+        var lifted = Engine.Input.GetTouch(0).Phase;
+        ui.Host.Step();
+
+        Assert.Equal((new Vector2(640f, 360f), TouchPhase.Began), (began.Position, began.Phase));
+        Assert.Equal(TouchPhase.Stationary, held);
+        Assert.Equal(TouchPhase.Ended, lifted);
+        Assert.Equal(0, Engine.Input.TouchCount);
+        Assert.Equal(["Race:press", "Race:release", "Race:click"], ui.Calls);
+    }
+
+    [Fact]
+    public void Hold_AfterTheHeldButtonWasHidden_HoldsItAgain()
+    {
+        // Hold; the button is hidden (its press dropped at the next frame, without a release) and shown again;
+        // a new Hold presses it.
+        using var ui = new UiFixture();
+        var up = ui.Button("Up");
+        ui.Host.Hold("Up");
+        up.GameObject.SetActive(false);
+        ui.Host.Step();
+        up.GameObject.SetActive(true);
+
+        ui.Host.Hold("Up");
+
+        Assert.True(up.IsPressed);
+        Assert.Equal(["Up:press", "Up:press"], ui.Calls);
+        Assert.Throws<InvalidOperationException>(() => ui.Host.Hold("Up"));
+    }
+
+    [Fact]
     public void PointerCancel_WhileHeld_ReleasesWithoutAClick()
     {
         using var ui = new UiFixture();
@@ -237,5 +335,20 @@ public sealed class PressTests
 
         Assert.Equal([true, true], changes);
         Assert.True(toggle.IsOn);
+    }
+
+    [Fact]
+    public void Toggle_BoundToAnOperationWithoutArguments_IsClickableByThatName()
+    {
+        // As a sound switch bound to a script's SoundOn(), which reads the switch itself.
+        using var ui = new UiFixture();
+        var toggle = UiFixture.Add<Toggle>("SoundSwitch", ui.Canvas.Transform, Anchor.Center, Vector2.Zero, new Vector2(60f, 60f));
+        toggle.OnValueChanged(ui.Recorder.Fire);
+
+        ui.Host.Click("Fire");
+        ui.Host.Click("Fire");
+
+        Assert.Equal(["Fire", "Fire"], ui.Calls);
+        Assert.False(toggle.IsOn);
     }
 }

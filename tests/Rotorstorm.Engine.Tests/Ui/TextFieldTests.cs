@@ -92,6 +92,51 @@ public sealed class TextFieldTests
     }
 
     [Fact]
+    public void Tab_WithTwoFields_FocusesTheFirstThenMovesOnAndWrapsEndingEachEdit()
+    {
+        // Frames: Tab focuses Name; "ab" typed; Tab moves to Code (Name's edit ends); Tab wraps back to Name.
+        using var ui = new UiFixture();
+        var name = Field(ui);
+        var code = UiFixture.Add<TextField>("Code", ui.Canvas.Transform, Anchor.Center, new Vector2(0f, 200f), new Vector2(300f, 50f));
+        var ended = new List<string>();
+        name.OnEndEdit(t => ended.Add($"Name={t}"));
+        code.OnEndEdit(t => ended.Add($"Code={t}"));
+        var input = ui.Host.InputState;
+
+        Tap(input, Key.Tab);
+        input.TypeText("ab");
+        ui.Host.Step();
+        var first = (name.IsFocused, code.IsFocused);
+        Tap(input, Key.Tab);
+        ui.Host.Step();
+        var second = (name.IsFocused, code.IsFocused);
+        Tap(input, Key.Tab);
+        ui.Host.Step();
+
+        Assert.Equal((true, false), first);
+        Assert.Equal((false, true), second);
+        Assert.True(name.IsFocused);
+        Assert.Equal("ab", name.Text);
+        Assert.Equal(["Name=ab", "Code="], ended);
+    }
+
+    [Fact]
+    public void KeysTypedIntoAField_AreNotSeenGoingDownByScripts()
+    {
+        using var ui = new UiFixture();
+        Field(ui);
+        ui.Host.Type("Name", "");
+        var typing = Engine.Input.IsTyping;
+
+        ui.Host.HoldKey("P");
+        ui.Host.Step();
+
+        Assert.True(typing);
+        Assert.False(Engine.Input.GetKeyDown(Key.P));
+        Assert.True(Engine.Input.GetKey(Key.P));
+    }
+
+    [Fact]
     public void PressElsewhere_WhileEditing_EndsTheEditWithTheText()
     {
         using var ui = new UiFixture();

@@ -72,7 +72,8 @@ internal sealed class AudioSystem
 
     internal void OneShot(AudioSource source, AudioClip clip, float volume, float pitch)
     {
-        _oneShots.Add((source, clip.Length / pitch));
+        // A one-shot at pitch 0 would never end; it is counted as sounding for the clip at a crawl instead.
+        _oneShots.Add((source, clip.Length / MathF.Max(pitch, 0.05f)));
         Upload(clip);
         Backend(b => b.PlayOneShot(clip, volume, pitch));
     }

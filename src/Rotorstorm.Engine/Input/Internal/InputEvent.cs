@@ -16,7 +16,8 @@ internal enum InputEventKind
 
 /// <summary>
 /// One raw input event in the order the platform reported it. Pointer positions are screen pixels (top-left
-/// origin, y down); <see cref="Id"/> is the finger for pointer events.
+/// origin, y down); <see cref="Id"/> is the finger for pointer events. <see cref="Dispatched"/> marks an event the
+/// widgets already had (a host pointer), which the next frame only adds to the touches.
 /// </summary>
 internal readonly record struct InputEvent(
     InputEventKind Kind,
@@ -24,7 +25,8 @@ internal readonly record struct InputEvent(
     Vector2 Position = default,
     Key Key = Key.None,
     GamepadButton Button = GamepadButton.South,
-    string? Text = null)
+    string? Text = null,
+    bool Dispatched = false)
 {
     internal static InputEvent Pointer(InputEventKind kind, int fingerId, Vector2 position) => new(kind, fingerId, position);
 

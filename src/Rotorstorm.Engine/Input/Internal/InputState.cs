@@ -18,7 +18,7 @@ internal sealed class InputState
     private readonly List<InputEvent> _queue = [];
     private readonly List<InputEvent> _queueAfterNextFrame = [];
     private readonly List<InputEvent> _frameEvents = [];
-    private readonly List<TouchSlot> _touches = [];
+    private readonly TouchTracker _touches = new();
     private readonly bool[] _keyHeld = new bool[KeyCount];
     private readonly bool[] _keyDown = new bool[KeyCount];
     private readonly bool[] _keyUp = new bool[KeyCount];
@@ -29,6 +29,7 @@ internal sealed class InputState
     private readonly bool[] _reportedPad = new bool[GamepadButtonCount];
     private readonly float[] _axes = new float[AxisCount];
     private bool _reportedMouseDown;
+    private bool _gamepadConnected;
 
     /// <summary>Window size in pixels; headless hosts keep the reference 1280×720.</summary>
     internal int ScreenWidth { get; private set; } = Canvas.ReferenceWidth;
@@ -41,18 +42,37 @@ internal sealed class InputState
     /// <summary>The acceleration sensor's reading in g. A desktop lies flat: (0, 0, -1) unless a setting says otherwise.</summary>
     internal Vector3 Acceleration { get; set; } = new(0f, 0f, -1f);
 
-    internal bool GamepadConnected { get; set; }
+    /// <summary>Whether a gamepad is there; unplugging one lets go of its buttons and centres its axes.</summary>
+    internal bool GamepadConnected
+    {
+        get => _gamepadConnected;
+        set
+        {
+            _gamepadConnected = value;
+            if (value)
+            {
+                return;
+            }
+            for (var b = 0; b < GamepadButtonCount; b++)
+            {
+                SetGamepadButton((GamepadButton)b, false);
+            }
+            Array.Clear(_axes);
+        }
+    }
 
     internal int TouchCount => _touches.Count;
 
-    internal void SetScreenSize(int width, int height)
+    /// <summary>The window's size; a size of zero or less (a minimised window) is ignored and the last size kept.</summary>
+    internal bool SetScreenSize(int width, int height)
     {
         if (width <= 0 || height <= 0)
         {
-            throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height}: a screen has a positive size");
+            return false;
         }
         ScreenWidth = width;
         ScreenHeight = height;
+        return true;
     }
 
     // ---- written by the platform -------------------------------------------------------------------------
@@ -76,6 +96,9 @@ internal sealed class InputState
         MousePosition = position;
     }
 
+    /// <summary>An event the widgets already had; the next frame's touches include it, the UI does not get it again.</summary>
+    internal void RecordDispatched(InputEvent inputEvent) => Enqueue(inputEvent with { Dispatched = true });
+
     internal void PointerDown(int fingerId, Vector2 position) => Enqueue(InputEvent.Pointer(InputEventKind.PointerDown, fingerId, position));
 
     internal void PointerMove(int fingerId, Vector2 position) => Enqueue(InputEvent.Pointer(InputEventKind.PointerMove, fingerId, position));
@@ -85,9 +108,10 @@ internal sealed class InputState
     /// <summary>Every touch and held key is let go without a tap (the window lost focus).</summary>
     internal void CancelAll()
     {
-        foreach (var slot in _touches)
+        for (var i = 0; i < _touches.Count; i++)
         {
-            Enqueue(InputEvent.Pointer(InputEventKind.PointerCancel, slot.FingerId, slot.Position));
+            var touch = _touches.Get(i);
+            Enqueue(InputEvent.Pointer(InputEventKind.PointerCancel, touch.FingerId, touch.Position));
         }
         _reportedMouseDown = false;
         for (var k = 0; k < KeyCount; k++)
@@ -166,15 +190,10 @@ internal sealed class InputState
 
     internal float GetAxis(GamepadAxis axis) => _axes[(int)axis];
 
-    internal Touch GetTouch(int index)
-    {
-        if ((uint)index >= (uint)_touches.Count)
-        {
-            throw new ArgumentOutOfRangeException(nameof(index), index, $"there are {_touches.Count} touches this frame");
-        }
-        var slot = _touches[index];
-        return new Touch(slot.FingerId, slot.Position, slot.Position - slot.FramePosition, slot.Phase);
-    }
+    /// <summary>The UI took this frame's down of <paramref name="key"/> (typing): scripts do not see it go down.</summary>
+    internal void ConsumeKeyDown(Key key) => _keyDown[(int)key] = false;
+
+    internal Touch GetTouch(int index) => _touches.Get(index);
 
     // ---- the frame ---------------------------------------------------------------------------------------
 
@@ -189,17 +208,10 @@ internal sealed class InputState
         Array.Clear(_padDown);
         Array.Clear(_padUp);
         _frameEvents.Clear();
-        _touches.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
-        foreach (var slot in _touches)
-        {
-            slot.FramePosition = slot.Position;
-            // A touch that began and was lifted within one frame shows Began, then Ended here.
-            slot.Phase = slot.LiftPending ? TouchPhase.Ended : TouchPhase.Stationary;
-            slot.LiftPending = false;
-        }
+        _touches.BeginFrame();
         foreach (var queued in _queue)
         {
-            if (Apply(queued))
+            if (Apply(queued) && !queued.Dispatched)
             {
                 _frameEvents.Add(queued);
             }
@@ -216,24 +228,17 @@ internal sealed class InputState
     {
         switch (e.Kind)
         {
-            case InputEventKind.PointerDown:
-                if (FindTouch(e.Id) is { } existing && existing.Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
-                {
-                    return false;
-                }
-                _touches.RemoveAll(t => t.FingerId == e.Id);
-                _touches.Add(new TouchSlot(e.Id, e.Position));
-                if (e.Id == MouseFinger)
+            case InputEventKind.PointerDown or InputEventKind.PointerMove:
+                var applied = e.Kind == InputEventKind.PointerDown ? _touches.Down(e.Id, e.Position) : _touches.Move(e.Id, e.Position);
+                if (applied && e.Id == MouseFinger)
                 {
                     MousePosition = e.Position;
                 }
-                return true;
-            case InputEventKind.PointerMove:
-                return MoveTouch(e.Id, e.Position);
+                return applied;
             case InputEventKind.PointerUp:
-                return LiftTouch(e.Id, e.Position, TouchPhase.Ended);
+                return _touches.Lift(e.Id, e.Position, TouchPhase.Ended);
             case InputEventKind.PointerCancel:
-                return LiftTouch(e.Id, e.Position, TouchPhase.Canceled);
+                return _touches.Lift(e.Id, e.Position, TouchPhase.Canceled);
             case InputEventKind.KeyDown:
                 return Press(_keyHeld, _keyDown, (int)e.Key);
             case InputEventKind.KeyUp:
@@ -271,72 +276,5 @@ internal sealed class InputState
         held[index] = false;
         up[index] = true;
         return true;
-    }
-
-    private bool MoveTouch(int fingerId, Vector2 position)
-    {
-        var slot = FindTouch(fingerId);
-        if (slot is null || slot.Phase is TouchPhase.Ended or TouchPhase.Canceled || slot.LiftPending)
-        {
-            return false;
-        }
-        slot.Position = position;
-        if (slot.Phase == TouchPhase.Stationary && position != slot.FramePosition)
-        {
-            slot.Phase = TouchPhase.Moved;
-        }
-        if (fingerId == MouseFinger)
-        {
-            MousePosition = position;
-        }
-        return true;
-    }
-
-    private bool LiftTouch(int fingerId, Vector2 position, TouchPhase phase)
-    {
-        var slot = FindTouch(fingerId);
-        if (slot is null || slot.Phase is TouchPhase.Ended or TouchPhase.Canceled || slot.LiftPending)
-        {
-            return false;
-        }
-        if (phase == TouchPhase.Ended)
-        {
-            slot.Position = position;
-        }
-        if (slot.Phase == TouchPhase.Began && phase == TouchPhase.Ended)
-        {
-            slot.LiftPending = true;
-        }
-        else
-        {
-            slot.Phase = phase;
-        }
-        return true;
-    }
-
-    private TouchSlot? FindTouch(int fingerId)
-    {
-        foreach (var slot in _touches)
-        {
-            if (slot.FingerId == fingerId)
-            {
-                return slot;
-            }
-        }
-        return null;
-    }
-
-    private sealed class TouchSlot(int fingerId, Vector2 position)
-    {
-        internal int FingerId { get; } = fingerId;
-
-        internal Vector2 Position { get; set; } = position;
-
-        /// <summary>Where the touch was at the start of this frame (its delta is measured from here).</summary>
-        internal Vector2 FramePosition { get; set; } = position;
-
-        internal TouchPhase Phase { get; set; } = TouchPhase.Began;
-
-        internal bool LiftPending { get; set; }
     }
 }

@@ -14,9 +14,6 @@ internal sealed partial class PhysicsWorld
 
     /// <summary>Gap in metres up to which two bodies that touched still count as touching.</summary>
     private const float ContactOffset = 0.02f;
-
-    /// <summary>Largest gap, in metres, at which a contact made ahead by continuous collision counts as touching.</summary>
-    private const float AheadContactGap = 0.02f;
     private bool _dispatching;
 
     /// <summary>Groups this step's touching shape pairs by body pair and gathers their contact points.</summary>
@@ -51,8 +48,6 @@ internal sealed partial class PhysicsWorld
                     continue;
                 }
                 var (entry1, entry2) = body1 == entry.Body ? (entry, otherEntry) : (otherEntry, entry);
-                // Continuous collision makes contacts ahead of time; those count once the gap has (nearly) closed.
-                var ahead = body1.EnableCcd || body2.EnableCcd;
                 var position1 = (Vector3)body1.Position;
                 var position2 = (Vector3)body2.Position;
                 ContactPair? pair = null;
@@ -73,10 +68,6 @@ internal sealed partial class PhysicsWorld
                     var on1 = position1 + (Vector3)contact.RelativePosition1;
                     var on2 = position2 + (Vector3)contact.RelativePosition2;
                     var normal = (Vector3)contact.Normal;
-                    if (ahead && Vector3.Dot(on2 - on1, normal) > AheadContactGap)
-                    {
-                        continue;
-                    }
                     if (pair is null)
                     {
                         pair = PairFor(entry1, entry2);
@@ -331,7 +322,14 @@ internal sealed partial class PhysicsWorld
                 _sparePairs.Push(pair);
             }
         }
-        _triggerPairs.RemoveAll(static p => p.Dead);
+        for (var i = _triggerPairs.Count - 1; i >= 0; i--)
+        {
+            if (_triggerPairs[i].Dead)
+            {
+                _spareTriggerPairs.Push(_triggerPairs[i]);
+                _triggerPairs.RemoveAt(i);
+            }
+        }
     }
 
     private bool IsPendingEnd(ContactPair pair)
@@ -389,9 +387,11 @@ internal sealed partial class PhysicsWorld
 
     private void Gather(GameObject gameObject)
     {
-        foreach (var component in gameObject.Components)
+        // By index: enumerating the read-only view would allocate an enumerator per event.
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Script script)
+            if (components[i] is Script script)
             {
                 _receivers.Add(script);
             }

@@ -10,36 +10,45 @@ internal sealed partial class PhysicsWorld
     private readonly List<TriggerHit> _triggerHits = [];
     private readonly List<TriggerPair> _triggerPairs = [];
     private readonly Dictionary<long, TriggerPair> _triggerPairsByKey = [];
+    private readonly Stack<TriggerPair> _spareTriggerPairs = new();
     private readonly List<(TriggerHit Hit, float Lambda)> _sweepHits = [];
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
     private BodyEntry? _sweeping;
+    private Vector3 _sweepStart;
+    private Vector3 _sweepPath;
+    private float _sweepRadius;
+
+    /// <summary>How far, in radii of the swept sphere, a fast body is set into the surface it is about to hit.</summary>
+    private const float PlacementDepth = 0.1f;
 
     /// <summary>
-    /// A body that moves further in one step than half its smallest thickness could pass through a thin wall or
-    /// a trigger between two steps. Such a body gets Jitter2's continuous collision for this step (it stops at
-    /// walls), and a sphere sweep along its path finds every trigger it crosses before the first solid hit.
+    /// A body that moves further in one step than half its smallest thickness could pass through a thin wall or a
+    /// trigger between two steps. A sphere of that half thickness is swept along its path for the step: every
+    /// trigger it crosses before the first solid shape counts as entered, and when it would reach a solid shape
+    /// within the step it is moved up to it, just touching, so the step itself makes the contact (and the bounce).
     /// </summary>
+    /// <remarks>Jitter2's own continuous collision does this too, at about ten times the cost of a whole step.</remarks>
     private void GuardFastBody(BodyEntry entry, float dt)
     {
         var body = entry.Body;
         var velocity = (Vector3)body.Velocity;
         var travel = velocity.Length() * dt;
-        var fast = entry.InnerRadius < float.PositiveInfinity && travel > entry.InnerRadius;
-        if (body.EnableCcd != fast)
-        {
-            body.EnableCcd = fast;
-        }
-        if (!fast)
+        if (!(entry.InnerRadius < float.PositiveInfinity && travel > entry.InnerRadius))
         {
             return;
         }
         _sweeping = entry;
         _sweepHits.Clear();
-        JVector position = body.Position;
+        var radius = entry.InnerRadius;
+        var start = (Vector3)body.Position;
+        JVector position = start;
         JVector path = velocity * dt;
-        var hitSolid = _world.DynamicTree.SweepCastSphere(entry.InnerRadius, position, path, 1f, _sweepPre, _sweepPost,
-            out _, out _, out _, out _, out var solidLambda);
+        _sweepStart = start;
+        _sweepPath = path;
+        _sweepRadius = radius;
+        var hitSolid = _world.DynamicTree.SweepCastSphere(radius, position, path, 1f, _sweepPre, _sweepPost,
+            out _, out _, out _, out var normal, out var solidLambda);
         var limit = hitSolid ? solidLambda : float.PositiveInfinity;
         foreach (var (hit, lambda) in _sweepHits)
         {
@@ -49,10 +58,60 @@ internal sealed partial class PhysicsWorld
             }
         }
         _sweeping = null;
+        if (hitSolid && solidLambda > 0f && solidLambda < 1f)
+        {
+            // The sweep's normal points from the moving sphere into what it hits; sink in a little along it so
+            // the step finds the overlap.
+            var into = Vector3.Normalize((Vector3)normal);
+            body.Position = start + (Vector3)path * solidLambda + into * (radius * PlacementDepth);
+        }
     }
 
-    private bool SweepPre(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape shape && shape.RigidBody is { } body && body.Tag is BodyEntry entry && entry != _sweeping;
+    private bool SweepPre(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape || shape.RigidBody.Tag is not BodyEntry entry || entry == _sweeping)
+        {
+            return false;
+        }
+        // The tree offers everything whose box meets the box around the whole path; a slanted path's box is
+        // mostly empty, so test the path itself against the shape's box (grown by the radius) before the sweep.
+        var box = proxy.WorldBoundingBox;
+        return SegmentMeetsBox(_sweepStart, _sweepPath, (Vector3)box.Min - new Vector3(_sweepRadius), (Vector3)box.Max + new Vector3(_sweepRadius));
+    }
+
+    /// <summary>Whether the segment from <paramref name="start"/> along <paramref name="path"/> touches the box.</summary>
+    private static bool SegmentMeetsBox(Vector3 start, Vector3 path, Vector3 min, Vector3 max)
+    {
+        float enter = 0f, leave = 1f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var s = start[axis];
+            var d = path[axis];
+            var lo = min[axis];
+            var hi = max[axis];
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (s < lo || s > hi)
+                {
+                    return false;
+                }
+                continue;
+            }
+            var t1 = (lo - s) / d;
+            var t2 = (hi - s) / d;
+            if (t1 > t2)
+            {
+                (t1, t2) = (t2, t1);
+            }
+            enter = MathF.Max(enter, t1);
+            leave = MathF.Min(leave, t2);
+            if (enter > leave)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     private bool SweepPost(DynamicTree.SweepCastResult result)
     {
@@ -83,14 +142,14 @@ internal sealed partial class PhysicsWorld
             if (!_triggerPairsByKey.TryGetValue(key, out var pair))
             {
                 var flip = hit.First.Id > hit.Second.Id;
-                pair = new TriggerPair
-                {
-                    Key = key,
-                    A = flip ? hit.Second : hit.First,
-                    B = flip ? hit.First : hit.Second,
-                    ColliderA = flip ? hit.SecondCollider : hit.FirstCollider,
-                    ColliderB = flip ? hit.FirstCollider : hit.SecondCollider,
-                };
+                pair = _spareTriggerPairs.Count > 0 ? _spareTriggerPairs.Pop() : new TriggerPair();
+                pair.Key = key;
+                pair.A = flip ? hit.Second : hit.First;
+                pair.B = flip ? hit.First : hit.Second;
+                pair.ColliderA = flip ? hit.SecondCollider : hit.FirstCollider;
+                pair.ColliderB = flip ? hit.FirstCollider : hit.SecondCollider;
+                pair.Begun = false;
+                pair.Dead = false;
                 _triggerPairsByKey.Add(key, pair);
                 _triggerPairs.Insert(TriggerInsertionIndex(key), pair);
             }
@@ -184,11 +243,6 @@ internal sealed class TriggerFilter(INarrowPhaseFilter? inner, List<TriggerHit> 
         if (!ShapeColliders.IsTrigger(shapeA) && !ShapeColliders.IsTrigger(shapeB))
         {
             return inner is null || inner.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
-        }
-        // Continuous collision also asks about shapes that are not yet overlapping: those are not inside.
-        if (penetration < 0f)
-        {
-            return false;
         }
         if (shapeA.RigidBody.Tag is BodyEntry first && shapeB.RigidBody.Tag is BodyEntry second
             && ShapeColliders.Of(shapeA) is { } firstCollider && ShapeColliders.Of(shapeB) is { } secondCollider)

@@ -8,15 +8,15 @@ namespace Rotorstorm.Engine;
 /// </summary>
 internal sealed class UiHandlers<T>
 {
-    private readonly List<(string Name, Action<T> Handler, object? Target)> _bound = [];
+    private readonly List<(string? Name, Action<T> Handler, object? Target)> _bound = [];
 
     internal int Count => _bound.Count;
 
-    internal void Add(string name, Action<T> handler, object? target)
+    /// <summary>Binds a handler; a null name (a lambda bound without one) cannot be targeted by name.</summary>
+    internal void Add(string? name, Action<T> handler, object? target)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        ArgumentException.ThrowIfNullOrEmpty(name);
-        _bound.Add((name, handler, target));
+        _bound.Add((string.IsNullOrEmpty(name) ? null : name, handler, target));
     }
 
     internal bool Has(string name)
@@ -35,7 +35,10 @@ internal sealed class UiHandlers<T>
     {
         foreach (var bound in _bound)
         {
-            names.Add(bound.Name);
+            if (bound.Name is not null)
+            {
+                names.Add(bound.Name);
+            }
         }
     }
 
@@ -57,15 +60,16 @@ internal sealed class UiHandlers<T>
             catch (Exception error)
             {
                 var inner = error is TargetInvocationException { InnerException: { } real } ? real : error;
-                Log.Error($"{eventName} of \"{source.Name}\": {name} failed: {inner}");
+                Log.Error($"{eventName} of \"{source.Name}\": {name ?? "a handler"} failed: {inner}");
             }
         }
     }
 
-    /// <summary>The bound operation's name: the method's own name for a method group, "handler" for a lambda.</summary>
-    internal static string NameOf(Delegate handler)
+    /// <summary>The bound operation's name: the method's own name for a method group, null for a lambda.</summary>
+    internal static string? NameOf(Delegate handler)
     {
+        ArgumentNullException.ThrowIfNull(handler);
         var method = handler.Method.Name;
-        return method.Contains('<', StringComparison.Ordinal) ? "handler" : method;
+        return method.Contains('<', StringComparison.Ordinal) ? null : method;
     }
 }

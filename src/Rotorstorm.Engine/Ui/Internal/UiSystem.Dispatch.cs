@@ -42,9 +42,14 @@ internal sealed partial class UiSystem
                 PointerLifted(e.Id, e.Position, canceled: true);
                 break;
             case InputEventKind.KeyDown:
-                if (!TypingKey(e.Key, repeat: false))
+                if (TypingKey(e.Key, repeat: false))
                 {
-                    PressByBinding(PressSource.ForKey(e.Key), s => s.Answers(e.Key));
+                    // What the player types is not also a command to the scripts polling keys.
+                    _runtime.InputState.ConsumeKeyDown(e.Key);
+                }
+                else if (!PressByBinding(PressSource.ForKey(e.Key), s => s.Answers(e.Key)) && e.Key == Key.Tab)
+                {
+                    FocusNextField(null);
                 }
                 break;
             case InputEventKind.KeyRepeat:
@@ -69,8 +74,10 @@ internal sealed partial class UiSystem
     }
 
     /// <summary>
-    /// Ends presses on widgets that were hidden, disabled or destroyed since they went down (a release, no click),
-    /// and the edit of a field that can no longer be typed in.
+    /// Drops the presses of widgets that were hidden or destroyed since they went down: a hidden widget receives
+    /// nothing, so no release event goes to it, and the source letting go later reaches nobody. (A button made
+    /// non-interactable while held stays held; it gets its release, without a click, when the source lets go.)
+    /// Also ends the edit of a field that can no longer be typed in.
     /// </summary>
     internal void Sweep()
     {
@@ -78,9 +85,9 @@ internal sealed partial class UiSystem
         _pressedSnapshot.AddRange(_pressed);
         foreach (var selectable in _pressedSnapshot)
         {
-            if (selectable.IsDestroyed || !selectable.CanInteract)
+            if (selectable.IsDestroyed || !selectable.IsVisible)
             {
-                selectable.Lift(click: false);
+                selectable.Drop();
             }
         }
         FocusedField();
@@ -149,8 +156,13 @@ internal sealed partial class UiSystem
         {
             return false;
         }
-        if (repeat && key is Key.Enter or Key.Escape)
+        if (repeat && key is Key.Enter or Key.Escape or Key.Tab)
         {
+            return true;
+        }
+        if (key == Key.Tab)
+        {
+            FocusNextField(field);
             return true;
         }
         if (field.HandleKey(key))
@@ -160,8 +172,8 @@ internal sealed partial class UiSystem
         return true;
     }
 
-    /// <summary>Presses the topmost widget bound to the source that the pointer could reach at its centre.</summary>
-    private void PressByBinding(PressSource source, Func<Selectable, bool> bound)
+    /// <summary>Presses the topmost widget bound to the source that the pointer could reach at its centre; false when none is.</summary>
+    private bool PressByBinding(PressSource source, Func<Selectable, bool> bound)
     {
         CollectDrawItems(_runtime.InputState.ScreenWidth, _runtime.InputState.ScreenHeight, _keyScan);
         for (var i = _keyScan.Count - 1; i >= 0; i--)
@@ -170,10 +182,48 @@ internal sealed partial class UiSystem
             if (item.Widget is Selectable { CanInteract: true } selectable && bound(selectable)
                 && ReceiverAt(item.Rect.Center) == selectable)
             {
-                selectable.TryPress(source);
-                return;
+                return selectable.TryPress(source);
             }
         }
+        return false;
+    }
+
+    /// <summary>
+    /// Tab: focus moves to the next reachable field in draw order after <paramref name="current"/> (the first
+    /// when none is focused), wrapping around; the edit of the field left behind ends.
+    /// </summary>
+    private void FocusNextField(TextField? current)
+    {
+        CollectDrawItems(_runtime.InputState.ScreenWidth, _runtime.InputState.ScreenHeight, _keyScan);
+        TextField? first = null;
+        TextField? next = null;
+        var passedCurrent = current is null;
+        foreach (var item in _keyScan)
+        {
+            if (item.Widget is not TextField { CanInteract: true } field || ReceiverAt(item.Rect.Center) != field)
+            {
+                continue;
+            }
+            first ??= field;
+            if (passedCurrent)
+            {
+                next = field;
+                break;
+            }
+            passedCurrent = field == current;
+        }
+        next ??= first;
+        if (next is null || next == current)
+        {
+            return;
+        }
+        if (current is not null)
+        {
+            _focused = null;
+            current.EndEdit();
+        }
+        _focused = next;
+        next.Focus();
     }
 
     private void LiftBySource(PressSource source)

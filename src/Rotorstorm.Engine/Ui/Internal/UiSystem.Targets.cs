@@ -13,21 +13,26 @@ internal sealed partial class UiSystem
     {
         var (_, centre) = FindPressable(target);
         var finger = _nextHostFinger++;
-        Dispatch(InputEvent.Pointer(InputEventKind.PointerDown, finger, centre));
-        Dispatch(InputEvent.Pointer(InputEventKind.PointerUp, finger, centre));
+        HostPointer(InputEvent.Pointer(InputEventKind.PointerDown, finger, centre));
+        HostPointer(InputEvent.Pointer(InputEventKind.PointerUp, finger, centre));
     }
 
     /// <summary>A host pointer pressed on the target and left down until <see cref="HostRelease"/>.</summary>
     internal void HostHold(string target)
     {
-        if (_hostHolds.ContainsKey(target))
+        if (_hostHolds.TryGetValue(target, out var earlier))
         {
-            throw new InvalidOperationException($"\"{target}\" is already held");
+            if (_pointerPresses.ContainsKey(earlier.Finger))
+            {
+                throw new InvalidOperationException($"\"{target}\" is already held");
+            }
+            // The earlier hold's button went away (hidden, destroyed with its scene): its pointer is up already.
+            _hostHolds.Remove(target);
         }
         var (_, centre) = FindPressable(target);
         var finger = _nextHostFinger++;
         _hostHolds[target] = (finger, centre);
-        Dispatch(InputEvent.Pointer(InputEventKind.PointerDown, finger, centre));
+        HostPointer(InputEvent.Pointer(InputEventKind.PointerDown, finger, centre));
     }
 
     /// <summary>Lifts the host pointer that <see cref="HostHold"/> put down on the target, where it was put down.</summary>
@@ -37,7 +42,7 @@ internal sealed partial class UiSystem
         {
             throw new InvalidOperationException($"\"{target}\" is not held: Hold it before releasing it");
         }
-        Dispatch(InputEvent.Pointer(InputEventKind.PointerUp, hold.Finger, hold.Position));
+        HostPointer(InputEvent.Pointer(InputEventKind.PointerUp, hold.Finger, hold.Position));
     }
 
     /// <summary>Clicks the field named <paramref name="target"/> to focus it, then types; "\n" is Enter, "\b" Backspace.</summary>
@@ -46,8 +51,8 @@ internal sealed partial class UiSystem
         var field = FindReachable(target, static w => w is TextField, "text field");
         var centre = field.ScreenRect(_runtime.InputState.ScreenWidth, _runtime.InputState.ScreenHeight).Center;
         var finger = _nextHostFinger++;
-        Dispatch(InputEvent.Pointer(InputEventKind.PointerDown, finger, centre));
-        Dispatch(InputEvent.Pointer(InputEventKind.PointerUp, finger, centre));
+        HostPointer(InputEvent.Pointer(InputEventKind.PointerDown, finger, centre));
+        HostPointer(InputEvent.Pointer(InputEventKind.PointerUp, finger, centre));
         var start = 0;
         for (var i = 0; i <= text.Length; i++)
         {
@@ -67,6 +72,16 @@ internal sealed partial class UiSystem
             }
             start = i + 1;
         }
+    }
+
+    /// <summary>
+    /// A host pointer event goes to the widgets now and, like a real finger, shows among the next frame's touches
+    /// (a held button is a touch on the screen for scripts that look at touches).
+    /// </summary>
+    private void HostPointer(InputEvent e)
+    {
+        Dispatch(e);
+        _runtime.InputState.RecordDispatched(e);
     }
 
     private (Selectable Target, Vector2 Centre) FindPressable(string target)
@@ -111,10 +126,13 @@ internal sealed partial class UiSystem
                 problem ??= $"\"{widget.Name}\" is not interactable";
                 continue;
             }
-            var reached = ReceiverAt(_keyScan[i].Rect.Center);
+            var centre = _keyScan[i].Rect.Center;
+            var reached = ReceiverAt(centre);
             if (reached != widget)
             {
-                problem ??= $"\"{widget.Name}\" is covered at its centre by \"{reached?.Name ?? "nothing"}\"";
+                problem ??= reached is null
+                    ? $"\"{widget.Name}\" is off the {width}×{height} screen at ({centre.X:0.#}, {centre.Y:0.#})"
+                    : $"\"{widget.Name}\" is covered at its centre by \"{reached.Name}\"";
                 continue;
             }
             return widget;

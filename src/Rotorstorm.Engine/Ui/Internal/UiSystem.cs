@@ -43,10 +43,16 @@ internal sealed partial class UiSystem
         }
     }
 
-    /// <summary>The topmost visible pointer target at a screen point, or null.</summary>
+    /// <summary>The topmost visible pointer target at a screen point, or null (always null off the screen).</summary>
     internal UiDrawItem? HitTest(Vector2 point)
     {
-        CollectDrawItems(_runtime.InputState.ScreenWidth, _runtime.InputState.ScreenHeight, _scratch);
+        var width = _runtime.InputState.ScreenWidth;
+        var height = _runtime.InputState.ScreenHeight;
+        if (!new Rect(0f, 0f, width, height).Contains(point))
+        {
+            return null;
+        }
+        CollectDrawItems(width, height, _scratch);
         for (var i = _scratch.Count - 1; i >= 0; i--)
         {
             var item = _scratch[i];
@@ -112,9 +118,11 @@ internal sealed partial class UiSystem
     private static void Collect(GameObject node, Canvas canvas, Rect parentRect, float scale, Selectable? owner, List<UiDrawItem> items)
     {
         Rect? childRect = null;
-        foreach (var component in node.Components)
+        // Index loops: the lists are read-only interfaces, and enumerating them would allocate every frame.
+        var components = node.Components;
+        for (var c = 0; c < components.Count; c++)
         {
-            if (component is not Widget { IsDestroyed: false } widget)
+            if (components[c] is not Widget { IsDestroyed: false } widget)
             {
                 continue;
             }
@@ -139,9 +147,10 @@ internal sealed partial class UiSystem
             var dimmed = owner is { Interactable: false } || widget is TextField { Interactable: false };
             items.Add(new UiDrawItem(widget, canvas, rect, scale, color, pressed, dimmed));
         }
-        foreach (var child in node.Transform.Children)
+        var children = node.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var childObject = child.GameObject;
+            var childObject = children[i].GameObject;
             // A nested canvas is drawn on its own, in its own sort order.
             if (childObject.ActiveInHierarchy && childObject.GetComponent<Canvas>() is null)
             {

@@ -47,6 +47,7 @@ public static class FreeRideLandscape
         var terrainMesh = MeshBuilder.Heightmap(Cells, Cells, CellSize, HeightAt, colors);
         var terrain = new GameObject("Terrain") { Tag = "Ground" };
         terrain.AddComponent<MeshRenderer>().Mesh = terrainMesh;
+        terrain.AddComponent<MeshCollider>().Mesh = terrainMesh;
 
         var water = new GameObject("Lake");
         water.Transform.Position = LakeAt + new Vector3(0f, -3.5f, 0f);

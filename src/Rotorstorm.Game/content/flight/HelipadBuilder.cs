@@ -11,6 +11,9 @@ public static class HelipadBuilder
     /// <summary>Height of the pad's deck above its base.</summary>
     public const float DeckHeight = 0.4f;
 
+    private static readonly Lazy<Mesh> CollisionMesh =
+        new(() => new MeshBuilder("Helipad Collision").Add(MeshBuilder.Cylinder(Radius, DeckHeight, 24, Color.White), new Vector3(0f, DeckHeight * 0.5f, 0f), Color.White).Build());
+
     /// <summary>Builds a pad standing on <paramref name="basePoint"/>; returns the marker on its deck's centre.</summary>
     public static Transform Build(string name, Vector3 basePoint)
     {
@@ -29,6 +32,7 @@ public static class HelipadBuilder
         deck.Add(MeshBuilder.Cylinder(0.1f, 6f, 6, Palette.Steel), new Vector3(Radius + 2f, 3f, 0f), Color.White)
             .Add(MeshBuilder.Cone(0.6f, 2.5f, 8, Palette.WarningRed), new Vector3(Radius + 3.2f, 5.6f, 0f), Rotations.FromEuler(0f, 0f, -80f), Vector3.One, Color.White);
         pad.AddComponent<MeshRenderer>().Mesh = deck.Build();
+        pad.AddComponent<MeshCollider>().Mesh = CollisionMesh.Value;
         var top = new GameObject("Deck", pad.Transform);
         top.Transform.LocalPosition = new Vector3(0f, DeckHeight, 0f);
         return top.Transform;

@@ -31,6 +31,15 @@ public static class HelicopterAssembler
         body.Mass = blueprint.Mass;
         body.Drag = blueprint.Drag;
         body.AngularDrag = blueprint.AngularDrag;
+        var hull = root.AddComponent<BoxCollider>();
+        hull.Center = blueprint.ColliderCenter;
+        hull.Size = blueprint.ColliderSize;
+
+        var sound = root.AddComponent<AudioSource>();
+        sound.Clip = HelicopterSounds.EngineFor(blueprint);
+        sound.Loop = true;
+        sound.Volume = 0.55f;
+        sound.PlayOnWake = true;
 
         var (main, tail) = BuildLooks(blueprint, root.Transform);
         var mainRotor = main.GameObject.AddComponent<HeliRotorController>();
@@ -39,6 +48,7 @@ public static class HelicopterAssembler
         tailRotor.RotateAxis = Axis.X;
 
         var controller = root.AddComponent<HelicopterController>();
+        controller.HelicopterSound = sound;
         controller.ControlPanel = controlPanel;
         controller.HelicopterModel = body;
         controller.MainRotorController = mainRotor;

@@ -1,32 +1,58 @@
+using System.Text;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Content.Flight;
-using Rotorstorm.Game.Flight;
+using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Game.Content;
 
 /// <summary>
-/// The mission scene as a free flight: the practice landscape, a helipad, the six helicopters with the chosen one
-/// on the pad, and the chase camera. The mission set-up replaces this layout with the real one.
+/// The mission scene. Built in wake order: the flight controls and the roster of six helicopters (all inactive,
+/// on <c>VehicleParent</c>) come before the mission controller, because the controller reads the roster when it
+/// wakes; then the fifteen missions' content and start markers, the chase camera, the sounds, the HUD and the
+/// dialogues. The objective dialogue is shown as the scene loads.
 /// </summary>
 internal static class FreeRideSceneBuilder
 {
-    /// <summary>The lift ceiling the free flight gives every helicopter, in metres.</summary>
-    public const float FreeFlightCeiling = 60f;
+    /// <summary>Where <c>VehicleParent</c> stands until the mission set-up moves it onto a start marker.</summary>
+    public static readonly System.Numerics.Vector3 HoldingPoint = new(0f, 0.4f, -120f);
 
     public static void Build()
     {
-        FreeRideLandscape.Build();
-        var deck = HelipadBuilder.Build("Helipad", System.Numerics.Vector3.Zero);
         var panel = FlightRigBuilder.BuildControls();
-        // The helicopters stand on the deck but are not its children: a moving body under a static one confuses
-        // whoever later moves the pad or the start marker.
-        var vehicles = new GameObject("Vehicles");
-        vehicles.Transform.Position = deck.Position;
-        var roster = FlightRigBuilder.BuildRoster(vehicles.Transform, panel);
-        foreach (var car in roster.playerCars)
-        {
-            car.GetComponent<HelicopterController>()!.EffectiveHeight = FreeFlightCeiling;
-        }
+        var vehicleParent = new GameObject("VehicleParent");
+        vehicleParent.Transform.Position = HoldingPoint;
+        FlightRigBuilder.BuildRoster(vehicleParent.Transform, panel);
+
+        var controller = new GameObject("GamePlay").AddComponent<gamePlayScript>();
+        controller.VehicleParent = vehicleParent;
+        var (levels, starts) = LevelContentBuilder.Build();
+        controller.LevelsPrefab = levels;
+        controller.LevelsPos = starts;
+
         FlightRigBuilder.BuildChaseCamera();
+        MissionAudioBuilder.Build(controller);
+
+        // The flight HUD's canvas carries the flight buttons and the engine read-out under the mission HUD's
+        // own plates; the flight buttons join the mission's button group as one object.
+        var flightHud = FlightRigBuilder.BuildHudCanvas();
+        flightHud.SortOrder = MissionHudBuilder.HudSortOrder - 1;
+        var flightButtons = FlightRigBuilder.BuildFlightButtons(flightHud, panel.IM);
+        FlightRigBuilder.BuildFlightHud(flightHud);
+        MissionHudBuilder.Build(controller, [flightButtons[0].Transform.Parent!.GameObject]);
+        MissionDialoguesBuilder.Build(controller, ControlsHelp(flightButtons));
+    }
+
+    /// <summary>The flight keys, two buttons to a line, as their captions and key hints read on screen.</summary>
+    private static string ControlsHelp(IReadOnlyList<Button> flightButtons)
+    {
+        var help = new StringBuilder("Fly with the on-screen buttons or the keys:\n");
+        for (var i = 0; i < flightButtons.Count; i++)
+        {
+            var button = flightButtons[i];
+            help.Append(button.Caption?.Text ?? button.Name).Append("  ").Append(button.KeyHint);
+            help.Append(i % 2 == 0 ? "        " : "\n");
+        }
+        help.Append("Pause  Esc / P");
+        return help.ToString();
     }
 }

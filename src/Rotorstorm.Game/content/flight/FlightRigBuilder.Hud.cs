@@ -1,0 +1,113 @@
+using System.Numerics;
+using Rotorstorm.Engine;
+using Rotorstorm.Game.Flight;
+
+namespace Rotorstorm.Game.Content.Flight;
+
+public static partial class FlightRigBuilder
+{
+    /// <summary>One flight button: its object name, caption, place, keys, pad button and the flags it holds.</summary>
+    private sealed record FlightButton(
+        string Name, string Caption, Anchor Anchor, Vector2 Position, Key[] Keys, GamepadButton Pad,
+        Func<InputManager, Action> Press, Func<InputManager, Action> Leave);
+
+    private static readonly Vector2 FlightButtonSize = new(112f, 80f);
+
+    // Two thumbs: engine and yaw under the left one, the stick as a cross under the right one. The pad keeps
+    // its face buttons South and East and both triggers free for the weapons.
+    private static readonly FlightButton[] FlightButtons =
+    [
+        new("EngineUpButton", "ENGINE +", Anchor.BottomLeft, new(92f, -210f), [Key.R, Key.LeftShift], GamepadButton.North,
+            im => im.StartButtonPressed, im => im.StartButtonLeave),
+        new("EngineDownButton", "ENGINE -", Anchor.BottomLeft, new(92f, -110f), [Key.F, Key.LeftControl], GamepadButton.West,
+            im => im.DownButtonPressed, im => im.DownButtonLeave),
+        new("ForwardButton", "FWD", Anchor.BottomRight, new(-200f, -215f), [Key.W, Key.UpArrow], GamepadButton.DpadUp,
+            im => im.RaceButtonPressed, im => im.RaceButtonLeave),
+        new("BackButton", "BACK", Anchor.BottomRight, new(-200f, -85f), [Key.S, Key.DownArrow], GamepadButton.DpadDown,
+            im => im.BrakeButtonPressed, im => im.BrakeButtonLeave),
+        new("LeftButton", "LEFT", Anchor.BottomRight, new(-325f, -150f), [Key.A, Key.LeftArrow], GamepadButton.DpadLeft,
+            im => im.LeftButtonPressed, im => im.LeftButtonLeave),
+        new("RightButton", "RIGHT", Anchor.BottomRight, new(-75f, -150f), [Key.D, Key.RightArrow], GamepadButton.DpadRight,
+            im => im.RightButtonPressed, im => im.RightButtonLeave),
+        new("TurnLeftButton", "YAW L", Anchor.BottomLeft, new(222f, -110f), [Key.Q], GamepadButton.LeftShoulder,
+            im => im.TurnleftButtonPressed, im => im.TurnleftButtonLeave),
+        new("TurnRightButton", "YAW R", Anchor.BottomLeft, new(352f, -110f), [Key.E], GamepadButton.RightShoulder,
+            im => im.TurnrightButtonPressed, im => im.TurnrightButtonLeave),
+    ];
+
+    /// <summary>A screen-space canvas for the flight HUD, on "FlightHud".</summary>
+    public static Canvas BuildHudCanvas() => new GameObject("FlightHud").AddComponent<Canvas>();
+
+    /// <summary>
+    /// The eight flight buttons on <paramref name="hudCanvas"/>, each bound press → <c>...Pressed</c> and release
+    /// or pointer leaving → <c>...Leave</c> on <paramref name="input"/>, each also held by its keys and its
+    /// gamepad button, whose names it shows. Returns the buttons in command order (engine up first).
+    /// </summary>
+    public static IReadOnlyList<Button> BuildFlightButtons(Canvas hudCanvas, InputManager input)
+    {
+        var group = new GameObject("FlightButtons", hudCanvas.Transform);
+        var buttons = new List<Button>(FlightButtons.Length);
+        foreach (var spec in FlightButtons)
+        {
+            var button = HudWidgets.Button(spec.Name, group.Transform, spec.Anchor, spec.Position, FlightButtonSize, spec.Caption, 19f);
+            button.Keys = [.. spec.Keys];
+            button.GamepadButton = spec.Pad;
+            button.OnPress(spec.Press(input));
+            button.OnRelease(spec.Leave(input));
+            buttons.Add(button);
+        }
+        return buttons;
+    }
+
+    /// <summary>
+    /// The flight HUD on <paramref name="hudCanvas"/>: the engine read-out, the info button and panel, and the
+    /// restart button, wired to a <see cref="UIGameController"/> on the canvas object. The panel starts hidden.
+    /// </summary>
+    public static UIGameController BuildFlightHud(Canvas hudCanvas)
+    {
+        var root = hudCanvas.Transform;
+        var hud = hudCanvas.GameObject.AddComponent<UIGameController>();
+
+        // Bare text rather than text on a plate: the HUD hides the read-out's own object, and a plate left behind
+        // would float empty over the field.
+        hud.EngineForceView = HudWidgets.Label("EngineForceView", root, Anchor.BottomLeft, new(190f, -290f), new(320f, 44f),
+            "Engine value [ 0 ] ", 24f, TextAlign.MiddleLeft);
+        hud.EngineForceView.Color = Palette.HudAccent;
+        hud.EngineForceView.Bold = true;
+
+        var info = HudWidgets.Button("InfoButton", root, Anchor.Left, new(70f, -40f), new(112f, 48f), "INFO");
+        info.Keys = [Key.I];
+        info.GamepadButton = GamepadButton.Select;
+        info.OnClick(hud.ShowInfo);
+        hud.InfoButton = info.GameObject;
+
+        var restart = HudWidgets.Button("RestartButton", root, Anchor.Left, new(70f, 20f), new(112f, 48f), "MENU");
+        restart.Keys = [Key.M];
+        restart.OnClick(hud.RestartGame);
+        hud.RestartButton = restart.GameObject;
+
+        hud.InfoPanel = BuildInfoPanel(root, hud);
+        hud.InfoPanel.SetActive(false);
+        return hud;
+    }
+
+    private static GameObject BuildInfoPanel(Transform root, UIGameController hud)
+    {
+        var panel = HudWidgets.Panel("InfoPanel", root, Anchor.Center, Vector2.Zero, new(660f, 440f), new Color(0.04f, 0.06f, 0.1f, 0.92f));
+        HudWidgets.Label("Title", panel.Transform, Anchor.Top, new(0f, 40f), new(600f, 40f), "FLIGHT CONTROLS", 30f, TextAlign.MiddleCenter).Color = Palette.HudAccent;
+        HudWidgets.Label("Body", panel.Transform, Anchor.Top, new(0f, 200f), new(580f, 260f),
+            "ENGINE +  R / Shift      ENGINE -  F / Ctrl\n" +
+            "FORWARD  W / Up          BACK  S / Down\n" +
+            "LEFT  A / Left           RIGHT  D / Right\n" +
+            "YAW LEFT  Q              YAW RIGHT  E\n\n" +
+            "More engine climbs closer to the ceiling; less lets you sink.\n" +
+            "Push forward to tilt and fly; the stick drifts back when let go.\n" +
+            "Touching down takes the controls away for a moment.",
+            19f, TextAlign.TopLeft).Wrap = true;
+        var close = HudWidgets.Button("CloseInfoButton", panel.Transform, Anchor.Bottom, new(0f, -44f), new(160f, 50f), "CLOSE");
+        close.Keys = [Key.I, Key.Enter];
+        close.GamepadButton = GamepadButton.Select;
+        close.OnClick(hud.HideInfo);
+        return panel.GameObject;
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Rotorstorm.Engine;
+using Rotorstorm.Game.Mission;
+
+namespace Rotorstorm.Game.Content;
+
+/// <summary>
+/// The mission's dialogues, banners and panels, over the HUD and wired into the controller: the objective (shown
+/// as the scene loads), pause, fail, complete with its four figures, not-enough-fuel, the two banners, please-wait
+/// and loading. Every dialogue shades the whole screen, so nothing under it takes a click or a key.
+/// </summary>
+internal static class MissionDialoguesBuilder
+{
+    public const int DialogueSortOrder = 20;
+
+    private static readonly Vector2 Wide = new(250f, 76f);
+
+    /// <param name="controller">The mission controller the buttons call.</param>
+    /// <param name="controlsHelp">Lines telling which keys fly the helicopter, for the objective dialogue.</param>
+    public static void Build(gamePlayScript controller, string controlsHelp)
+    {
+        var root = MissionUi.Canvas("Mission Dialogues", DialogueSortOrder);
+
+        controller.FailImg = Banner(root, "FailImg", "MISSION FAILED", MissionUi.Danger);
+        controller.CompImg = Banner(root, "CompImg", "MISSION COMPLETE", MissionUi.Go);
+
+        var wait = MissionUi.Panel(root, "pleaseWait", Anchor.Center, Vector2.Zero, new Vector2(360f, 96f), MissionUi.Card, 12f);
+        MissionUi.Text(wait.GameObject, "pleaseWait Text", "Please wait...", 30f, Vector2.Zero, new Vector2(340f, 80f), bold: true);
+        wait.GameObject.SetActive(false);
+        controller.pleaseWait = wait.GameObject;
+
+        BuildObjective(root, controller, controlsHelp);
+        BuildPause(root, controller);
+        BuildFail(root, controller);
+        BuildComplete(root, controller);
+
+        // A refused next button leaves the loading panel up with the fuel dialogue: the dialogue lies on top so
+        // its buttons stay within reach.
+        var loading = MissionUi.Modal(root, "Loading", Color.FromRgb(8, 12, 20));
+        MissionUi.Text(loading, "Loading Text", "Loading...", 40f, Vector2.Zero, new Vector2(600f, 80f), bold: true);
+        loading.SetActive(false);
+        controller.Loading = loading;
+        BuildFuel(root, controller);
+    }
+
+    private static GameObject Banner(GameObject root, string name, string text, Color color)
+    {
+        var strip = MissionUi.Panel(root, name, Anchor.Center, new Vector2(0f, -120f), new Vector2(1400f, 120f), color.WithAlpha(0.9f));
+        strip.RaycastTarget = false;
+        MissionUi.Text(strip.GameObject, name + " Text", text, 64f, Vector2.Zero, new Vector2(1200f, 110f), bold: true);
+        strip.GameObject.SetActive(false);
+        return strip.GameObject;
+    }
+
+    private static (GameObject Dialogue, GameObject Card) Dialogue(GameObject root, string name, string title, Vector2 size, Color accent)
+    {
+        var dialogue = MissionUi.Modal(root, name, MissionUi.Dim);
+        var card = MissionUi.Panel(dialogue, name + " Card", Anchor.Center, Vector2.Zero, size, MissionUi.Card, 16f);
+        card.BorderColor = accent;
+        card.BorderWidth = 3f;
+        MissionUi.Text(card.GameObject, name + " Title", title, 44f, new Vector2(0f, 24f), new Vector2(size.X - 40f, 56f),
+            accent, Anchor.Top, bold: true);
+        return (dialogue, card.GameObject);
+    }
+
+    private static void BuildObjective(GameObject root, gamePlayScript controller, string controlsHelp)
+    {
+        var (dialogue, card) = Dialogue(root, "ObjectiveDialougeBox", "MISSION OBJECTIVE", new Vector2(760f, 560f), MissionUi.Gold);
+        controller.ObjectiveDestroyed = MissionUi.Text(card, "ObjectiveDestroyed", "Destroy every enemy", 36f, new Vector2(0f, 96f),
+            new Vector2(700f, 48f), anchor: Anchor.Top, bold: true);
+        MissionUi.Text(card, "Objective Hint", "Find the enemy turrets and bring them down before they bring you down.\nDo not touch the ground.",
+            20f, new Vector2(0f, 150f), new Vector2(700f, 56f), MissionUi.Muted, Anchor.Top);
+        var help = MissionUi.Text(card, "Objective Controls", controlsHelp, 19f, new Vector2(0f, 220f), new Vector2(680f, 200f),
+            anchor: Anchor.Top, align: TextAlign.TopLeft);
+        help.Wrap = true;
+        MissionUi.Button(card, "ObjectiveOkButton", "OK, let's fly", controller.OKObjectiveDialouge, new Vector2(0f, -24f), Wide,
+            MissionUi.Go, Anchor.Bottom, Key.Enter, Key.Space);
+        dialogue.SetActive(true);
+        controller.ObjectiveDialougeBox = dialogue;
+    }
+
+    private static void BuildPause(GameObject root, gamePlayScript controller)
+    {
+        var (dialogue, card) = Dialogue(root, "PauseDialougeBox", "PAUSED", new Vector2(640f, 400f), MissionUi.Ink);
+        MissionUi.Text(card, "Pause Hint", "The clock is stopped.", 22f, new Vector2(0f, 96f), new Vector2(560f, 32f), MissionUi.Muted, Anchor.Top);
+        MissionUi.Button(card, "ResumeButton", "Resume", controller.ResumeButtonClicked, new Vector2(0f, 150f), new Vector2(320f, 76f),
+            MissionUi.Go, Anchor.Top, Key.Escape, Key.P);
+        MissionUi.Button(card, "PauseRestartButton", "Restart", controller.RestartButtonClicked, new Vector2(-140f, -28f), Wide,
+            MissionUi.Steel, Anchor.Bottom, Key.R);
+        MissionUi.Button(card, "PauseHomeButton", "Main menu", controller.HomeButtonClicked, new Vector2(140f, -28f), Wide,
+            MissionUi.Steel, Anchor.Bottom, Key.H);
+        dialogue.SetActive(false);
+        controller.PauseDialougeBox = dialogue;
+    }
+
+    private static void BuildFail(GameObject root, gamePlayScript controller)
+    {
+        var (dialogue, card) = Dialogue(root, "GameFailDialouge", "MISSION FAILED", new Vector2(640f, 340f), MissionUi.Danger);
+        MissionUi.Text(card, "Fail Hint", "Your helicopter is down. Try again?", 24f, new Vector2(0f, 110f), new Vector2(560f, 40f),
+            MissionUi.Muted, Anchor.Top);
+        MissionUi.Button(card, "FailRestartButton", "Restart", controller.RestartButtonClicked, new Vector2(-140f, -32f), Wide,
+            MissionUi.Go, Anchor.Bottom, Key.Enter, Key.R);
+        MissionUi.Button(card, "FailHomeButton", "Main menu", controller.HomeButtonClicked, new Vector2(140f, -32f), Wide,
+            MissionUi.Steel, Anchor.Bottom, Key.Escape, Key.H);
+        dialogue.SetActive(false);
+        controller.GameFailDialouge = dialogue;
+    }
+
+    private static void BuildComplete(GameObject root, gamePlayScript controller)
+    {
+        var (dialogue, card) = Dialogue(root, "GameCompleteDialouge", "MISSION COMPLETE", new Vector2(700f, 520f), MissionUi.Gold);
+        controller.LevelRewardText = Figure(card, "LevelRewardText", "Level reward", 0);
+        controller.DestroyRewardCompText = Figure(card, "DestroyRewardCompText", "Destroy reward", 1);
+        controller.totalRewardText = Figure(card, "totalRewardText", "Total reward", 2);
+        controller.totalScoreText = Figure(card, "totalScoreText", "Score", 3);
+        MissionUi.Button(card, "CompleteRestartButton", "Replay", controller.RestartButtonClicked, new Vector2(-220f, -28f),
+            new Vector2(190f, 76f), MissionUi.Steel, Anchor.Bottom, Key.R);
+        MissionUi.Button(card, "CompleteHomeButton", "Main menu", controller.HomeButtonClicked, new Vector2(0f, -28f),
+            new Vector2(190f, 76f), MissionUi.Steel, Anchor.Bottom, Key.H);
+        MissionUi.Button(card, "NextButton", "Next mission", controller.NextButtonClicked, new Vector2(220f, -28f),
+            new Vector2(190f, 76f), MissionUi.Go, Anchor.Bottom, Key.Enter, Key.N);
+        dialogue.SetActive(false);
+        controller.GameCompleteDialouge = dialogue;
+    }
+
+    /// <summary>One row of the complete dialogue: a caption on the left, its figure on the right.</summary>
+    private static Label Figure(GameObject card, string name, string caption, int row)
+    {
+        var y = 100f + (row * 62f);
+        var line = MissionUi.Panel(card, name + " Row", Anchor.Top, new Vector2(0f, y), new Vector2(600f, 52f),
+            row == 3 ? MissionUi.Gold.WithAlpha(0.18f) : MissionUi.Steel.WithAlpha(0.25f), 8f);
+        line.RaycastTarget = false;
+        MissionUi.Text(line.GameObject, name + " Caption", caption, 26f, new Vector2(20f, 0f), new Vector2(320f, 44f),
+            MissionUi.Muted, Anchor.Left, TextAlign.MiddleLeft);
+        return MissionUi.Text(line.GameObject, name, "0", 30f, new Vector2(-20f, 0f), new Vector2(240f, 44f),
+            row == 3 ? MissionUi.Gold : MissionUi.Ink, Anchor.Right, TextAlign.MiddleRight, bold: true);
+    }
+
+    private static void BuildFuel(GameObject root, gamePlayScript controller)
+    {
+        var (dialogue, card) = Dialogue(root, "fuelDialogue", "NOT ENOUGH FUEL", new Vector2(640f, 380f), MissionUi.Danger);
+        MissionUi.Text(card, "Fuel Hint", "A mission costs 6 fuel. Fuel refills in the main menu,\nor watch a video for 30 fuel now.",
+            21f, new Vector2(0f, 96f), new Vector2(580f, 60f), MissionUi.Muted, Anchor.Top);
+        var fuel = MissionUi.Text(card, "Fuel Amount", "", 30f, new Vector2(0f, 166f), new Vector2(400f, 40f), anchor: Anchor.Top, bold: true);
+        var offer = dialogue.AddComponent<FuelOfferScript>();
+        offer.FuelText = fuel;
+        MissionUi.Button(card, "FuelVideoButton", "Watch video +30", offer.WatchFuelVideoButtonClicked, new Vector2(-140f, -28f), Wide,
+            MissionUi.Gold.Scaled(0.8f), Anchor.Bottom, Key.V);
+        MissionUi.Button(card, "FuelHomeButton", "Main menu", controller.HomeButtonClicked, new Vector2(140f, -28f), Wide,
+            MissionUi.Steel, Anchor.Bottom, Key.Escape, Key.H);
+        dialogue.SetActive(false);
+        controller.fuelDialogue = dialogue;
+    }
+}

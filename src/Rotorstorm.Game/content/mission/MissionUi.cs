@@ -1,0 +1,104 @@
+using System.Numerics;
+using Rotorstorm.Engine;
+
+namespace Rotorstorm.Game.Content;
+
+/// <summary>Small builders for the mission's screens: panels, texts and buttons that show their keys.</summary>
+internal static class MissionUi
+{
+    public static readonly Color Ink = Color.FromRgb(236, 240, 246);
+    public static readonly Color Muted = Color.FromRgb(160, 172, 190);
+    public static readonly Color Card = Color.FromRgb(22, 30, 44).WithAlpha(0.94f);
+    public static readonly Color HudPlate = Color.FromRgb(12, 18, 28).WithAlpha(0.62f);
+    public static readonly Color Gold = Color.FromRgb(255, 190, 60);
+    public static readonly Color Danger = Color.FromRgb(222, 64, 52);
+    public static readonly Color Go = Color.FromRgb(58, 170, 96);
+    public static readonly Color Steel = Color.FromRgb(70, 92, 122);
+    public static readonly Color Dim = Color.FromRgb(4, 6, 10).WithAlpha(0.7f);
+
+    /// <summary>The pivot on the same side as the anchor, so a position is a margin from that edge or corner.</summary>
+    public static Vector2 PivotFor(Anchor anchor) => anchor switch
+    {
+        Anchor.TopLeft => new(0f, 0f),
+        Anchor.Top => new(0.5f, 0f),
+        Anchor.TopRight => new(1f, 0f),
+        Anchor.Left => new(0f, 0.5f),
+        Anchor.Right => new(1f, 0.5f),
+        Anchor.BottomLeft => new(0f, 1f),
+        Anchor.Bottom => new(0.5f, 1f),
+        Anchor.BottomRight => new(1f, 1f),
+        _ => new(0.5f, 0.5f),
+    };
+
+    public static GameObject Canvas(string name, int sortOrder)
+    {
+        var root = new GameObject(name);
+        root.AddComponent<Canvas>().SortOrder = sortOrder;
+        return root;
+    }
+
+    public static Panel Panel(GameObject parent, string name, Anchor anchor, Vector2 position, Vector2 size, Color color, float corner = 0f)
+    {
+        var panel = new GameObject(name, parent.Transform).AddComponent<Panel>();
+        panel.Anchor = anchor;
+        panel.Pivot = PivotFor(anchor);
+        panel.Position = position;
+        panel.Size = size;
+        panel.Color = color;
+        panel.CornerRadius = corner;
+        return panel;
+    }
+
+    /// <summary>A full-screen shade that also stops clicks and keys from reaching what lies under it.</summary>
+    public static GameObject Modal(GameObject parent, string name, Color shade)
+    {
+        var root = new GameObject(name, parent.Transform);
+        var panel = root.AddComponent<Panel>();
+        panel.Anchor = Anchor.Stretch;
+        panel.Size = Vector2.Zero;
+        panel.Color = shade;
+        return root;
+    }
+
+    public static Label Text(GameObject parent, string name, string text, float fontSize, Vector2 position, Vector2 size,
+        Color? color = null, Anchor anchor = Anchor.Center, TextAlign align = TextAlign.MiddleCenter, bool bold = false)
+    {
+        var label = new GameObject(name, parent.Transform).AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Position = position;
+        label.Size = size;
+        label.Color = color ?? Ink;
+        label.Anchor = anchor;
+        label.Pivot = PivotFor(anchor);
+        label.Alignment = align;
+        label.Bold = bold;
+        return label;
+    }
+
+    /// <summary>
+    /// A button bound to <paramref name="onClick"/>, answering <paramref name="keys"/>, with its caption and, under
+    /// it, the keys in brackets.
+    /// </summary>
+    public static Button Button(GameObject parent, string name, string caption, Action onClick, Vector2 position, Vector2 size,
+        Color color, Anchor anchor = Anchor.Center, params Key[] keys)
+    {
+        var button = new GameObject(name, parent.Transform).AddComponent<Button>();
+        button.Anchor = anchor;
+        button.Pivot = PivotFor(anchor);
+        button.Position = position;
+        button.Size = size;
+        button.NormalColor = color;
+        button.Keys = [.. keys];
+        button.OnClick(onClick);
+        var captionSize = MathF.Min(26f, size.Y * 0.42f);
+        Text(button.GameObject, name + " Caption", caption, captionSize, new Vector2(0f, -size.Y * 0.12f),
+            new Vector2(size.X - 12f, size.Y * 0.6f), bold: true);
+        if (keys.Length > 0)
+        {
+            Text(button.GameObject, name + " Keys", "[" + button.KeyHint + "]", MathF.Min(15f, size.Y * 0.26f),
+                new Vector2(0f, size.Y * 0.3f), new Vector2(size.X - 8f, size.Y * 0.3f), Gold);
+        }
+        return button;
+    }
+}

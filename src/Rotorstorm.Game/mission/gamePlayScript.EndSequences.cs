@@ -1,0 +1,109 @@
+using Rotorstorm.Engine;
+using Rotorstorm.Game.Ads;
+using Rotorstorm.Game.Flight;
+
+namespace Rotorstorm.Game.Mission;
+
+// The fail and complete sequences: banner 0.7 s, please-wait 0.5 s, a further 0.5 s, then the dialogue, all on
+// scaled time. Neither guards against running twice: each call replays its whole chain.
+public sealed partial class gamePlayScript
+{
+    /// <summary>How long a banner stays up before the please-wait panel, in scaled seconds.</summary>
+    public const float BannerSeconds = 0.7f;
+
+    /// <summary>How long the please-wait panel stays up, and the pause after it before the dialogue.</summary>
+    public const float PleaseWaitSeconds = 0.5f;
+
+    /// <summary>Starts the fail sequence (timeout, fatal hit or terrain contact).</summary>
+    public void FailedImage()
+    {
+        HideGameButtons();
+        miniMap.SetActive(false);
+        SilenceMission();
+        failSound.Play();
+        FailImg.SetActive(true);
+        Invoke(nameof(pleaseWaitTrueFail), BannerSeconds);
+    }
+
+    public void pleaseWaitTrueFail()
+    {
+        pleaseWait.SetActive(true);
+        FailImg.SetActive(false);
+        Invoke(nameof(FailAdCall), PleaseWaitSeconds);
+    }
+
+    /// <summary>The fail path shows no advertisement.</summary>
+    public void FailAdCall()
+    {
+        pleaseWait.SetActive(false);
+        Invoke(nameof(ShowGameOver), PleaseWaitSeconds);
+    }
+
+    public void ShowGameOver()
+    {
+        HideGameButtons();
+        GameFailDialouge.SetActive(true);
+        Time.TimeScale = 0f;
+    }
+
+    /// <summary>Starts the complete sequence (the kill that reaches the target) and unlocks the next mission.</summary>
+    public void CompleteImage()
+    {
+        HideGameButtons();
+        miniMap.SetActive(false);
+        CompImg.SetActive(true);
+        SilenceMission();
+        completeSound.Play();
+
+        // Only completing the mission at the unlock frontier opens the next one; replays change nothing.
+        var unlocked = Profile.TotalLevels;
+        if (unlocked == Profile.CurrentLevel)
+        {
+            Profile.TotalLevels = unlocked + 1;
+        }
+        Invoke(nameof(pleaseWaitTrueComplete), BannerSeconds);
+    }
+
+    public void pleaseWaitTrueComplete()
+    {
+        pleaseWait.SetActive(true);
+        CompImg.SetActive(false);
+        Invoke(nameof(CompAdCall), PleaseWaitSeconds);
+    }
+
+    /// <summary>Shows an interstitial on every completion; the pacing only feeds the restart's counter.</summary>
+    public void CompAdCall()
+    {
+        pleaseWait.SetActive(false);
+        AdsBridge.instance!.ShowInterstitial();
+        if (Prefs.GetInt(ProfileKeys.NoAds) == 0)
+        {
+            RaiseWrappingPacing(ProfileKeys.RestartAd2);
+        }
+        Invoke(nameof(ShowGameComplete), PleaseWaitSeconds);
+    }
+
+    /// <summary>
+    /// The pacing of completion and the next button: the shared counter goes up by one into <paramref name="key"/>
+    /// and wraps to 0 (counter and key) when the key reads 3. It decides no advertisement itself; it only keeps
+    /// the restart from showing one once raised.
+    /// </summary>
+    private void RaiseWrappingPacing(string key)
+    {
+        adCount++;
+        Prefs.SetInt(key, adCount);
+        if (Prefs.GetInt(key) == 3)
+        {
+            adCount = 0;
+            Prefs.SetInt(key, 0);
+        }
+    }
+
+    private void SilenceMission()
+    {
+        gamePlaySound.Stop();
+        singleShootSound.Stop();
+        doubleShootSound.Stop();
+        HelicopterController.instance?.HelicopterSound?.Stop();
+    }
+}

@@ -1,0 +1,50 @@
+using Rotorstorm.Engine;
+using Rotorstorm.Game.Ads;
+using Rotorstorm.Game.Content;
+
+namespace Rotorstorm.Game.Mission;
+
+// The complete dialogue's next button.
+public sealed partial class gamePlayScript
+{
+    /// <summary>Fuel one mission start costs.</summary>
+    public const int MissionFuelCost = 6;
+
+    /// <summary>
+    /// Charges 6 fuel at once (never refunded), shows an interstitial, raises "CurrentLevel" and loads the next
+    /// mission, or the main menu after mission 15. With the fuel gone below zero it stays, shows the fuel dialogue
+    /// and lets time run again; exactly 6 fuel left still flies.
+    /// </summary>
+    public void NextButtonClicked()
+    {
+        Time.TimeScale = 1f;
+        Loading.SetActive(true);
+        var fuel = Profile.Fuel;
+        Log.Info("CurrentFuel " + Decimal(fuel));
+        var left = fuel - MissionFuelCost;
+        Profile.Fuel = left;
+        AdsBridge.instance!.ShowInterstitial();
+        if (Prefs.GetInt(ProfileKeys.NoAds) == 0)
+        {
+            RaiseWrappingPacing(ProfileKeys.RestartAd1);
+        }
+        if (left < 0)
+        {
+            fuelDialogue.SetActive(true);
+        }
+        var level = Profile.CurrentLevel;
+        Log.Info("currentLevel: " + Decimal(level));
+        level++;
+        Profile.CurrentLevel = level;
+        Log.Info("currentLevel++: " + Decimal(level));
+        if (level > MissionTable.LastMission)
+        {
+            Scenes.Load(GameContent.MainMenuScene);
+        }
+        else if (left >= 0)
+        {
+            Scenes.Load(GameContent.MissionScene);
+            Log.Info("next in if: " + Decimal(level));
+        }
+    }
+}

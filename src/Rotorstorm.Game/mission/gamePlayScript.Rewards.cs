@@ -1,0 +1,44 @@
+using Rotorstorm.Engine;
+
+namespace Rotorstorm.Game.Mission;
+
+// The payout of a completed mission: level reward plus destroy reward into "Cash", eight times that as "Score".
+public sealed partial class gamePlayScript
+{
+    /// <summary>Score per unit of total reward.</summary>
+    public const int ScorePerReward = 8;
+
+    /// <summary>
+    /// The last step of the complete sequence: opens the complete dialogue, stops time, fills its four figures and
+    /// pays. A mission number outside the table opens the dialogue and pays nothing.
+    /// </summary>
+    public void ShowGameComplete()
+    {
+        GameCompleteDialouge.SetActive(true);
+        Time.TimeScale = 0f;
+        var level = Profile.CurrentLevel;
+        if (!MissionTable.IsKnown(level))
+        {
+            return;
+        }
+        var reward = MissionTable.Row(level).LevelReward;
+        var destroyReward = DestroyRewardCount;
+        LevelRewardText.Text = Decimal(reward);
+        DestroyRewardCompText.Text = Decimal(destroyReward);
+        var cash = Prefs.GetInt(ProfileKeys.Cash);
+        Log.Info(Decimal(cash));
+        var total = reward + destroyReward;
+        var score = ScorePerReward * total;
+        Prefs.SetInt(ProfileKeys.Score, score);
+        totalScoreText.Text = Decimal(score);
+        totalRewardText.Text = Decimal(total);
+        Prefs.SetInt(ProfileKeys.Cash, cash + total);
+        Log.Info("LevelReward: " + Decimal(reward));
+        Log.Info("TotalScore: " + Decimal(score));
+        Log.Info("total Cash: " + Decimal(cash + total));
+    }
+
+    /// <summary>Adds <paramref name="RewardedCash"/> and the destroy reward to "Cash"; sets no text and no score.</summary>
+    public void AddCash(int RewardedCash) =>
+        Prefs.SetInt(ProfileKeys.Cash, Prefs.GetInt(ProfileKeys.Cash) + RewardedCash + DestroyRewardCount);
+}

@@ -1,0 +1,101 @@
+namespace Rotorstorm.Game.Tests.Mission;
+
+public sealed class NextMissionTests : MissionFixture
+{
+    [Theory]
+    [InlineData(null, 54)]
+    [InlineData(60, 54)]
+    [InlineData(6, 0)]
+    public void Next_WithEnoughFuel_ChargesSixAndLoadsTheFollowingMission(int? fuel, int left)
+    {
+        if (fuel is { } f)
+        {
+            Prefs.SetInt("Fuel", f);
+        }
+        var controller = FlyMission(1);
+        CountKills(controller, 6);
+        Advance(1.8f);
+
+        controller.NextButtonClicked();
+        Assert.Equal(1f, Host.TimeScale);
+        Assert.True(controller.Loading.ActiveSelf);
+        Host.Step();
+
+        Assert.Equal(left, Prefs.GetInt("Fuel"));
+        Assert.Equal(2, Prefs.GetInt("CurrentLevel"));
+        Assert.NotSame(controller, Controller);
+        Assert.Equal("8 Eniemies to Destroy", Controller.ObjectiveDestroyed.Text);
+        Assert.Contains("CurrentFuel " + (fuel ?? 60), Host.Log);
+        Assert.Contains("currentLevel: 1", Host.Log);
+        Assert.Contains("currentLevel++: 2", Host.Log);
+        Assert.Contains("next in if: 2", Host.Log);
+    }
+
+    [Fact]
+    public void Next_WithFiveFuel_GoesNegative_ShowsTheFuelDialogue_StaysButStillRaisesTheLevel()
+    {
+        Prefs.SetInt("Fuel", 5);
+        var controller = FlyMission(1);
+        CountKills(controller, 6);
+        Advance(1.8f);
+
+        controller.NextButtonClicked();
+        Host.Step();
+
+        Assert.Equal(-1, Prefs.GetInt("Fuel"));
+        Assert.Equal(2, Prefs.GetInt("CurrentLevel"));
+        Assert.Same(controller, Controller);
+        Assert.True(controller.fuelDialogue.ActiveSelf);
+        Assert.True(controller.Loading.ActiveSelf);
+        Assert.True(controller.GameCompleteDialouge.ActiveSelf);
+        Assert.Equal(1f, Host.TimeScale);
+
+        // A second press charges again and raises the level again.
+        controller.NextButtonClicked();
+        Host.Step();
+        Assert.Equal(-7, Prefs.GetInt("Fuel"));
+        Assert.Equal(3, Prefs.GetInt("CurrentLevel"));
+        Assert.Equal("FreeRide", Host.ActiveScene);
+        Assert.Same(controller, Controller);
+    }
+
+    [Theory]
+    [InlineData(60, 54)]
+    [InlineData(0, -6)]
+    public void Next_AfterMissionFifteen_WritesSixteenAndLoadsTheMainMenu_WhateverTheFuel(int fuel, int left)
+    {
+        Prefs.SetInt("Fuel", fuel);
+        var controller = FlyMission(15);
+        CountKills(controller, 7);
+        Advance(1.8f);
+
+        controller.NextButtonClicked();
+        Host.Step();
+
+        Assert.Equal(16, Prefs.GetInt("CurrentLevel"));
+        Assert.Equal(left, Prefs.GetInt("Fuel"));
+        Assert.Equal("MainMenu", Host.ActiveScene);
+        Assert.Null(Host.Find<Rotorstorm.Game.Mission.gamePlayScript>());
+    }
+
+    [Fact]
+    public void RefusedNext_LetsTimeRunAgain_SoWaitingSequenceStepsGoOn()
+    {
+        Prefs.SetInt("Fuel", 0);
+        var controller = FlyMission(1);
+
+        // Timeline: complete at 0 (dialogue 1.7, time stops); fail at 1.5 waits with its banner; the refused
+        // next press restarts time, and the fail chain opens its dialogue 0.7 + 1.0 s after it began.
+        controller.CompleteImage();
+        StartTimeline();
+        At(1.5f);
+        controller.FailedImage();
+        At(2f);
+        Assert.Equal(0f, Host.TimeScale);
+
+        controller.NextButtonClicked();
+        Advance(2f);
+        Assert.True(controller.GameFailDialouge.ActiveSelf);
+        Assert.Equal(0f, Host.TimeScale);
+    }
+}

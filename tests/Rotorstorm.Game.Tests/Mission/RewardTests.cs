@@ -1,0 +1,91 @@
+namespace Rotorstorm.Game.Tests.Mission;
+
+public sealed class RewardTests : MissionFixture
+{
+    [Theory]
+    [InlineData(1, 6, 750, 270, 1020)]
+    [InlineData(13, 5, 3037, 225, 3262)]
+    [InlineData(14, 5, 3137, 225, 3362)]
+    [InlineData(15, 7, 3232, 315, 3547)]
+    public void CompletedMission_PaysLevelAndDestroyReward_AndScoresEightTimesTheTotal(
+        int mission, int kills, int levelReward, int destroyReward, int total)
+    {
+        Prefs.SetInt("Cash", 250);
+        var controller = FlyMission(mission);
+
+        // Timeline: the last kill starts the complete sequence; the dialogue and the payout come 1.7 s later.
+        CountKills(controller, kills);
+        Advance(1.8f);
+
+        Assert.True(controller.GameCompleteDialouge.ActiveSelf);
+        Assert.Equal(0f, Host.TimeScale);
+        Assert.Equal($"{kills}/{kills}", controller.TotalEnemiesText.Text);
+        Assert.Equal(levelReward.ToString(), controller.LevelRewardText.Text);
+        Assert.Equal(destroyReward.ToString(), controller.DestroyRewardCompText.Text);
+        Assert.Equal(total.ToString(), controller.totalRewardText.Text);
+        Assert.Equal((8 * total).ToString(), controller.totalScoreText.Text);
+        Assert.Equal(250 + total, Prefs.GetInt("Cash"));
+        Assert.Equal(8 * total, Prefs.GetInt("Score"));
+        Assert.Contains($"LevelReward: {levelReward}", Host.Log);
+        Assert.Contains($"TotalScore: {8 * total}", Host.Log);
+        Assert.Contains($"total Cash: {250 + total}", Host.Log);
+    }
+
+    [Fact]
+    public void NoCashKeyYet_MissionOne_LeavesCashAtItsTotal()
+    {
+        var controller = FlyMission(null);
+        CountKills(controller, 6);
+        Advance(1.8f);
+
+        Assert.Equal(1020, Prefs.GetInt("Cash"));
+    }
+
+    [Fact]
+    public void MissionThreePlayedTwice_PaysTwice_ScoreHoldsTheSecondResult()
+    {
+        var first = FlyMission(3);
+        CountKills(first, 6);
+        Advance(1.8f);
+
+        var second = FlyMission(3);
+        CountKills(second, 6);
+        second.DestroyRewardCount += 45;
+        second.ShowGameComplete();
+
+        Assert.Equal((1419 + 270) + (1419 + 315), Prefs.GetInt("Cash"));
+        Assert.Equal(8 * (1419 + 315), Prefs.GetInt("Score"));
+    }
+
+    [Fact]
+    public void MissionOutsideTheTable_OpensTheDialogueStopsTimeAndPaysNothing()
+    {
+        Prefs.SetInt("Cash", 40);
+        Prefs.SetInt("Score", 7);
+        var controller = FlyMission(16);
+        var shown = controller.LevelRewardText.Text;
+
+        controller.ShowGameComplete();
+
+        Assert.True(controller.GameCompleteDialouge.ActiveSelf);
+        Assert.Equal(0f, Host.TimeScale);
+        Assert.Equal(40, Prefs.GetInt("Cash"));
+        Assert.Equal(7, Prefs.GetInt("Score"));
+        Assert.Equal(shown, controller.LevelRewardText.Text);
+    }
+
+    [Fact]
+    public void AddCash_AddsTheAmountAndTheDestroyReward_WithoutScoreOrTexts()
+    {
+        Prefs.SetInt("Cash", 100);
+        var controller = FlyMission(2);
+        controller.DestroyRewardCount = 90;
+        var shown = controller.totalRewardText.Text;
+
+        controller.AddCash(500);
+
+        Assert.Equal(690, Prefs.GetInt("Cash"));
+        Assert.False(Prefs.HasKey("Score"));
+        Assert.Equal(shown, controller.totalRewardText.Text);
+    }
+}
