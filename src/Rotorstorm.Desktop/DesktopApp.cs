@@ -132,8 +132,8 @@ internal static class DesktopApp
             });
             while (!GameWindow.CloseRequested && !_host.QuitRequested && !Volatile.Read(ref interrupted))
             {
-                HandleWindowKeys();
                 _input.Feed(_host);
+                HandleWindowKeys();
                 _host.Step(Math.Clamp(frameSeconds, 0f, MaxFrameSeconds));
                 _audio?.Update();
                 var width = GameWindow.Width;
@@ -202,11 +202,11 @@ internal static class DesktopApp
 
         private void HandleWindowKeys()
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            if (_input.WasPressed(KeyboardKey.F11))
             {
                 _window.ToggleFullscreen();
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (_input.WasPressed(KeyboardKey.F12))
             {
                 _playerShotDue = true;
             }
