@@ -33,6 +33,8 @@ internal static class DesktopApp
     public static int Run(LaunchOptions options)
     {
         using var log = DesktopLog.Start();
+        var version = typeof(DesktopApp).Assembly.GetName().Version?.ToString(3) ?? "?";
+        Log.Info($"Rotorstorm {version} on .NET {Environment.Version}, log {log.FilePath ?? "(console only)"}");
         var missing = GameWindow.MissingDisplayReason();
         if (missing is not null)
         {
