@@ -29,8 +29,9 @@ public static class FreeRideLandscape
             + (9f * MathF.Sin((x + z) * 0.023f))
             + (5f * MathF.Cos((x - (2f * z)) * 0.031f));
         hills = MathF.Max(hills, -6f) + 6f;
-        var rim = MathF.Max(0f, r - 330f);
-        var mountains = rim * rim * 0.0042f * (1f + (0.35f * MathF.Sin(MathF.Atan2(z, x) * 7f)));
+        // Mountains close the valley in, low enough at the rim that the fog softens them into a skyline.
+        var rim = MathF.Max(0f, r - 360f);
+        var mountains = rim * rim * 0.0028f * (1f + (0.35f * MathF.Sin(MathF.Atan2(z, x) * 7f)));
         var lake = Bowl(x, z, LakeAt, 70f, 14f);
         var village = Flatten(x, z, VillageAt, 60f);
         var pad = Mathx.Clamp01((r - FlatRadius) / 60f);
