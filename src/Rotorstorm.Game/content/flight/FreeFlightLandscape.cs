@@ -9,7 +9,7 @@ namespace Rotorstorm.Game.Content.Flight;
 /// kilometre of rolling grassland flattened around a central helipad, a lake, a village, a radio mast on a hill,
 /// woods and a ring of mountains. Static scenery is merged per kind (one draw call per kind).
 /// </summary>
-public static class FreeRideLandscape
+public static class FreeFlightLandscape
 {
     public const int Cells = 96;
     public const float CellSize = 10f;
