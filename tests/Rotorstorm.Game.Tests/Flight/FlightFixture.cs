@@ -35,7 +35,7 @@ internal static class FlightFixture
             prefs.SetInt("SelectedCar", i);
         }
         var host = GameBoot.Headless(prefs);
-        host.RegisterScene(new SceneDefinition(FreeFlightLayout.SceneName, 90, FreeFlightLayout.Build));
+        host.RegisterScene(new SceneDefinition(FreeFlightLayout.SceneName, 80, FreeFlightLayout.Build));
         host.Load(scene);
         host.Step(Step);
         host.Step(Step);
