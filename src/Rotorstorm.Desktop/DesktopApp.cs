@@ -41,19 +41,20 @@ internal static class DesktopApp
             Console.Error.WriteLine(missing);
             return ExitNoDisplay;
         }
+        var profilePath = options.ProfilePath ?? PreferenceStore.DefaultPath();
+        using var prefs = PreferenceStore.Open(profilePath);
+        Log.Info(prefs.IsInMemory ? "profile kept in memory for this session" : $"profile {prefs.FilePath}");
+        // The game boots before the window opens (it needs none), so a bad --scene fails before anything shows.
+        using var host = GameBoot.Start(prefs);
+        if (options.SceneName is not null && !TryEnterScene(host, options.SceneName))
+        {
+            return ExitBadScene;
+        }
         using var window = GameWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, quiet: true, out var failure);
         if (window is null)
         {
             Console.Error.WriteLine(failure);
             return failure == missing ? ExitNoDisplay : ExitNoOpenGl;
-        }
-        var profilePath = options.ProfilePath ?? PreferenceStore.DefaultPath();
-        using var prefs = PreferenceStore.Open(profilePath);
-        Log.Info(prefs.IsInMemory ? "profile kept in memory for this session" : $"profile {prefs.FilePath}");
-        using var host = GameBoot.Start(prefs);
-        if (options.SceneName is not null && !TryEnterScene(host, options.SceneName))
-        {
-            return ExitBadScene;
         }
         using var audio = RaylibAudio.TryOpen();
         host.AudioBackend = audio;
@@ -87,7 +88,8 @@ internal static class DesktopApp
         }
         catch (ArgumentException error)
         {
-            Console.Error.WriteLine($"--scene: {error.Message}. Known scenes: MainMenu, FreeRide, {RenderCheckScene.Name}.");
+            var reason = error.ParamName is null ? error.Message : error.Message.Replace($" (Parameter '{error.ParamName}')", "", StringComparison.Ordinal);
+            Console.Error.WriteLine($"--scene: {reason}. Known scenes: MainMenu, FreeRide, {RenderCheckScene.Name}.");
             return false;
         }
     }

@@ -7,9 +7,9 @@ namespace Rotorstorm.Desktop.Rendering;
 
 /// <summary>
 /// The meshes on the graphics card, keyed by <see cref="EngineMesh.Id"/>: each is uploaded the first time it is
-/// drawn and drawn from the card from then on. A big mesh goes up in spatial chunks of at most
-/// <see cref="ChunkTriangles"/> triangles (raylib's 16-bit indices hold 65,535 vertices, and small chunks let
-/// the renderer skip the parts of a terrain outside the view). A mesh the game no longer holds is unloaded.
+/// drawn and drawn from the card from then on. A big mesh goes up in chunks of at most
+/// <see cref="ChunkTriangles"/> triangles (see <see cref="MeshChunker"/>). A mesh the game no longer holds is
+/// unloaded.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
@@ -81,75 +81,12 @@ internal sealed unsafe class MeshCache : IDisposable
         }
     }
 
-    private static MeshChunk[] Upload(EngineMesh mesh)
-    {
-        if (mesh.TriangleCount == 0)
-        {
-            return [];
-        }
-        if (mesh.TriangleCount <= ChunkTriangles && mesh.Positions.Count <= ushort.MaxValue)
-        {
-            var all = new int[mesh.TriangleCount];
-            for (var i = 0; i < all.Length; i++)
-            {
-                all[i] = i;
-            }
-            return [UploadChunk(mesh, all)];
-        }
-        return [.. SplitSpatially(mesh).Select(triangles => UploadChunk(mesh, triangles))];
-    }
+    private static MeshChunk[] Upload(EngineMesh mesh) =>
+        [.. MeshChunker.Split(mesh, ChunkTriangles).Select(chunk => UploadChunk(mesh, chunk))];
 
-    /// <summary>Groups triangles by a square grid over the mesh's X–Z footprint, by the centre of each triangle.</summary>
-    private static IEnumerable<int[]> SplitSpatially(EngineMesh mesh)
+    private static MeshChunk UploadChunk(EngineMesh mesh, MeshChunker.Chunk chunk)
     {
-        var cellsPerSide = (int)MathF.Ceiling(MathF.Sqrt(mesh.TriangleCount / (float)ChunkTriangles));
-        var bounds = mesh.Bounds;
-        var size = Vector3.Max(bounds.Size, new Vector3(1e-3f));
-        var cells = new List<int>[cellsPerSide * cellsPerSide];
-        for (var t = 0; t < mesh.TriangleCount; t++)
-        {
-            var center = (mesh.Positions[mesh.Indices[t * 3]] + mesh.Positions[mesh.Indices[(t * 3) + 1]] + mesh.Positions[mesh.Indices[(t * 3) + 2]]) / 3f;
-            var cx = Math.Clamp((int)((center.X - bounds.Min.X) / size.X * cellsPerSide), 0, cellsPerSide - 1);
-            var cz = Math.Clamp((int)((center.Z - bounds.Min.Z) / size.Z * cellsPerSide), 0, cellsPerSide - 1);
-            (cells[(cz * cellsPerSide) + cx] ??= []).Add(t);
-        }
-        foreach (var cell in cells)
-        {
-            if (cell is null)
-            {
-                continue;
-            }
-            // A cell of a mesh that is not a grid can still hold too many: cut it in index order.
-            for (var start = 0; start < cell.Count; start += ChunkTriangles)
-            {
-                yield return [.. cell.Skip(start).Take(ChunkTriangles)];
-            }
-        }
-    }
-
-    private static MeshChunk UploadChunk(EngineMesh mesh, int[] triangles)
-    {
-        // Remap the chunk's vertices to a compact 0..n range for 16-bit indices.
-        var remap = new Dictionary<int, ushort>();
-        var order = new List<int>();
-        var indices = new ushort[triangles.Length * 3];
-        for (var t = 0; t < triangles.Length; t++)
-        {
-            for (var k = 0; k < 3; k++)
-            {
-                var source = mesh.Indices[(triangles[t] * 3) + k];
-                if (!remap.TryGetValue(source, out var local))
-                {
-                    local = (ushort)order.Count;
-                    remap.Add(source, local);
-                    order.Add(source);
-                }
-                // Corners 1 and 2 swap: the mirror into raylib's frame turns clockwise into counter-clockwise.
-                var slot = k == 0 ? 0 : 3 - k;
-                indices[(t * 3) + slot] = local;
-            }
-        }
-        var gpu = new GpuMesh(order.Count, triangles.Length);
+        var gpu = new GpuMesh(chunk.SourceVertices.Length, chunk.Indices.Length / 3);
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocColors();
@@ -157,18 +94,16 @@ internal sealed unsafe class MeshCache : IDisposable
         var vertices = gpu.VerticesAs<Vector3>();
         var normals = gpu.NormalsAs<Vector3>();
         var colors = gpu.ColorsAs<Raylib_cs.Color>();
-        var points = new Vector3[order.Count];
-        for (var i = 0; i < order.Count; i++)
+        for (var i = 0; i < chunk.SourceVertices.Length; i++)
         {
-            var source = order[i];
+            var source = chunk.SourceVertices[i];
             vertices[i] = mesh.Positions[source];
             normals[i] = mesh.Normals[source];
             colors[i] = RaylibSpace.ToRaylib(mesh.Colors[source]);
-            points[i] = mesh.Positions[source];
         }
-        indices.CopyTo(gpu.IndicesAs<ushort>());
+        chunk.Indices.CopyTo(gpu.IndicesAs<ushort>());
         Raylib.UploadMesh(ref gpu, false);
-        return new MeshChunk(gpu, Aabb.Of(points));
+        return new MeshChunk(gpu, chunk.Bounds);
     }
 
     private sealed record Entry(WeakReference<EngineMesh> Source, MeshChunk[] Chunks);

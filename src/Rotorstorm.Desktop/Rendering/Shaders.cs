@@ -60,7 +60,6 @@ internal static class Shaders
         void main()
         {
             vec3 normal = normalize(fragNormal);
-            if (!gl_FrontFacing) normal = -normal;
             float sun = max(dot(normal, -sunDirection), 0.0);
             // Surfaces facing up see more sky than those facing the ground.
             float skyShare = 0.78 + 0.22 * normal.y;

@@ -218,7 +218,8 @@ internal sealed class UiRenderer
         Raylib.DrawTextEx(_fonts.Regular, text, new Vector2(inner.X - scroll, y), size, FontSet.Spacing(size), Faded(textColor, item.Dimmed));
         if (field.CaretVisible)
         {
-            var x = inner.X - scroll + beforeCaret + (1f * item.Scale);
+            // Centred on the gap between the glyphs either side.
+            var x = inner.X - scroll + beforeCaret - (1f * item.Scale);
             Raylib.DrawRectangleRec(new Rectangle(x, y, Math.Max(1.5f, 2f * item.Scale), size), Faded(field.TextColor, false));
         }
         Raylib.EndScissorMode();
