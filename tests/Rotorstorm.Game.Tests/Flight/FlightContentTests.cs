@@ -15,7 +15,7 @@ public sealed class FlightContentTests
             prefs.SetInt("SelectedCar", i);
         }
         var host = GameBoot.Headless(prefs);
-        host.Load("FreeRide");
+        host.Load("FreeFlight");
         host.Step();
         return host;
     }

@@ -9,7 +9,7 @@ public sealed class FlightHudTests
     private static Host BootFreeRide()
     {
         var host = GameBoot.Headless(PreferenceStore.InMemory());
-        host.Load("FreeRide");
+        host.Load("FreeFlight");
         host.Step(0.02f);
         host.Step(0.02f);
         return host;
@@ -133,7 +133,7 @@ public sealed class FlightHudTests
         using var host = BootFreeRide();
         var first = UIGameController.runtime;
 
-        host.Load("FreeRide");
+        host.Load("FreeFlight");
         host.Step(0.02f);
 
         Assert.NotSame(first, UIGameController.runtime);

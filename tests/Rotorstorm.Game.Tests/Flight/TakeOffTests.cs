@@ -19,7 +19,7 @@ public sealed class TakeOffTests
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt("SelectedCar", selected);
         using var host = GameBoot.Headless(prefs);
-        host.Load("FreeRide");
+        host.Load("FreeFlight");
         host.Step(0.02f);
         host.Step(0.02f);
         var heli = HelicopterController.instance!;
@@ -47,7 +47,7 @@ public sealed class TakeOffTests
     public void RestingOnThePad_TheHelicopterDoesNotSink_AndTheCeilingIsTheFreeFlightOne()
     {
         using var host = GameBoot.Headless(PreferenceStore.InMemory());
-        host.Load("FreeRide");
+        host.Load("FreeFlight");
         host.Step(0.02f);
         host.Step(0.02f);
         var heli = HelicopterController.instance!;
