@@ -149,6 +149,23 @@ internal static class RenderCheckScene
         flames.Additive = true;
         flames.MaxParticles = 200;
 
+        var sparkObject = new GameObject("Sparks");
+        sparkObject.Transform.Position = position + new Vector3(0f, 0.3f, 0f);
+        sparkObject.Transform.Rotation = Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+        var sparks = sparkObject.AddComponent<ParticleEmitter>();
+        sparks.Rate = 90f;
+        sparks.Lifetime = 1.2f;
+        sparks.StartSpeed = 5.5f;
+        sparks.SpeedVariation = 0.5f;
+        sparks.Spread = 35f;
+        sparks.StartSize = 0.16f;
+        sparks.EndSize = 0.06f;
+        sparks.StartColor = new Color(1f, 0.85f, 0.45f, 0.9f);
+        sparks.EndColor = new Color(1f, 0.3f, 0.05f, 0f);
+        sparks.Gravity = new Vector3(0f, -6f, 0f);
+        sparks.Additive = true;
+        sparks.SetSeed(11);
+
         var smokeObject = new GameObject("Smoke");
         smokeObject.Transform.Position = position + new Vector3(0f, 1.5f, 0f);
         smokeObject.Transform.Rotation = Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ);

@@ -27,5 +27,9 @@ internal sealed class RenderCheckSounds : Script
     }
 
     /// <summary>Bound to the FIRE button.</summary>
-    public void FireButtonClicked() => _source?.PlayOneShot(_shot!, 0.9f);
+    public void FireButtonClicked()
+    {
+        Log.Info("render check: FIRE clicked");
+        _source?.PlayOneShot(_shot!, 0.9f);
+    }
 }

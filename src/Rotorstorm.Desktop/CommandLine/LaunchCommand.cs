@@ -36,15 +36,8 @@ internal static partial class LaunchCommand
             Description = "Seconds to run before the --screenshot is taken (default 2).",
             HelpName = "SECONDS",
             DefaultValueFactory = _ => 2f,
+            CustomParser = ParseSeconds,
         };
-        after.Validators.Add(result =>
-        {
-            var value = result.GetValueOrDefault<float>();
-            if (!(value >= 0f && value <= 3600f))
-            {
-                result.AddError("--after must be between 0 and 3600 seconds.");
-            }
-        });
         var scene = new Option<string?>("--scene")
         {
             Description = "Go straight to this scene after starting (MainMenu, FreeRide, or RenderCheck for the renderer check).",
@@ -75,6 +68,17 @@ internal static partial class LaunchCommand
             });
         });
         return root;
+    }
+
+    private static float ParseSeconds(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds >= 0f && seconds <= 3600f))
+        {
+            result.AddError($"--after wants a number of seconds between 0 and 3600, not \"{text}\".");
+            return 0f;
+        }
+        return seconds;
     }
 
     private static (int Width, int Height)? ParseWindowSize(ArgumentResult result)

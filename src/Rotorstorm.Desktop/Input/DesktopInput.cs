@@ -44,6 +44,7 @@ internal sealed class DesktopInput
     private readonly StringBuilder _typed = new();
     private readonly Dictionary<int, Vector2> _touches = [];
     private readonly HashSet<int> _seenTouches = [];
+    private readonly HashSet<KeyboardKey> _pressedThisFrame = [];
     private bool _hadFocus = true;
     private bool _hadGamepad;
 
@@ -65,11 +66,31 @@ internal sealed class DesktopInput
             return;
         }
         _hadFocus = true;
-        state.UpdateMouse(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var mouse = Raylib.GetMousePosition();
+        var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (!mouseDown && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            // Pressed and let go between two frames (a quick tap): still a press, then a release.
+            state.UpdateMouse(mouse, true);
+        }
+        state.UpdateMouse(mouse, mouseDown);
         FeedTouches(state);
+        // raylib's queue of presses keeps a tap that went down and up between two polls.
+        _pressedThisFrame.Clear();
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            _pressedThisFrame.Add((KeyboardKey)pressed);
+        }
         foreach (var (key, raylibKey) in KeyMap)
         {
-            state.SetKey(key, Raylib.IsKeyDown(raylibKey));
+            var down = Raylib.IsKeyDown(raylibKey);
+            if (!down && _pressedThisFrame.Contains(raylibKey))
+            {
+                // A tap shorter than a frame still presses the key for one frame.
+                state.TapKey(key);
+                continue;
+            }
+            state.SetKey(key, down);
             if (Raylib.IsKeyPressedRepeat(raylibKey))
             {
                 state.KeyRepeat(key);

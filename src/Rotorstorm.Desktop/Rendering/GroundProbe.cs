@@ -88,6 +88,7 @@ internal sealed class GroundProbe
         private readonly Vector3[] _a;
         private readonly Vector3[] _b;
         private readonly Vector3[] _c;
+        private readonly bool[] _facesUp;
         private readonly int[][] _cells;
         private readonly int _side;
         private readonly Vector2 _min;
@@ -99,6 +100,7 @@ internal sealed class GroundProbe
             _a = new Vector3[count];
             _b = new Vector3[count];
             _c = new Vector3[count];
+            _facesUp = new bool[count];
             _side = Math.Clamp((int)MathF.Sqrt(count / 4f), 1, 256);
             _min = new Vector2(mesh.Bounds.Min.X, mesh.Bounds.Min.Z);
             var size = new Vector2(mesh.Bounds.Size.X, mesh.Bounds.Size.Z);
@@ -109,6 +111,8 @@ internal sealed class GroundProbe
                 _a[t] = mesh.Positions[mesh.Indices[t * 3]];
                 _b[t] = mesh.Positions[mesh.Indices[(t * 3) + 1]];
                 _c[t] = mesh.Positions[mesh.Indices[(t * 3) + 2]];
+                // Only the tops of things catch a shadow: faces wind outward, so up-facing ones point +Y.
+                _facesUp[t] = Vector3.Cross(_b[t] - _a[t], _c[t] - _a[t]).Y > 0f;
                 var (x0, z0) = Cell(Vector3.Min(Vector3.Min(_a[t], _b[t]), _c[t]));
                 var (x1, z1) = Cell(Vector3.Max(Vector3.Max(_a[t], _b[t]), _c[t]));
                 for (var z = z0; z <= z1; z++)
@@ -135,16 +139,12 @@ internal sealed class GroundProbe
             var (x, z) = Cell(local);
             foreach (var t in _cells[(z * _side) + x])
             {
-                if (!HeightAt(_a[t], _b[t], _c[t], local.X, local.Z, out var y) || y > local.Y + 0.01f || y <= height)
+                if (!_facesUp[t] || !HeightAt(_a[t], _b[t], _c[t], local.X, local.Z, out var y) || y > local.Y + 0.01f || y <= height)
                 {
                     continue;
                 }
                 height = y;
                 normal = Vector3.Normalize(Vector3.Cross(_b[t] - _a[t], _c[t] - _a[t]));
-                if (normal.Y < 0f)
-                {
-                    normal = -normal;
-                }
             }
             return !float.IsNegativeInfinity(height);
         }

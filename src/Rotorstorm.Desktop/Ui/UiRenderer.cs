@@ -30,7 +30,13 @@ internal sealed class UiRenderer
     public void Draw(Host host)
     {
         host.CollectUiDrawItems(_items);
-        foreach (var item in _items)
+        Draw(_items);
+    }
+
+    /// <summary>Draws widgets already collected, in the order given.</summary>
+    public void Draw(IReadOnlyList<UiDrawItem> items)
+    {
+        foreach (var item in items)
         {
             switch (item.Widget)
             {
@@ -56,7 +62,7 @@ internal sealed class UiRenderer
                     break;
             }
         }
-        DrawnWidgets = _items.Count;
+        DrawnWidgets = items.Count;
     }
 
     private static Rectangle ToRectangle(Rect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);

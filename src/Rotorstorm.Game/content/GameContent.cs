@@ -1,4 +1,5 @@
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Content.Flight;
 
 namespace Rotorstorm.Game.Content;
 
@@ -8,15 +9,15 @@ public static class GameContent
     public const string MainMenuScene = "MainMenu";
     public const string MissionScene = "FreeRide";
 
-    /// <summary>The practice flight over the flight helpers' landscape, outside the missions.</summary>
-    public const string FreeFlightScene = FreeFlightSceneBuilder.Name;
+    /// <summary>The practice flight, outside the missions: the main menu's picker opens it.</summary>
+    public const string FreeFlightScene = FreeFlightLayout.SceneName;
 
     public static void Register(Host host)
     {
         ArgumentNullException.ThrowIfNull(host);
         host.RegisterScene(new SceneDefinition(MainMenuScene, 0, MainMenuSceneBuilder.Build));
         host.RegisterScene(new SceneDefinition(MissionScene, 1, FreeRideSceneBuilder.Build));
-        host.RegisterScene(new SceneDefinition(FreeFlightScene, 2, FreeFlightSceneBuilder.Build));
+        host.RegisterScene(new SceneDefinition(FreeFlightScene, 2, FreeFlightLayout.Build));
         MissionEnvironments.Register(host);
     }
 }

@@ -7,19 +7,6 @@ namespace Rotorstorm.Game.Tests.Flight;
 /// <summary>The flight content as the mission scene builds it: the roster's six helicopters and their wiring.</summary>
 public sealed class FlightContentTests
 {
-    private static Host BootFreeRide(int? selectedCar = null)
-    {
-        var prefs = PreferenceStore.InMemory();
-        if (selectedCar is int i)
-        {
-            prefs.SetInt("SelectedCar", i);
-        }
-        var host = GameBoot.Headless(prefs);
-        host.Load("FreeFlight");
-        host.Step();
-        return host;
-    }
-
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -29,8 +16,7 @@ public sealed class FlightContentTests
     [InlineData(5)]
     public void FreeRide_FliesTheSelectedHelicopter_WiredToTheSceneAndCamera(int selected)
     {
-        using var host = BootFreeRide(selected);
-        host.Step();
+        using var host = FlightFixture.Boot("FreeRide", selected);
 
         var heli = HelicopterController.instance!;
         Assert.NotNull(heli);
@@ -45,6 +31,11 @@ public sealed class FlightContentTests
             Assert.NotNull(heli.Transform.FindDeep(name));
         }
         Assert.Single(host.FindAll<HelicopterController>());
+        // Main rotor about its vertical axis, tail rotor about its lateral one, both turning.
+        Assert.Equal(Axis.Y, heli.MainRotorController.RotateAxis);
+        Assert.Equal(Axis.X, heli.SubRotorController.RotateAxis);
+        Assert.True(heli.MainRotorController.RotateDegree > 0f);
+        Assert.True(heli.SubRotorController.RotateDegree > 0f);
         Assert.Equal(Camera.MainCameraTag, Camera.Main!.Tag);
         Assert.Same(FollowTargetCamera.instance.Transform, Camera.Main.Transform.Parent);
         Assert.Empty(host.Errors());
@@ -65,6 +56,13 @@ public sealed class FlightContentTests
         Assert.True(gunship.ForwardForce < scout.ForwardForce);
         Assert.True(gunship.ForwardTiltForce < scout.ForwardTiltForce);
         Assert.True(gunship.MainRotorRadius > 1.5f * scout.MainRotorRadius);
+        // Guns point forward from ahead of the body's centre, the left one on the left.
+        foreach (var blueprint in all)
+        {
+            Assert.True(blueprint.GunEndCenter.Z > 1f && blueprint.GunEndLeft.Z > 0f && blueprint.GunEndRight.Z > 0f, blueprint.Name);
+            Assert.True(blueprint.GunEndLeft.X < 0f && blueprint.GunEndRight.X > 0f, blueprint.Name);
+            Assert.Equal(-blueprint.GroundClearance, blueprint.ColliderCenter.Y - (blueprint.ColliderSize.Y / 2f), 3);
+        }
         // Each airframe is one body mesh and one glass mesh, whatever the number of parts.
         foreach (var blueprint in all)
         {

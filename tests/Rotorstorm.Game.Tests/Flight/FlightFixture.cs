@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Content.Flight;
 using Rotorstorm.Game.Flight;
 
 namespace Rotorstorm.Game.Tests.Flight;
@@ -20,6 +21,27 @@ internal static class FlightFixture
         host.LoadNow("Test");
         return host;
     }
+
+    /// <summary>
+    /// The game booted headless and moved to <paramref name="scene"/> with helicopter <paramref name="selectedCar"/>
+    /// chosen (none stored: a fresh profile), after the scene's first frame and first physics step. The free
+    /// flight (the flight alone, no mission) is one of the game's scenes.
+    /// </summary>
+    public static Host Boot(string scene, int? selectedCar = null)
+    {
+        var prefs = PreferenceStore.InMemory();
+        if (selectedCar is int i)
+        {
+            prefs.SetInt("SelectedCar", i);
+        }
+        var host = GameBoot.Headless(prefs);
+        host.Load(scene);
+        host.Step(Step);
+        host.Step(Step);
+        return host;
+    }
+
+    public static Host BootFreeFlight(int? selectedCar = null) => Boot(FreeFlightLayout.SceneName, selectedCar);
 
     /// <summary>One frame holding exactly one physics step.</summary>
     public static void PhysicsSteps(this Host host, int steps)

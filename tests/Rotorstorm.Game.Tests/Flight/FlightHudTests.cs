@@ -6,15 +6,6 @@ namespace Rotorstorm.Game.Tests.Flight;
 /// <summary>The free flight's HUD as the player meets it: the flight buttons, their keys, the read-out and the info panel.</summary>
 public sealed class FlightHudTests
 {
-    private static Host BootFreeRide()
-    {
-        var host = GameBoot.Headless(PreferenceStore.InMemory());
-        host.Load("FreeFlight");
-        host.Step(0.02f);
-        host.Step(0.02f);
-        return host;
-    }
-
     [Theory]
     [InlineData("EngineUpButton", "R", 0)]
     [InlineData("EngineDownButton", "F", 1)]
@@ -26,7 +17,7 @@ public sealed class FlightHudTests
     [InlineData("TurnRightButton", "E", 7)]
     public void FlightButton_HeldByPointerOrKey_HoldsItsFlagUntilLetGo(string button, string key, int index)
     {
-        using var host = BootFreeRide();
+        using var host = FlightFixture.BootFreeFlight();
         var input = host.Find<InputManager>()!;
         bool[] Only(int i) => [.. Enumerable.Range(0, 8).Select(n => n == i)];
 
@@ -52,7 +43,7 @@ public sealed class FlightHudTests
     [Fact]
     public void FlightButtons_AreBoundToTheirPressAndLeaveOperations()
     {
-        using var host = BootFreeRide();
+        using var host = FlightFixture.BootFreeFlight();
 
         // Host.Hold accepts a bound operation name as well as the object's name.
         host.Hold("RaceButtonPressed");
@@ -69,7 +60,7 @@ public sealed class FlightHudTests
     [Fact]
     public void EngineReadout_ShowsTheStartingForce_AndDropsTheFraction()
     {
-        using var host = BootFreeRide();
+        using var host = FlightFixture.BootFreeFlight();
         var hud = UIGameController.runtime!;
         var heli = HelicopterController.instance!;
 
@@ -87,7 +78,7 @@ public sealed class FlightHudTests
     [Fact]
     public void EngineForceSetter_WithoutAHud_StillSpinsTheRotorsAndStoresTheValue()
     {
-        using var host = BootFreeRide();
+        using var host = FlightFixture.BootFreeFlight();
         var heli = HelicopterController.instance!;
         Objects.DestroyNow(UIGameController.runtime!.GameObject);
 
@@ -102,7 +93,7 @@ public sealed class FlightHudTests
     [Fact]
     public void InfoPanel_ShowHidesReadoutAndBothButtons_HideBringsThemBack()
     {
-        using var host = BootFreeRide();
+        using var host = FlightFixture.BootFreeFlight();
         var hud = UIGameController.runtime!;
         GameObject[] others = [hud.EngineForceView!.GameObject, hud.RestartButton, hud.InfoButton];
         Assert.False(hud.InfoPanel.ActiveSelf);
@@ -119,7 +110,7 @@ public sealed class FlightHudTests
     [Fact]
     public void RestartButton_LeavesForTheMainMenu()
     {
-        using var host = BootFreeRide();
+        using var host = FlightFixture.BootFreeFlight();
 
         host.Click("RestartButton");
         host.Step(0.02f);
@@ -130,10 +121,10 @@ public sealed class FlightHudTests
     [Fact]
     public void HudRuntime_IsTheLastHudToWake_AcrossReloads()
     {
-        using var host = BootFreeRide();
+        using var host = FlightFixture.BootFreeFlight();
         var first = UIGameController.runtime;
 
-        host.Load("FreeFlight");
+        host.Load(Rotorstorm.Game.Content.Flight.FreeFlightLayout.SceneName);
         host.Step(0.02f);
 
         Assert.NotSame(first, UIGameController.runtime);

@@ -16,12 +16,7 @@ public sealed class TakeOffTests
     [InlineData(5)]
     public void EngineForce200_FromTheHelipad_SettlesAtThePredictedHoverHeight(int selected)
     {
-        var prefs = PreferenceStore.InMemory();
-        prefs.SetInt("SelectedCar", selected);
-        using var host = GameBoot.Headless(prefs);
-        host.Load("FreeFlight");
-        host.Step(0.02f);
-        host.Step(0.02f);
+        using var host = FlightFixture.BootFreeFlight(selected);
         var heli = HelicopterController.instance!;
         var body = heli.HelicopterModel;
         var start = body.Position.Y;
@@ -46,10 +41,7 @@ public sealed class TakeOffTests
     [Fact]
     public void RestingOnThePad_TheHelicopterDoesNotSink_AndTheCeilingIsTheFreeFlightOne()
     {
-        using var host = GameBoot.Headless(PreferenceStore.InMemory());
-        host.Load("FreeFlight");
-        host.Step(0.02f);
-        host.Step(0.02f);
+        using var host = FlightFixture.BootFreeFlight();
         var heli = HelicopterController.instance!;
 
         // Engine off at once: the helicopter settles on the pad's deck (0.4 m) on its skids, not through it.

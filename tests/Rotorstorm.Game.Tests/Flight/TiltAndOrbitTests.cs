@@ -65,6 +65,20 @@ public sealed class TiltAndOrbitTests
         return (host, orbit, camera);
     }
 
+    /// <summary>One finger down at the centre, then moved by <paramref name="pixelsPerFrame"/> in each of <paramref name="frames"/> frames.</summary>
+    private static void Drag(Host host, float pixelsPerFrame, int frames)
+    {
+        var finger = new Vector2(640f, 360f);
+        host.TouchDown(0, finger);
+        host.Step(1f / 60f);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            finger.X += pixelsPerFrame;
+            host.TouchMove(0, finger);
+            host.Step(1f / 60f);
+        }
+    }
+
     [Fact]
     public void CamRotate_WithNoTouch_EasesToATenthOfADegreePerFrame_AndSixtyDegreesOfView()
     {
@@ -88,18 +102,10 @@ public sealed class TiltAndOrbitTests
         var (host, orbit, camera) = BuildOrbit();
         using var _ = host;
         host.Step(0f);
-        var finger = new Vector2(640f, 360f);
-        host.TouchDown(0, finger);
-        host.Step(1f / 60f);
 
         // Dragging every frame for 8 s: the rate closes on 5 × clamp(drag, −2, 2), the view on 50° (clamped
         // to 50..60 first, so it starts from 50 rather than the 40 it was set to).
-        for (var frame = 0; frame < 480; frame++)
-        {
-            finger.X += pixelsPerFrame;
-            host.TouchMove(0, finger);
-            host.Step(1f / 60f);
-        }
+        Drag(host, pixelsPerFrame, 480);
 
         Assert.Equal(rate, orbit.OrbitRate, 2);
         Assert.Equal(50f, camera.FieldOfView, 2);
@@ -111,15 +117,7 @@ public sealed class TiltAndOrbitTests
         var (host, orbit, camera) = BuildOrbit();
         using var _ = host;
         host.Step(0f);
-        var finger = new Vector2(640f, 360f);
-        host.TouchDown(0, finger);
-        host.Step(1f / 60f);
-        for (var frame = 0; frame < 120; frame++)
-        {
-            finger.X += 10f;
-            host.TouchMove(0, finger);
-            host.Step(1f / 60f);
-        }
+        Drag(host, 10f, 120);
         var rate = orbit.OrbitRate;
         var view = camera.FieldOfView;
 

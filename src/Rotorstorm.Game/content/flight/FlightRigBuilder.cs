@@ -13,7 +13,7 @@ namespace Rotorstorm.Game.Content.Flight;
 public static partial class FlightRigBuilder
 {
     /// <summary>Where the camera sits behind and above the helicopter, in the rig's frame.</summary>
-    public static readonly Vector3 ChaseOffset = new(0f, 6f, -18f);
+    public static readonly Vector3 ChaseOffset = new(0f, 5f, -15f);
 
     /// <summary>The point above the helicopter's centre the camera looks at, in the rig's frame.</summary>
     public static readonly Vector3 ChaseAim = new(0f, 1.5f, 0f);
@@ -60,5 +60,22 @@ public static partial class FlightRigBuilder
         camera.FieldOfView = 60f;
         camera.Far = 1400f;
         return follow;
+    }
+
+    /// <summary>
+    /// A display orbit for a showroom (the hangar): an arm at <paramref name="offset"/> from
+    /// <paramref name="vehicleRoot"/> that circles it with <see cref="CamRotate"/>, carrying the main camera
+    /// (tagged "MainCamera") looking at the root. Drag with one finger or the mouse to spin it faster.
+    /// </summary>
+    public static CamRotate BuildDisplayOrbit(Transform vehicleRoot, Vector3 offset)
+    {
+        var arm = new GameObject("CameraOrbit");
+        arm.Transform.Position = vehicleRoot.Position + offset;
+        arm.Transform.Rotation = Rotations.LookRotation(-offset, Vector3.UnitY);
+        var orbit = arm.AddComponent<CamRotate>();
+        orbit.vehicleRoot = vehicleRoot;
+        var cameraObject = new GameObject("Main Camera", arm.Transform) { Tag = Camera.MainCameraTag };
+        cameraObject.AddComponent<Camera>().FieldOfView = 60f;
+        return orbit;
     }
 }

@@ -1,18 +1,18 @@
 using System.Numerics;
 using Rotorstorm.Engine;
-using Rotorstorm.Game.Content.Flight;
 using Rotorstorm.Game.Flight;
 
-namespace Rotorstorm.Game.Content;
+namespace Rotorstorm.Game.Content.Flight;
 
 /// <summary>
-/// The free flight, a practice scene beside the missions: the practice landscape, a helipad, the six helicopters
-/// with the chosen one on the pad, the chase camera, the flight buttons and HUD, and a route of three gates. The
-/// main menu's picker and the desktop's --scene FreeFlight open it; it costs no fuel and pays nothing.
+/// A free flight with no mission: the practice landscape, a helipad, the six helicopters with the chosen one on
+/// the pad, the chase camera, the flight buttons and HUD, and a route of three gates. For judging the flight by
+/// eye and for tests of the flight on its own; register it as a scene to fly it.
 /// </summary>
-internal static class FreeFlightSceneBuilder
+public static class FreeFlightLayout
 {
-    public const string Name = "FreeFlight";
+    /// <summary>The name to register the layout under.</summary>
+    public const string SceneName = "FreeFlight";
 
     /// <summary>The lift ceiling the free flight gives every helicopter, in metres.</summary>
     public const float FreeFlightCeiling = 60f;
