@@ -76,6 +76,8 @@ public sealed partial class SimulatedAdsSdk
                 _ => "Close",
             };
             _status!.Text = state == 3 ? "Reward earned!" : "";
+            // Enter confirms elsewhere in the game: it must not throw away a reward by accident.
+            _close.Keys = state == 2 ? [Key.Escape] : [Key.Escape, Key.Enter];
         }
         if (rewarded)
         {
