@@ -55,16 +55,21 @@ internal static class PhysicsBench
                 {
                     lane.Samples.Add(elapsed);
                     lane.Bytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
-                    lane.InnerSamples.Add(lane.Inner);
+                    lane.RecordPhases();
                 }
             }
         }
         Console.WriteLine($"physics: {Cells}×{Cells} terrain ({Cells * Cells * 2:N0} triangles), {BulletCount} bullets at {BulletSpeed} m/s, "
             + $"{TriggerCount} triggers, {BoxCount} boxes, 1 helicopter; {MeasuredSteps:N0} steps of {Dt} s");
-        var inner = Median(adapter.InnerSamples);
+        double Phase(Func<StepTimings, long> pick) => Median(adapter.Phases.Select(p => StepTimings.Milliseconds(pick(p))).ToList());
+        var simulation = Phase(static p => p.Simulation);
+        var fast = Phase(static p => p.FastBodies);
+        var withoutGuard = Median(adapter.Phases.Select(static p => StepTimings.Milliseconds(p.Prepare + p.Simulation + p.Collect + p.Hooks)).ToList());
         Console.WriteLine($"  adapter step             {adapter.Figures}");
-        Console.WriteLine($"    of it Jitter2's step   median {inner:F3} ms (the same world's World.Step, timed from its PreStep to PostStep)");
-        Console.WriteLine($"  overhead ratio {adapter.Median / inner:F2} (adapter step / its own Jitter2 step; goal < 1.3, adapter < 1 ms)");
+        Console.WriteLine($"    phases (medians)       prepare {Phase(static p => p.Prepare):F3}, fast bodies {fast:F3}, Jitter2 step {simulation:F3}, "
+            + $"collect {Phase(static p => p.Collect):F3}, hooks {Phase(static p => p.Hooks):F3} ms");
+        Console.WriteLine($"  overhead ratio {adapter.Median / simulation:F2} (adapter step / the Jitter2 step inside it; goal < 1.3, adapter < 1 ms); "
+            + $"{withoutGuard / simulation:F2} without the fast-body guard");
         Console.WriteLine($"  bare Jitter2, same bodies {raw.Figures}   (bullets unguarded: they pass through walls and ground)");
         Console.WriteLine($"  Jitter2 with CCD bullets  {rawContinuous.Figures}   (its own continuous collision instead of our sweeps)");
         Console.WriteLine($"  events: {adapter.Counters()}");
@@ -81,11 +86,19 @@ internal static class PhysicsBench
     private sealed class Lane(Action prepare, Action step, Action dispose) : IDisposable
     {
         public readonly List<double> Samples = new(MeasuredSteps);
-        public readonly List<double> InnerSamples = new(MeasuredSteps);
+        public readonly List<StepTimings> Phases = new(MeasuredSteps);
         public long Bytes;
 
-        /// <summary>Milliseconds of the last step spent inside Jitter2's World.Step (adapter lane only).</summary>
-        public double Inner;
+        /// <summary>The adapter's account of its last step (adapter lane only).</summary>
+        public Func<StepTimings>? LastPhases;
+
+        public void RecordPhases()
+        {
+            if (LastPhases is not null)
+            {
+                Phases.Add(LastPhases());
+            }
+        }
         public Func<string> Counters = static () => "";
 
         public void Prepare() => prepare();
@@ -234,10 +247,6 @@ internal static class PhysicsBench
             life[i] = i * BulletLifeSteps / BulletCount;
         }
         var physics = host.Runtime.Physics;
-        long innerStart = 0;
-        Lane? lane = null;
-        physics.World.PreStep += _ => innerStart = Stopwatch.GetTimestamp();
-        physics.World.PostStep += _ => lane!.Inner = Stopwatch.GetElapsedTime(innerStart).TotalMilliseconds;
 
         void Prepare()
         {
@@ -261,12 +270,12 @@ internal static class PhysicsBench
             heliBody.AddRelativeTorque(new Vector3(0f, 800f, 0f));
         }
 
-        lane = new Lane(Prepare, () => physics.Step(Dt), host.Dispose)
+        return new Lane(Prepare, () => physics.Step(Dt), host.Dispose)
         {
             Counters = () => $"{enemies.Sum(e => e.Triggers):N0} trigger begins, {groundCounter.Begins:N0} ground begins, "
                 + $"{wallCounter.Sum(w => w.Begins):N0} building begins",
+            LastPhases = () => physics.LastStep,
         };
-        return lane;
     }
 
     /// <summary>A bullet that meets the ground is gone (the game destroys it there); here it is fired again.</summary>

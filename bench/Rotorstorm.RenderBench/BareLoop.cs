@@ -42,7 +42,7 @@ internal static unsafe class BareLoop
         using var fonts = new FontSet();
         var ui = new UiRenderer(fonts);
         using var sky = new SkyRenderer();
-        var soft = Raylib.LoadTextureFromImage(Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, Raylib_cs.Color.Blank));
+        var soft = SoftTextures.Radial(0f, Raylib_cs.Color.White);
         var camera = Rotorstorm.Engine.Camera.Main!;
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Rotorstorm.Desktop.Audio;
 using Rotorstorm.Desktop.Checks;
 using Rotorstorm.Desktop.CommandLine;
@@ -32,6 +33,8 @@ internal static class DesktopApp
     public static int Run(LaunchOptions options)
     {
         using var log = DesktopLog.Start();
+        var version = typeof(DesktopApp).Assembly.GetName().Version?.ToString(3) ?? "?";
+        Log.Info($"Rotorstorm {version} on .NET {Environment.Version}, log {log.FilePath ?? "(console only)"}");
         var missing = GameWindow.MissingDisplayReason();
         if (missing is not null)
         {
@@ -122,10 +125,22 @@ internal static class DesktopApp
         {
             var exit = ExitOk;
             var frameSeconds = 1f / 60f;
-            while (!GameWindow.CloseRequested && !_host.QuitRequested)
+            // Ctrl+C in a terminal or a polite kill closes like the window's close button: the loop ends cleanly.
+            var interrupted = false;
+            using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, context =>
             {
-                HandleWindowKeys();
+                context.Cancel = true;
+                interrupted = true;
+            });
+            using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+            {
+                context.Cancel = true;
+                interrupted = true;
+            });
+            while (!GameWindow.CloseRequested && !_host.QuitRequested && !Volatile.Read(ref interrupted))
+            {
                 _input.Feed(_host);
+                HandleWindowKeys();
                 _host.Step(Math.Clamp(frameSeconds, 0f, MaxFrameSeconds));
                 _audio?.Update();
                 var width = GameWindow.Width;
@@ -156,6 +171,7 @@ internal static class DesktopApp
                 }
                 Raylib.EndDrawing();
                 frameSeconds = (float)_timer.Lap();
+                CheckPacing();
             }
             ReportFrameTimes();
             return exit;
@@ -168,14 +184,36 @@ internal static class DesktopApp
         }
 
         private bool _playerShotDue;
+        private bool _pacingChecked;
+
+        /// <summary>
+        /// Where vsync does not hold frames to the display (some drivers, virtual displays), caps the rate at the
+        /// monitor's instead of spinning the processor; check runs keep their full speed.
+        /// </summary>
+        private void CheckPacing()
+        {
+            if (_pacingChecked || _timer.Frames < 120 || _options.ScreenshotPath is not null)
+            {
+                return;
+            }
+            _pacingChecked = true;
+            if (_timer.Percentile(0.5) >= 4.0)
+            {
+                return;
+            }
+            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            var cap = refresh is >= 30 and <= 360 ? refresh : 60;
+            Raylib.SetTargetFPS(cap);
+            Log.Info($"vsync is not pacing frames here (median {_timer.Percentile(0.5):F1} ms); capping at {cap} frames per second");
+        }
 
         private void HandleWindowKeys()
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            if (_input.WasPressed(KeyboardKey.F11))
             {
                 _window.ToggleFullscreen();
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (_input.WasPressed(KeyboardKey.F12))
             {
                 _playerShotDue = true;
             }

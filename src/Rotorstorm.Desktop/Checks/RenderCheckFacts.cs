@@ -33,7 +33,8 @@ internal static class RenderCheckFacts
         var sy = image.Height / (float)height;
         Raylib_cs.Color At(float x, float y) => Raylib.GetImageColor(image, Math.Clamp((int)(x * sx), 0, image.Width - 1), Math.Clamp((int)(y * sy), 0, image.Height - 1));
 
-        var sky = Average(At, width * 0.4f, width * 0.7f, height * 0.02f, height * 0.08f);
+        // Below where notices show, left of the pause button.
+        var sky = Average(At, width * 0.55f, width * 0.85f, height * 0.13f, height * 0.19f);
         if (!(sky.B > 0.5f && sky.B > sky.R + 0.1f))
         {
             failures.Add($"the top of the screen should be sky blue, but averages {sky}");

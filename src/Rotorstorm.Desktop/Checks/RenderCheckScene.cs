@@ -133,52 +133,39 @@ internal static class RenderCheckScene
 
     private static void AddFire(Vector3 position)
     {
-        var fire = new GameObject("Fire");
-        fire.Transform.Position = position;
-        fire.Transform.Rotation = Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ);
-        var flames = fire.AddComponent<ParticleEmitter>();
-        flames.Rate = 45f;
-        flames.Lifetime = 0.8f;
-        flames.StartSpeed = 2.2f;
-        flames.Spread = 22f;
-        flames.StartSize = 1.3f;
-        flames.EndSize = 0.5f;
-        flames.StartColor = new Color(1f, 0.62f, 0.2f, 0.42f);
-        flames.EndColor = new Color(0.85f, 0.12f, 0.02f, 0f);
-        flames.Gravity = new Vector3(0f, 1.5f, 0f);
+        var flames = Emitter("Fire", position, rate: 45f, lifetime: 0.8f, speed: 2.2f, spread: 22f, sizes: (1.3f, 0.5f),
+            colors: (new Color(1f, 0.62f, 0.2f, 0.42f), new Color(0.85f, 0.12f, 0.02f, 0f)), gravity: new Vector3(0f, 1.5f, 0f));
         flames.Additive = true;
         flames.MaxParticles = 200;
 
-        var sparkObject = new GameObject("Sparks");
-        sparkObject.Transform.Position = position + new Vector3(0f, 0.3f, 0f);
-        sparkObject.Transform.Rotation = Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ);
-        var sparks = sparkObject.AddComponent<ParticleEmitter>();
-        sparks.Rate = 90f;
-        sparks.Lifetime = 1.2f;
-        sparks.StartSpeed = 5.5f;
+        var sparks = Emitter("Sparks", position + new Vector3(0f, 0.3f, 0f), rate: 90f, lifetime: 1.2f, speed: 5.5f, spread: 35f,
+            sizes: (0.16f, 0.06f), colors: (new Color(1f, 0.85f, 0.45f, 0.9f), new Color(1f, 0.3f, 0.05f, 0f)), gravity: new Vector3(0f, -6f, 0f));
         sparks.SpeedVariation = 0.5f;
-        sparks.Spread = 35f;
-        sparks.StartSize = 0.16f;
-        sparks.EndSize = 0.06f;
-        sparks.StartColor = new Color(1f, 0.85f, 0.45f, 0.9f);
-        sparks.EndColor = new Color(1f, 0.3f, 0.05f, 0f);
-        sparks.Gravity = new Vector3(0f, -6f, 0f);
         sparks.Additive = true;
         sparks.SetSeed(11);
 
-        var smokeObject = new GameObject("Smoke");
-        smokeObject.Transform.Position = position + new Vector3(0f, 1.5f, 0f);
-        smokeObject.Transform.Rotation = Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ);
-        var smoke = smokeObject.AddComponent<ParticleEmitter>();
-        smoke.Rate = 14f;
-        smoke.Lifetime = 4f;
-        smoke.StartSpeed = 2f;
-        smoke.Spread = 12f;
-        smoke.StartSize = 1.2f;
-        smoke.EndSize = 5f;
-        smoke.StartColor = new Color(0.25f, 0.24f, 0.23f, 0.55f);
-        smoke.EndColor = new Color(0.5f, 0.5f, 0.5f, 0f);
-        smoke.Gravity = new Vector3(0.6f, 0.4f, 0f);
+        var smoke = Emitter("Smoke", position + new Vector3(0f, 1.5f, 0f), rate: 14f, lifetime: 4f, speed: 2f, spread: 12f, sizes: (1.2f, 5f),
+            colors: (new Color(0.25f, 0.24f, 0.23f, 0.55f), new Color(0.5f, 0.5f, 0.5f, 0f)), gravity: new Vector3(0.6f, 0.4f, 0f));
         smoke.SetSeed(7);
+    }
+
+    /// <summary>An emitter throwing straight up from <paramref name="position"/>.</summary>
+    private static ParticleEmitter Emitter(string name, Vector3 position, float rate, float lifetime, float speed, float spread,
+        (float Start, float End) sizes, (Color Start, Color End) colors, Vector3 gravity)
+    {
+        var emitterObject = new GameObject(name);
+        emitterObject.Transform.Position = position;
+        emitterObject.Transform.Rotation = Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+        var emitter = emitterObject.AddComponent<ParticleEmitter>();
+        emitter.Rate = rate;
+        emitter.Lifetime = lifetime;
+        emitter.StartSpeed = speed;
+        emitter.Spread = spread;
+        emitter.StartSize = sizes.Start;
+        emitter.EndSize = sizes.End;
+        emitter.StartColor = colors.Start;
+        emitter.EndColor = colors.End;
+        emitter.Gravity = gravity;
+        return emitter;
     }
 }

@@ -48,10 +48,19 @@ internal sealed class DesktopInput
     private bool _hadFocus = true;
     private bool _hadGamepad;
 
+    /// <summary>True when <paramref name="key"/> went down since the last frame, even if it is already up again.</summary>
+    public bool WasPressed(KeyboardKey key) => _pressedThisFrame.Contains(key) || Raylib.IsKeyPressed(key);
+
     /// <summary>Writes this frame's platform input into the host; call once per frame before its step.</summary>
     public void Feed(Host host)
     {
         var state = host.InputState;
+        // raylib's queue of presses keeps a tap that went down and up between two polls.
+        _pressedThisFrame.Clear();
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            _pressedThisFrame.Add((KeyboardKey)pressed);
+        }
         host.SetScreenSize(Math.Max(Raylib.GetScreenWidth(), 1), Math.Max(Raylib.GetScreenHeight(), 1));
         var focused = Raylib.IsWindowFocused();
         if (!focused)
@@ -75,12 +84,6 @@ internal sealed class DesktopInput
         }
         state.UpdateMouse(mouse, mouseDown);
         FeedTouches(state);
-        // raylib's queue of presses keeps a tap that went down and up between two polls.
-        _pressedThisFrame.Clear();
-        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
-        {
-            _pressedThisFrame.Add((KeyboardKey)pressed);
-        }
         foreach (var (key, raylibKey) in KeyMap)
         {
             var down = Raylib.IsKeyDown(raylibKey);

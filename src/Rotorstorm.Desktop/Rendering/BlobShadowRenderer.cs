@@ -16,13 +16,7 @@ internal sealed class BlobShadowRenderer : IDisposable
     private readonly GroundProbe _ground = new();
     private readonly Texture2D _blob;
 
-    public BlobShadowRenderer()
-    {
-        var image = Raylib.GenImageGradientRadial(64, 64, 0.25f, Raylib_cs.Color.Black, Raylib_cs.Color.Blank);
-        _blob = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(_blob, TextureFilter.Bilinear);
-    }
+    public BlobShadowRenderer() => _blob = SoftTextures.Radial(0.25f, Raylib_cs.Color.Black);
 
     public void Draw(IReadOnlyList<MeshRenderer> renderers, in ViewSetup view, ref RenderStats stats)
     {

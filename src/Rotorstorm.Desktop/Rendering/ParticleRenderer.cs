@@ -12,13 +12,7 @@ internal sealed class ParticleRenderer : IDisposable
 {
     private readonly Texture2D _soft;
 
-    public ParticleRenderer()
-    {
-        var image = Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
-        _soft = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(_soft, TextureFilter.Bilinear);
-    }
+    public ParticleRenderer() => _soft = SoftTextures.Radial(0f, Raylib_cs.Color.White);
 
     public void Draw(IReadOnlyList<ParticleEmitter> emitters, in ViewSetup view, ref RenderStats stats)
     {

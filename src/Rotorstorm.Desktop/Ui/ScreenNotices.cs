@@ -1,14 +1,16 @@
 using Raylib_cs;
+using Rotorstorm.Engine;
 
 namespace Rotorstorm.Desktop.Ui;
 
 /// <summary>
 /// Short messages over the top of the screen for a few seconds (a profile that had to be moved aside, a saved
-/// screenshot), drawn above the game's own UI.
+/// screenshot), drawn above the game's own UI and wrapped to three quarters of the screen's width.
 /// </summary>
 internal sealed class ScreenNotices
 {
     private readonly List<(string Text, double Until, bool Warning)> _notices = [];
+    private readonly List<string> _lines = [];
 
     public void Show(string text, double now, double seconds = 8, bool warning = false) =>
         _notices.Add((text, now + seconds, warning));
@@ -17,16 +19,25 @@ internal sealed class ScreenNotices
     {
         _notices.RemoveAll(n => n.Until <= now);
         var scale = Math.Min(width / 1280f, height / 720f);
-        var size = 22f * scale;
-        var y = 16f * scale;
+        var size = 20f * scale;
+        var lineHeight = size * 1.2f;
+        var padding = 14f * scale;
+        var y = 14f * scale;
         foreach (var (text, until, warning) in _notices)
         {
-            var measured = fonts.Measure(text, size);
+            TextLayout.Lines(text, width * 0.75f, line => fonts.Measure(line, size).X, _lines);
+            var textWidth = _lines.Max(line => fonts.Measure(line, size).X);
             var fade = (float)Math.Clamp(until - now, 0, 1);
-            var box = new Rectangle((width - measured.X) / 2f - (16f * scale), y, measured.X + (32f * scale), measured.Y + (14f * scale));
+            var box = new Rectangle((width - textWidth) / 2f - padding, y, textWidth + (2f * padding), (lineHeight * _lines.Count) + padding);
             var fill = warning ? new Raylib_cs.Color(120, 40, 20, 255) : new Raylib_cs.Color(20, 30, 40, 255);
-            Raylib.DrawRectangleRounded(box, 0.4f, 8, Raylib.Fade(fill, 0.88f * fade));
-            Raylib.DrawTextEx(fonts.Regular, text, new Vector2(box.X + (16f * scale), box.Y + (7f * scale)), size, FontSet.Spacing(size), Raylib.Fade(Raylib_cs.Color.White, fade));
+            Raylib.DrawRectangleRounded(box, Math.Min(1f, 16f * scale / box.Height), 8, Raylib.Fade(fill, 0.9f * fade));
+            var lineY = box.Y + (padding * 0.5f);
+            foreach (var line in _lines)
+            {
+                var lineWidth = fonts.Measure(line, size).X;
+                Raylib.DrawTextEx(fonts.Regular, line, new Vector2(MathF.Round((width - lineWidth) / 2f), MathF.Round(lineY)), size, FontSet.Spacing(size), Raylib.Fade(Raylib_cs.Color.White, fade));
+                lineY += lineHeight;
+            }
             y += box.Height + (8f * scale);
         }
     }

@@ -234,7 +234,9 @@ internal sealed class UiRenderer
         var measured = _fonts.Measure(hint, size, bold: true);
         var padX = 5f * scale;
         var padY = 2f * scale;
-        var badge = new Rect(face.Right - measured.X - (2f * padX) - (4f * scale), face.Y + (4f * scale), measured.X + (2f * padX), measured.Y + (2f * padY));
+        // Astride the top edge at the right, where it covers the least of the caption.
+        var badgeHeight = measured.Y + (2f * padY);
+        var badge = new Rect(face.Right - measured.X - (2f * padX) - (4f * scale), face.Y - (badgeHeight * 0.45f), measured.X + (2f * padX), badgeHeight);
         FillRounded(badge, 4f * scale, Faded(new EngineColor(0f, 0f, 0f, 0.55f), dimmed));
         Raylib.DrawTextEx(_fonts.Bold, hint, new Vector2(badge.X + padX, badge.Y + padY), size, FontSet.Spacing(size), Faded(EngineColor.White.WithAlpha(0.92f), dimmed));
     }

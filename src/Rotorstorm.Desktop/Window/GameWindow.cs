@@ -61,6 +61,7 @@ internal sealed class GameWindow : IDisposable
         // Escape belongs to the game (pause, back), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
+        WindowIcon.Apply();
         var window = new GameWindow();
         if (fullscreen)
         {

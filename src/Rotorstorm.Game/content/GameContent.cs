@@ -1,5 +1,4 @@
 using Rotorstorm.Engine;
-using Rotorstorm.Game.Content.Flight;
 
 namespace Rotorstorm.Game.Content;
 
@@ -9,15 +8,11 @@ public static class GameContent
     public const string MainMenuScene = "MainMenu";
     public const string MissionScene = "FreeRide";
 
-    /// <summary>The practice flight, outside the missions: the main menu's picker opens it.</summary>
-    public const string FreeFlightScene = FreeFlightLayout.SceneName;
-
     public static void Register(Host host)
     {
         ArgumentNullException.ThrowIfNull(host);
         host.RegisterScene(new SceneDefinition(MainMenuScene, 0, MainMenuSceneBuilder.Build));
         host.RegisterScene(new SceneDefinition(MissionScene, 1, FreeRideSceneBuilder.Build));
-        host.RegisterScene(new SceneDefinition(FreeFlightScene, 2, FreeFlightLayout.Build));
         MissionEnvironments.Register(host);
     }
 }

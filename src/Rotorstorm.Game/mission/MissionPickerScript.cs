@@ -59,9 +59,6 @@ public sealed class MissionPickerScript : Script
         Scenes.Load(GameContent.MissionScene);
     }
 
-    /// <summary>The practice flight: no fuel, no mission, no reward.</summary>
-    public void FreeFlightButtonClicked() => Scenes.Load(GameContent.FreeFlightScene);
-
     /// <summary>A rewarded video worth 30 fuel, paid by the advertising bridge when its reward arrives.</summary>
     public void FuelVideoButtonClicked()
     {

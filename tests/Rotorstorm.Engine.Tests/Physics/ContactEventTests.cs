@@ -89,6 +89,23 @@ public sealed class ContactEventTests
         Assert.True(box.Position.Y > 4f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)] // a corner shared by six triangles
+    [InlineData(2.5f, 2.5f)] // the diagonal inside a cell
+    [InlineData(1f, 0f)] // an edge between two cells
+    [InlineData(0.3f, 0.7f)] // inside one triangle
+    public void BallLandingOnInnerEdgeOrCorner_RestsOnTheSurface_NotSunkIn(float x, float z)
+    {
+        using var host = NewHost();
+        Ground(size: 40f, cells: 8);
+        var ball = Ball("Ball", new Vector3(x, 2f, z), 0.5f);
+
+        // Timeline: lands after ~0.55 s, rests at its radius by 1.6 s wherever it lands on the 5 m grid.
+        host.Steps(80);
+
+        Assert.InRange(ball.Position.Y, 0.47f, 0.51f);
+    }
+
     [Fact]
     public void BallRollingAcrossManyTriangles_GetsOneBegin_AndNoEnd()
     {
@@ -179,5 +196,34 @@ public sealed class ContactEventTests
         host.Steps(20);
         Assert.True(ball.Position.Y < 1.2f, $"ball still at {ball.Position.Y}");
         Assert.Equal(1, ballLog.Count("end"));
+    }
+
+    private sealed class Thrower : Script
+    {
+        protected internal override void OnCollisionBegin(Collision collision) => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void HookThatThrows_IsLogged_AndTheOtherScriptsStillHearTheContact_WithTheBodysTag()
+    {
+        using var host = NewHost();
+        var ground = Ground();
+        ground.AddComponent<Thrower>();
+        var groundLog = ground.AddComponent<ContactLog>();
+        var tags = new List<bool>();
+        groundLog.OnBegin = collision => tags.Add(collision.CompareTag("Player"));
+        var heli = new GameObject("Heli") { Tag = "Player" };
+        heli.Transform.Position = new Vector3(0f, 1f, 0f);
+        heli.AddComponent<RigidBody>();
+        var skid = new GameObject("Skid", heli.Transform);
+        skid.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.2f, 2f);
+
+        // Timeline: lands within half a second; the first ground script throws, the second still logs the begin
+        // and sees the helicopter's tag (the skid's own object is untagged).
+        host.Steps(40);
+
+        Assert.Contains(host.LogBook.Lines, line => line.Contains("Thrower on \"Ground\" failed", StringComparison.Ordinal));
+        Assert.Equal(1, groundLog.Count("begin", "Heli"));
+        Assert.Equal([true], tags);
     }
 }

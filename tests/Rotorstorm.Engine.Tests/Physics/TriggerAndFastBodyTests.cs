@@ -62,6 +62,59 @@ public sealed class TriggerAndFastBodyTests
         Assert.Equal(1, wallLog.Count("begin", "Bullet"));
     }
 
+    [Theory]
+    [InlineData("moved static")]
+    [InlineData("dynamic")]
+    [InlineData("kinematic")]
+    public void FastBullet_StopsAtHalfMetreSlab_ThatWasMovedThereOrMoves(string kind)
+    {
+        using var host = NewHost();
+        var slab = StaticBox("Slab", new Vector3(40f, 1f, 100f), new Vector3(6f, 6f, 0.5f));
+        if (kind != "moved static")
+        {
+            var body = slab.AddComponent<RigidBody>();
+            body.Mass = 500f;
+            body.UseGravity = false;
+            body.IsKinematic = kind == "kinematic";
+            // Drifting across the bullet's line, slowly: the bullet must still meet it where it is.
+            body.Velocity = new Vector3(-1f, 0f, 0f);
+        }
+        host.Steps(2);
+        // Moved from far away into the line of fire between frames.
+        slab.Transform.Position = new Vector3(0f, 1f, 25f);
+        var bullet = Bullet(0f, 200f, radius: 0.05f);
+        var bulletLog = bullet.GameObject.AddComponent<ContactLog>();
+
+        // Timeline: 4 m per step, the slab's front face at z 24.75 is reached in the 7th step.
+        host.Steps(15);
+
+        Assert.True(bullet.Position.Z < slab.Transform.Position.Z - 0.25f + 0.01f, $"bullet at z {bullet.Position.Z} passed the {kind} slab");
+        Assert.Equal(1, bulletLog.Count("begin", "Slab"));
+    }
+
+    [Fact]
+    public void FastBulletIntoMeshGround_BeginsOnce_WithItsFirstPointOnTheGroundAlongItsPath()
+    {
+        using var host = NewHost();
+        Ground(size: 200f, cells: 20);
+        var bullet = Bullet(0f, 0f, radius: 0.05f);
+        bullet.Transform.Position = new Vector3(0f, 10f, 0f);
+        bullet.Velocity = new Vector3(0f, -80f, 80f);
+        var log = bullet.GameObject.AddComponent<ContactLog>();
+
+        // Timeline: 45° down at 113 m/s (2.3 m per step) from 10 m up; it meets the ground near z = 10 in the
+        // 7th step, between steps, and must not pass under it.
+        host.Steps(12);
+
+        var begin = Assert.Single(log.Events, e => e.Moment == "begin");
+        Assert.Equal("Ground", begin.Other);
+        var first = begin.Points[0];
+        Assert.InRange(first.Point.Y, -0.02f, 0.02f);
+        Assert.InRange(first.Point.Z, 9.5f, 10.5f);
+        Assert.True(Vector3.Dot(first.Normal, Vector3.UnitY) > 0.99f);
+        Assert.True(bullet.Position.Y > 0f, $"bullet under the ground at {bullet.Position}");
+    }
+
     [Fact]
     public void TriggerBehindWall_IsNotReported_ForBulletStoppedByTheWall()
     {

@@ -25,7 +25,7 @@ internal static class FlightFixture
     /// <summary>
     /// The game booted headless and moved to <paramref name="scene"/> with helicopter <paramref name="selectedCar"/>
     /// chosen (none stored: a fresh profile), after the scene's first frame and first physics step. The free
-    /// flight (the flight alone, no mission) is one of the game's scenes.
+    /// flight (the flight alone, no mission) is registered beside the game's own scenes.
     /// </summary>
     public static Host Boot(string scene, int? selectedCar = null)
     {
@@ -35,6 +35,7 @@ internal static class FlightFixture
             prefs.SetInt("SelectedCar", i);
         }
         var host = GameBoot.Headless(prefs);
+        host.RegisterScene(new SceneDefinition(FreeFlightLayout.SceneName, 80, FreeFlightLayout.Build));
         host.Load(scene);
         host.Step(Step);
         host.Step(Step);

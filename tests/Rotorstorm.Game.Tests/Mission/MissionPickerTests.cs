@@ -53,15 +53,4 @@ public sealed class MissionPickerTests : MissionFixture
         Assert.Equal(24, Prefs.GetInt("Fuel"));
         Assert.Contains("Fuel 24", Host.Find<MissionPickerScript>()!.ProfileText.Text, StringComparison.Ordinal);
     }
-
-    [Fact]
-    public void FreeFlight_OpensThePracticeScene_WithoutFuel()
-    {
-        Host.Click("FreeFlightButtonClicked");
-        Host.Step();
-
-        Assert.Equal("FreeFlight", Host.ActiveScene);
-        Assert.False(Prefs.HasKey("Fuel"));
-        Assert.Null(Host.Find<gamePlayScript>());
-    }
 }

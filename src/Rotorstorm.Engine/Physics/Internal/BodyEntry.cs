@@ -157,20 +157,24 @@ internal sealed class BodyEntry
         _world.Remove(Body);
     }
 
-    /// <summary>Before a step: a transform written since the last sync moves the body there.</summary>
-    internal void PushTransform()
+    /// <summary>Before a step: a transform written since the last sync moves the body there. True when it moved.</summary>
+    internal bool PushTransform()
     {
         ReadPoseFromTransform(out var position, out var rotation);
+        var moved = false;
         if (position != SyncedPosition)
         {
             Body.Position = position;
             SyncedPosition = position;
+            moved = true;
         }
         if (rotation != SyncedRotation)
         {
             Body.Orientation = rotation;
             SyncedRotation = rotation;
+            moved = true;
         }
+        return moved;
     }
 
     /// <summary>After a step: the transform takes the body's new pose.</summary>

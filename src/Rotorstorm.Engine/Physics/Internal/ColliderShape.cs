@@ -9,27 +9,3 @@ internal sealed class ColliderShape(RigidBodyShape shape, Vector3 translation, Q
 {
     internal Collider Collider { get; } = collider;
 }
-
-/// <summary>One triangle of a mesh collider, remembering the collider it was made from.</summary>
-internal sealed class MeshTriangleShape(TriangleMesh mesh, int index, Collider collider) : TriangleShape(mesh, index)
-{
-    internal Collider Collider { get; } = collider;
-}
-
-/// <summary>Looks up the collider behind a simulation shape.</summary>
-internal static class ShapeColliders
-{
-    internal static Collider? Of(object? shape) => shape switch
-    {
-        ColliderShape s => s.Collider,
-        MeshTriangleShape t => t.Collider,
-        _ => null,
-    };
-
-    internal static bool IsTrigger(object shape) => shape switch
-    {
-        ColliderShape s => s.Collider.IsTrigger,
-        MeshTriangleShape t => t.Collider.IsTrigger,
-        _ => false,
-    };
-}

@@ -21,7 +21,7 @@ internal sealed partial class PhysicsWorld
         JoinPending();
         foreach (var entry in _entries)
         {
-            entry.PushTransform();
+            PushTransform(entry);
         }
         var unit = Vector3.Normalize(direction);
         var limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 
@@ -30,9 +31,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         Runtime = runtime;
         _world = new World();
-        _world.NarrowPhaseFilter = new TriggerFilter(_world.NarrowPhaseFilter, _triggerHits);
-        _sweepPre = SweepPre;
-        _sweepPost = SweepPost;
+        _world.NarrowPhaseFilter = new ContactFilter(_world.NarrowPhaseFilter, _triggerHits);
         _rayPre = RayPre;
     }
 
@@ -42,6 +41,9 @@ internal sealed partial class PhysicsWorld : IDisposable
     internal World World => _world;
 
     internal IReadOnlyList<BodyEntry> Entries => _entries;
+
+    /// <summary>Where the last step's time went (for the bench; a handful of clock reads per step).</summary>
+    internal StepTimings LastStep { get; private set; }
 
     internal static PhysicsWorld? Of(Component component)
     {
@@ -56,21 +58,37 @@ internal sealed partial class PhysicsWorld : IDisposable
         {
             return;
         }
+        var started = Stopwatch.GetTimestamp();
         JoinPending();
         _triggerHits.Clear();
+        _fastBodies.Clear();
+        _slowMovers.Clear();
+        _slowMoverBoxes.Clear();
         foreach (var entry in _entries)
         {
-            entry.PushTransform();
-            if (entry.RigidBody is not null)
+            PushTransform(entry);
+            if (entry.IsStatic)
             {
-                entry.ApplyPendingForces(dt);
-                if (entry.IsDynamic)
-                {
-                    GuardFastBody(entry, dt);
-                }
+                continue;
+            }
+            entry.ApplyPendingForces(dt);
+            if (entry.IsDynamic && IsFast(entry, dt))
+            {
+                _fastBodies.Add(entry);
+            }
+            else
+            {
+                AddSlowMover(entry);
             }
         }
+        var prepared = Stopwatch.GetTimestamp();
+        foreach (var entry in _fastBodies)
+        {
+            GuardFastBody(entry, dt);
+        }
+        var guarded = Stopwatch.GetTimestamp();
         _world.Step(dt, multiThread: false);
+        var simulated = Stopwatch.GetTimestamp();
         foreach (var entry in _entries)
         {
             if (!entry.IsStatic && entry.Body.IsActive)
@@ -80,7 +98,9 @@ internal sealed partial class PhysicsWorld : IDisposable
         }
         CollectContacts();
         CollectTriggers();
+        var collected = Stopwatch.GetTimestamp();
         DispatchEvents();
+        LastStep = new StepTimings(prepared - started, guarded - prepared, simulated - guarded, collected - simulated, Stopwatch.GetTimestamp() - collected);
     }
 
     internal void BodyJoined(RigidBody rigidBody)
@@ -174,6 +194,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         _entries.Clear();
         _staticEntries.Clear();
         _shapesById.Clear();
+        _staticGrid.Clear();
         _pairs.Clear();
         _pairsByKey.Clear();
         _triggerPairs.Clear();
@@ -256,6 +277,10 @@ internal sealed partial class PhysicsWorld : IDisposable
         foreach (var shape in collider.Shapes)
         {
             _shapesById[shape.ShapeId] = shape;
+            if (entry.IsStatic)
+            {
+                _staticGrid.Add(shape);
+            }
         }
     }
 
@@ -264,6 +289,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         foreach (var shape in collider.Shapes)
         {
             _shapesById.Remove(shape.ShapeId);
+            _staticGrid.Remove(shape);
         }
         entry.RemoveCollider(collider);
         if (removeEmptyStatic && entry.IsStatic && entry.Colliders.Count == 0)
@@ -279,6 +305,7 @@ internal sealed partial class PhysicsWorld : IDisposable
             foreach (var shape in collider.Shapes)
             {
                 _shapesById.Remove(shape.ShapeId);
+                _staticGrid.Remove(shape);
             }
         }
         entry.Remove();
@@ -292,6 +319,23 @@ internal sealed partial class PhysicsWorld : IDisposable
             _staticEntries.Remove(entry.Owner);
         }
         EndPairsOf(entry);
+    }
+
+    /// <summary>A transform written since the last step moves its body; a moved static body is filed anew.</summary>
+    private void PushTransform(BodyEntry entry)
+    {
+        if (!entry.PushTransform() || !entry.IsStatic)
+        {
+            return;
+        }
+        foreach (var collider in entry.Colliders)
+        {
+            foreach (var shape in collider.Shapes)
+            {
+                _staticGrid.Remove(shape);
+                _staticGrid.Add(shape);
+            }
+        }
     }
 
     private static bool CanTakePart(Component component) =>

@@ -62,9 +62,18 @@ public static class CheckpointRouteBuilder
         return ring.Build();
     }
 
-    /// <summary>An arrow along +Z: a shaft and a cone head.</summary>
-    private static Mesh BuildArrow() => new MeshBuilder("Checkpoint Arrow")
-        .Add(MeshBuilder.Box(Vector3.One, Color.White), new Vector3(0f, 0f, -0.6f), Quaternion.Identity, new Vector3(0.35f, 0.2f, 1.6f), Palette.Arrow)
-        .Add(MeshBuilder.Cone(0.6f, 1.2f, 8, Palette.Arrow), new Vector3(0f, 0f, 0.8f), Rotations.FromEuler(90f, 0f, 0f), Vector3.One, Color.White)
-        .Build();
+    /// <summary>
+    /// An arrow along +Z: a cone head, a shaft and white fletching, so that even seen from straight behind (the
+    /// chase camera's view when the gate is dead ahead) it reads as an arrow flying away.
+    /// </summary>
+    private static Mesh BuildArrow()
+    {
+        var box = MeshBuilder.Box(Vector3.One, Color.White);
+        return new MeshBuilder("Checkpoint Arrow")
+            .Add(box, new Vector3(0f, 0f, -0.6f), Quaternion.Identity, new Vector3(0.3f, 0.3f, 1.6f), Palette.Arrow)
+            .Add(MeshBuilder.Cone(0.6f, 1.2f, 8, Palette.Arrow), new Vector3(0f, 0f, 0.8f), Rotations.FromEuler(90f, 0f, 0f), Vector3.One, Color.White)
+            .Add(box, new Vector3(0f, 0f, -1.15f), Quaternion.Identity, new Vector3(1.1f, 0.08f, 0.6f), Palette.PadMarking)
+            .Add(box, new Vector3(0f, 0f, -1.15f), Quaternion.Identity, new Vector3(0.08f, 1.1f, 0.6f), Palette.PadMarking)
+            .Build();
+    }
 }

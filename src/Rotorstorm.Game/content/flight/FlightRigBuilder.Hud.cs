@@ -93,18 +93,19 @@ public static partial class FlightRigBuilder
 
     private static GameObject BuildInfoPanel(Transform root, UIGameController hud)
     {
-        var panel = HudWidgets.Panel("InfoPanel", root, Anchor.Center, Vector2.Zero, new(660f, 440f), new Color(0.04f, 0.06f, 0.1f, 0.92f));
-        HudWidgets.Label("Title", panel.Transform, Anchor.Top, new(0f, 40f), new(600f, 40f), "FLIGHT CONTROLS", 30f, TextAlign.MiddleCenter).Color = Palette.HudAccent;
-        HudWidgets.Label("Body", panel.Transform, Anchor.Top, new(0f, 200f), new(580f, 260f),
-            "ENGINE +  R / Shift      ENGINE -  F / Ctrl\n" +
-            "FORWARD  W / Up          BACK  S / Down\n" +
-            "LEFT  A / Left           RIGHT  D / Right\n" +
-            "YAW LEFT  Q              YAW RIGHT  E\n\n" +
-            "More engine climbs closer to the ceiling; less lets you sink.\n" +
-            "Push forward to tilt and fly; the stick drifts back when let go.\n" +
-            "Touching down takes the controls away for a moment.",
-            19f, TextAlign.TopLeft).Wrap = true;
-        var close = HudWidgets.Button("CloseInfoButton", panel.Transform, Anchor.Bottom, new(0f, -44f), new(160f, 50f), "CLOSE");
+        // Kept clear of the flight buttons below it, so the helicopter can still be flown with the panel open.
+        var panel = HudWidgets.Panel("InfoPanel", root, Anchor.Center, new(0f, -45f), new(640f, 390f), new Color(0.04f, 0.06f, 0.1f, 0.92f));
+        HudWidgets.Label("Title", panel.Transform, Anchor.Top, new(0f, 34f), new(600f, 40f), "FLIGHT CONTROLS", 30f, TextAlign.MiddleCenter).Color = Palette.HudAccent;
+        HudWidgets.Label("LeftThumb", panel.Transform, Anchor.TopLeft, new(180f, 130f), new(280f, 130f),
+            "LEFT THUMB\nENGINE +    R / Shift\nENGINE -    F / Ctrl\nYAW LEFT    Q\nYAW RIGHT   E", 19f, TextAlign.TopLeft);
+        HudWidgets.Label("RightThumb", panel.Transform, Anchor.TopRight, new(-170f, 130f), new(280f, 130f),
+            "RIGHT THUMB\nFORWARD    W / Up\nBACK    S / Down\nLEFT    A / Left\nRIGHT    D / Right", 19f, TextAlign.TopLeft);
+        HudWidgets.Label("Tips", panel.Transform, Anchor.Top, new(0f, 255f), new(580f, 110f),
+            "Gamepad: D-pad for the stick, bumpers to yaw, Y and X for the engine.\n" +
+            "More engine climbs closer to the ceiling; less lets you sink. Push forward to tilt and fly; " +
+            "the stick drifts back when let go. Touching down takes the controls away for a moment.",
+            17f, TextAlign.TopCenter).Wrap = true;
+        var close = HudWidgets.Button("CloseInfoButton", panel.Transform, Anchor.Bottom, new(0f, -38f), new(160f, 48f), "CLOSE");
         close.Keys = [Key.I, Key.Enter];
         close.GamepadButton = GamepadButton.Select;
         close.OnClick(hud.HideInfo);

@@ -27,7 +27,7 @@ public static class FreeFlightLayout
 
     public static void Build()
     {
-        FreeRideLandscape.Build();
+        FreeFlightLandscape.Build();
         var deck = HelipadBuilder.Build("Helipad", Vector3.Zero);
         var panel = FlightRigBuilder.BuildControls();
         // The helicopters stand on the deck but are not its children: a moving body under a static one confuses

@@ -43,7 +43,5 @@ internal static class MainMenuSceneBuilder
             new Vector2(300f, 84f), MissionUi.Go, Anchor.Bottom, Key.Enter, Key.Space);
         MissionUi.Button(root, "FuelVideoButton", "Video: +30 fuel", picker.FuelVideoButtonClicked, new Vector2(210f, -36f),
             new Vector2(260f, 84f), MissionUi.Gold.Scaled(0.75f), Anchor.Bottom, Key.V);
-        MissionUi.Button(root, "FreeFlightButton", "Free flight", picker.FreeFlightButtonClicked, new Vector2(0f, 330f),
-            new Vector2(240f, 56f), MissionUi.Steel, Anchor.Top, Key.G);
     }
 }

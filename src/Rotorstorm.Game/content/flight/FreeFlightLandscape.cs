@@ -9,7 +9,7 @@ namespace Rotorstorm.Game.Content.Flight;
 /// kilometre of rolling grassland flattened around a central helipad, a lake, a village, a radio mast on a hill,
 /// woods and a ring of mountains. Static scenery is merged per kind (one draw call per kind).
 /// </summary>
-public static class FreeRideLandscape
+public static class FreeFlightLandscape
 {
     public const int Cells = 96;
     public const float CellSize = 10f;
@@ -29,8 +29,9 @@ public static class FreeRideLandscape
             + (9f * MathF.Sin((x + z) * 0.023f))
             + (5f * MathF.Cos((x - (2f * z)) * 0.031f));
         hills = MathF.Max(hills, -6f) + 6f;
-        var rim = MathF.Max(0f, r - 330f);
-        var mountains = rim * rim * 0.0042f * (1f + (0.35f * MathF.Sin(MathF.Atan2(z, x) * 7f)));
+        // Mountains close the valley in, low enough at the rim that the fog softens them into a skyline.
+        var rim = MathF.Max(0f, r - 360f);
+        var mountains = rim * rim * 0.0028f * (1f + (0.35f * MathF.Sin(MathF.Atan2(z, x) * 7f)));
         var lake = Bowl(x, z, LakeAt, 70f, 14f);
         var village = Flatten(x, z, VillageAt, 60f);
         var pad = Mathx.Clamp01((r - FlatRadius) / 60f);
