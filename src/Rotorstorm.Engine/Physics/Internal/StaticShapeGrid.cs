@@ -77,8 +77,18 @@ internal sealed class StaticShapeGrid
     /// <summary>Every filed shape whose cubes meet the box from <paramref name="min"/> to <paramref name="max"/>, once each.</summary>
     internal void Query(Vector3 min, Vector3 max, List<RigidBodyShape> results)
     {
-        _seen.Clear();
         var range = CellRange.Of(min, max);
+        if (range.Count == 1)
+        {
+            // One cube holds each shape once: no need to weed out repeats.
+            if (_cells.TryGetValue(Key(range.X0, range.Y0, range.Z0), out var only))
+            {
+                results.AddRange(only);
+            }
+            results.AddRange(_big);
+            return;
+        }
+        _seen.Clear();
         for (var x = range.X0; x <= range.X1; x++)
         {
             for (var y = range.Y0; y <= range.Y1; y++)
