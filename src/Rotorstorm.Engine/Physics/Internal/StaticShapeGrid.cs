@@ -126,8 +126,13 @@ internal sealed class StaticShapeGrid
         internal long Count => (long)(X1 - X0 + 1) * (Y1 - Y0 + 1) * (Z1 - Z0 + 1);
 
         internal static CellRange Of(Vector3 min, Vector3 max) => new(
-            Cell(min.X), Cell(min.Y), Cell(min.Z), Cell(max.X), Cell(max.Y), Cell(max.Z));
+            Cell(min.X), Cell(min.Y), Cell(min.Z),
+            Math.Max(Cell(min.X), LastCell(max.X)), Math.Max(Cell(min.Y), LastCell(max.Y)), Math.Max(Cell(min.Z), LastCell(max.Z)));
 
         private static int Cell(float v) => (int)MathF.Floor(Math.Clamp(v, -1e6f, 1e6f) / CellSize);
+
+        // A box that ends exactly on a cube's face does not reach into the next cube: terrain laid out on the
+        // same spacing as the grid then files each triangle in one column of cubes instead of four.
+        private static int LastCell(float v) => (int)MathF.Ceiling(Math.Clamp(v, -1e6f, 1e6f) / CellSize) - 1;
     }
 }
