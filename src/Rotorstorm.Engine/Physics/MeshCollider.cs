@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -32,14 +33,34 @@ public sealed class MeshCollider : Collider
         {
             return;
         }
-        var positions = _mesh.Positions;
-        var vertices = new JVector[positions.Count];
         var offset = Matrix4x4.CreateTranslation(Center) * toBody;
+        var triangles = Triangles(_mesh, offset);
+        var count = triangles.Indices.Length;
+        for (var i = 0; i < count; i++)
+        {
+            Shapes.Add(new MeshTriangleShape(triangles, i, this));
+        }
+    }
+
+    // A mesh never changes once built, and the same terrain comes back with every mission: keep the simulation's
+    // triangles (with their neighbour table) for the placement they were last made for.
+    private static readonly ConditionalWeakTable<Mesh, PlacedTriangles> Made = new();
+
+    private sealed record PlacedTriangles(Matrix4x4 Offset, TriangleMesh Triangles);
+
+    private static TriangleMesh Triangles(Mesh mesh, Matrix4x4 offset)
+    {
+        if (Made.TryGetValue(mesh, out var made) && made.Offset == offset)
+        {
+            return made.Triangles;
+        }
+        var positions = mesh.Positions;
+        var vertices = new JVector[positions.Count];
         for (var i = 0; i < vertices.Length; i++)
         {
             vertices[i] = Vector3.Transform(positions[i], offset);
         }
-        var source = _mesh.Indices;
+        var source = mesh.Indices;
         var indices = new int[source.Count];
         // A mirroring placement turns the winding inside out; swap two corners to keep the fronts outside.
         var mirrored = offset.GetDeterminant() < 0f;
@@ -50,10 +71,7 @@ public sealed class MeshCollider : Collider
             indices[i + 2] = mirrored ? source[i + 1] : source[i + 2];
         }
         var triangles = new TriangleMesh(vertices, indices, ignoreDegenerated: true);
-        var count = triangles.Indices.Length;
-        for (var i = 0; i < count; i++)
-        {
-            Shapes.Add(new MeshTriangleShape(triangles, i, this));
-        }
+        Made.AddOrUpdate(mesh, new PlacedTriangles(offset, triangles));
+        return triangles;
     }
 }

@@ -77,8 +77,18 @@ internal sealed class StaticShapeGrid
     /// <summary>Every filed shape whose cubes meet the box from <paramref name="min"/> to <paramref name="max"/>, once each.</summary>
     internal void Query(Vector3 min, Vector3 max, List<RigidBodyShape> results)
     {
-        _seen.Clear();
         var range = CellRange.Of(min, max);
+        if (range.Count == 1)
+        {
+            // One cube holds each shape once: no need to weed out repeats.
+            if (_cells.TryGetValue(Key(range.X0, range.Y0, range.Z0), out var only))
+            {
+                results.AddRange(only);
+            }
+            results.AddRange(_big);
+            return;
+        }
+        _seen.Clear();
         for (var x = range.X0; x <= range.X1; x++)
         {
             for (var y = range.Y0; y <= range.Y1; y++)
@@ -116,8 +126,13 @@ internal sealed class StaticShapeGrid
         internal long Count => (long)(X1 - X0 + 1) * (Y1 - Y0 + 1) * (Z1 - Z0 + 1);
 
         internal static CellRange Of(Vector3 min, Vector3 max) => new(
-            Cell(min.X), Cell(min.Y), Cell(min.Z), Cell(max.X), Cell(max.Y), Cell(max.Z));
+            Cell(min.X), Cell(min.Y), Cell(min.Z),
+            Math.Max(Cell(min.X), LastCell(max.X)), Math.Max(Cell(min.Y), LastCell(max.Y)), Math.Max(Cell(min.Z), LastCell(max.Z)));
 
         private static int Cell(float v) => (int)MathF.Floor(Math.Clamp(v, -1e6f, 1e6f) / CellSize);
+
+        // A box that ends exactly on a cube's face does not reach into the next cube: terrain laid out on the
+        // same spacing as the grid then files each triangle in one column of cubes instead of four.
+        private static int LastCell(float v) => (int)MathF.Ceiling(Math.Clamp(v, -1e6f, 1e6f) / CellSize) - 1;
     }
 }

@@ -1,0 +1,241 @@
+namespace Rotorstorm.Engine;
+
+/// <remarks>
+/// Membership: rigid bodies and colliders announce themselves when they become active (and join before the next
+/// step or ray), and leave at once when deactivated, disabled, destroyed or queued for destruction.
+/// </remarks>
+internal sealed partial class PhysicsWorld
+{
+    internal void BodyJoined(RigidBody rigidBody)
+    {
+        if (rigidBody.Entry is null && !_pendingBodies.Contains(rigidBody))
+        {
+            _pendingBodies.Add(rigidBody);
+        }
+    }
+
+    internal void ColliderJoined(Collider collider)
+    {
+        if (collider.Entry is null && !_pendingColliders.Contains(collider))
+        {
+            _pendingColliders.Add(collider);
+        }
+    }
+
+    /// <summary>A collider's shape changed: it is rebuilt before the next step.</summary>
+    internal void ColliderChanged(Collider collider)
+    {
+        if (collider.Entry is { } entry)
+        {
+            Detach(collider, entry, removeEmptyStatic: false);
+            ColliderJoined(collider);
+        }
+    }
+
+    internal void BodyLeft(RigidBody rigidBody)
+    {
+        _pendingBodies.Remove(rigidBody);
+        if (rigidBody.Entry is not { } entry)
+        {
+            return;
+        }
+        var colliders = entry.Colliders.ToArray();
+        RemoveEntry(entry);
+        // Colliders that stay active fall back to a rigid body higher up, or become static.
+        foreach (var collider in colliders)
+        {
+            if (CanTakePart(collider))
+            {
+                ColliderJoined(collider);
+            }
+        }
+    }
+
+    internal void ColliderLeft(Collider collider)
+    {
+        _pendingColliders.Remove(collider);
+        if (collider.Entry is { } entry)
+        {
+            Detach(collider, entry, removeEmptyStatic: true);
+        }
+    }
+
+    /// <summary>An object queued for destruction leaves the simulation now, with everything under it.</summary>
+    internal void ObjectQueuedForDestroy(GameObject gameObject)
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        foreach (var component in gameObject.Components)
+        {
+            if (component is RigidBody rigidBody)
+            {
+                BodyLeft(rigidBody);
+            }
+        }
+        foreach (var component in gameObject.Components)
+        {
+            if (component is Collider collider)
+            {
+                ColliderLeft(collider);
+            }
+        }
+        foreach (var child in gameObject.Transform.Children)
+        {
+            ObjectQueuedForDestroy(child.GameObject);
+        }
+    }
+
+    /// <summary>Bodies and colliders that became active since the last step join the simulation.</summary>
+    private void JoinPending()
+    {
+        if (_pendingBodies.Count > 0)
+        {
+            var bodies = _pendingBodies.ToArray();
+            _pendingBodies.Clear();
+            foreach (var rigidBody in bodies)
+            {
+                if (rigidBody.Entry is null && !rigidBody.IsDestroyed && rigidBody.GameObject.ActiveInHierarchy
+                    && !IsLeaving(rigidBody.GameObject))
+                {
+                    AddBody(rigidBody);
+                }
+            }
+        }
+        if (_pendingColliders.Count > 0)
+        {
+            var colliders = _pendingColliders.ToArray();
+            _pendingColliders.Clear();
+            foreach (var collider in colliders)
+            {
+                if (collider.Entry is null && CanTakePart(collider))
+                {
+                    Attach(collider);
+                }
+            }
+        }
+    }
+
+    private void AddBody(RigidBody rigidBody)
+    {
+        var entry = new BodyEntry(_world, _nextEntryId++, rigidBody.GameObject, rigidBody);
+        rigidBody.Entry = entry;
+        _entries.Add(entry);
+        // Colliders below that moved with another body (or were static) now move with this one.
+        foreach (var collider in rigidBody.GameObject.GetComponentsInChildren<Collider>())
+        {
+            if (collider.Entry is { } current && current != entry && collider.AttachedRigidBody == rigidBody)
+            {
+                Detach(collider, current, removeEmptyStatic: true);
+            }
+            if (collider.Entry is null)
+            {
+                ColliderJoined(collider);
+            }
+        }
+    }
+
+    private void Attach(Collider collider)
+    {
+        var rigidBody = collider.AttachedRigidBody;
+        BodyEntry? entry;
+        if (rigidBody is not null)
+        {
+            if (rigidBody.Entry is null && CanTakePart(rigidBody))
+            {
+                AddBody(rigidBody);
+            }
+            entry = rigidBody.Entry;
+            if (entry is null)
+            {
+                return;
+            }
+        }
+        else if (!_staticEntries.TryGetValue(collider.GameObject, out entry))
+        {
+            entry = new BodyEntry(_world, _nextEntryId++, collider.GameObject, null);
+            _staticEntries.Add(collider.GameObject, entry);
+            _entries.Add(entry);
+        }
+        entry.AddCollider(collider);
+        foreach (var shape in collider.Shapes)
+        {
+            _shapesById[shape.ShapeId] = shape;
+            if (entry.IsStatic)
+            {
+                _staticGrid.Add(shape);
+            }
+        }
+    }
+
+    private void Detach(Collider collider, BodyEntry entry, bool removeEmptyStatic)
+    {
+        foreach (var shape in collider.Shapes)
+        {
+            _shapesById.Remove(shape.ShapeId);
+            _staticGrid.Remove(shape);
+        }
+        entry.RemoveCollider(collider);
+        if (removeEmptyStatic && entry.IsStatic && entry.Colliders.Count == 0)
+        {
+            RemoveEntry(entry);
+        }
+    }
+
+    private void RemoveEntry(BodyEntry entry)
+    {
+        foreach (var collider in entry.Colliders)
+        {
+            foreach (var shape in collider.Shapes)
+            {
+                _shapesById.Remove(shape.ShapeId);
+                _staticGrid.Remove(shape);
+            }
+        }
+        entry.Remove();
+        _entries.Remove(entry);
+        if (entry.RigidBody is { } rigidBody)
+        {
+            rigidBody.Entry = null;
+        }
+        else
+        {
+            _staticEntries.Remove(entry.Owner);
+        }
+        EndPairsOf(entry);
+    }
+
+    /// <summary>A transform written since the last step moves its body; a moved static body is filed anew.</summary>
+    private void PushTransform(BodyEntry entry)
+    {
+        if (!entry.PushTransform() || !entry.IsStatic)
+        {
+            return;
+        }
+        foreach (var collider in entry.Colliders)
+        {
+            foreach (var shape in collider.Shapes)
+            {
+                _staticGrid.Remove(shape);
+                _staticGrid.Add(shape);
+            }
+        }
+    }
+
+    private static bool CanTakePart(Component component) =>
+        component.IsActiveAndEnabled && !IsLeaving(component.GameObject);
+
+    /// <summary>True when the object or a parent is queued for destruction.</summary>
+    private static bool IsLeaving(GameObject gameObject)
+    {
+        for (var t = gameObject.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.PendingDestroy || !t.GameObject.IsAlive)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
