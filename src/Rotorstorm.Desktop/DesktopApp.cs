@@ -72,6 +72,11 @@ internal static class DesktopApp
 
     private static bool TryEnterScene(Host host, string name)
     {
+        if (name == MissionCompleteCheck.Name)
+        {
+            MissionCompleteCheck.Enter(host);
+            return true;
+        }
         if (name == RenderCheckScene.Name)
         {
             RenderCheckScene.Register(host);

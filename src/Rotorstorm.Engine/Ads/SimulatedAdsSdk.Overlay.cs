@@ -76,6 +76,8 @@ public sealed partial class SimulatedAdsSdk
                 _ => "Close",
             };
             _status!.Text = state == 3 ? "Reward earned!" : "";
+            // Enter confirms elsewhere in the game: it must not throw away a reward by accident.
+            _close.Keys = state == 2 ? [Key.Escape] : [Key.Escape, Key.Enter];
         }
         if (rewarded)
         {
@@ -159,8 +161,8 @@ public sealed partial class SimulatedAdsSdk
         _close.NormalColor = Ink;
         _close.Keys = [Key.Escape, Key.Enter];
         _close.OnClick(CloseAd);
-        _closeCaption = AddLabel(closeObject, "AdCloseCaption", "Close", 24f, Color.White, new Vector2(0f, -6f), new Vector2(280f, 34f));
-        AddLabel(closeObject, "AdCloseKeys", "[" + _close.KeyHint + "]", 14f, Accent, new Vector2(0f, 16f), new Vector2(280f, 20f));
+        // The renderer shows the keys on the button itself.
+        _closeCaption = AddLabel(closeObject, "AdCloseCaption", "Close", 24f, Color.White, Vector2.Zero, new Vector2(280f, 40f));
     }
 
     private static Label AddLabel(GameObject parent, string name, string text, float size, Color color, Vector2 position, Vector2 extent)

@@ -49,6 +49,36 @@ public sealed class AdsBridge : Script
         sdk.SetRewardedCallback(OnRewardedAdEvent);
     }
 
+    /// <summary>
+    /// An interstitial through the bridge of the run. The start scene carries the bridge, so one is live before
+    /// any caller runs; a mission entered without passing through it (the desktop's --scene) skips the ad with a
+    /// warning instead of failing the button that asked.
+    /// </summary>
+    public static void RequestInterstitial()
+    {
+        if (IsLive(instance))
+        {
+            instance!.ShowInterstitial();
+        }
+        else
+        {
+            Log.Warning("ads: no advertising bridge is running; the interstitial is skipped");
+        }
+    }
+
+    /// <summary>A rewarded video through the bridge of the run; skipped with a warning when there is none.</summary>
+    public static void RequestRewarded()
+    {
+        if (IsLive(instance))
+        {
+            instance!.ShowRewarded();
+        }
+        else
+        {
+            Log.Warning("ads: no advertising bridge is running; the rewarded video is skipped");
+        }
+    }
+
     public void ShowInterstitial()
     {
         Log.Error("bbbbbb");

@@ -17,7 +17,7 @@ public sealed class FuelOfferScript : Script
     public void WatchFuelVideoButtonClicked()
     {
         Profile.Reward = "fuel";
-        AdsBridge.instance!.ShowRewarded();
+        AdsBridge.RequestRewarded();
     }
 
     protected override void OnFrame()

@@ -63,7 +63,7 @@ public sealed class MissionPickerScript : Script
     public void FuelVideoButtonClicked()
     {
         Profile.Reward = "fuel";
-        Ads.AdsBridge.instance!.ShowRewarded();
+        Ads.AdsBridge.RequestRewarded();
         MessageText.Text = "";
     }
 

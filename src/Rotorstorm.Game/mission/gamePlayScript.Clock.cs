@@ -84,7 +84,7 @@ public sealed partial class gamePlayScript
         Time.TimeScale = 0f;
         if (Prefs.GetInt(ProfileKeys.NoAds) == 0)
         {
-            AdsBridge.instance!.ShowInterstitial();
+            AdsBridge.RequestInterstitial();
         }
     }
 
@@ -111,7 +111,7 @@ public sealed partial class gamePlayScript
             if (Prefs.GetInt(ProfileKeys.RestartAd) == 1)
             {
                 adCount = 0;
-                AdsBridge.instance!.ShowInterstitial();
+                AdsBridge.RequestInterstitial();
                 Prefs.SetInt(ProfileKeys.RestartAd, adCount);
             }
         }

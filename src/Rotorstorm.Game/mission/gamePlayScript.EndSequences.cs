@@ -75,7 +75,7 @@ public sealed partial class gamePlayScript
     public void CompAdCall()
     {
         pleaseWait.SetActive(false);
-        AdsBridge.instance!.ShowInterstitial();
+        AdsBridge.RequestInterstitial();
         if (Prefs.GetInt(ProfileKeys.NoAds) == 0)
         {
             RaiseWrappingPacing(ProfileKeys.RestartAd2);

@@ -23,7 +23,7 @@ public sealed partial class gamePlayScript
         Log.Info("CurrentFuel " + Decimal(fuel));
         var left = fuel - MissionFuelCost;
         Profile.Fuel = left;
-        AdsBridge.instance!.ShowInterstitial();
+        AdsBridge.RequestInterstitial();
         if (Prefs.GetInt(ProfileKeys.NoAds) == 0)
         {
             RaiseWrappingPacing(ProfileKeys.RestartAd1);

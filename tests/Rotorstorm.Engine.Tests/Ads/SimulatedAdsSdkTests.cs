@@ -102,8 +102,10 @@ public sealed class SimulatedAdsSdkTests : IDisposable
         _host.Run(0.5f, Frame);
         Assert.InRange(sdk.RewardedProgress, 0.45f, 0.55f);
         Assert.Equal(["Rewarded 1001 0"], _events);
+        Assert.Equal([Key.Escape], sdk.CloseButton!.Keys);
         _host.Run(0.6f, Frame);
         Assert.True(sdk.RewardEarned);
+        Assert.Contains(Key.Enter, sdk.CloseButton.Keys);
         Assert.Equal(1f, sdk.RewardedProgress);
         Assert.Equal(["Rewarded 1001 0", "Rewarded 2001 0"], _events);
 

@@ -180,13 +180,14 @@ public sealed class BodyMotionTests
     }
 
     [Fact]
-    public void SameScene_RunTwice_GivesIdenticalTrajectories()
+    public void SameScene_RunTwice_GivesIdenticalTrajectoriesAndEvents()
     {
-        static List<Vector3> Run()
+        static (List<Vector3> Motion, List<string> Events) Run()
         {
             using var host = NewHost();
-            Ground(size: 30f, cells: 10);
-            StaticBox("Wall", new Vector3(0f, 1f, 8f), new Vector3(8f, 2f, 0.5f));
+            var groundLog = Ground(size: 30f, cells: 10).AddComponent<ContactLog>();
+            var wallLog = StaticBox("Wall", new Vector3(0f, 1f, 8f), new Vector3(8f, 2f, 0.5f)).AddComponent<ContactLog>();
+            var cloudLog = StaticBox("Cloud", new Vector3(0f, 2f, 3f), new Vector3(6f, 1f, 2f), trigger: true).AddComponent<ContactLog>();
             var bodies = new List<RigidBody>();
             for (var i = 0; i < 6; i++)
             {
@@ -195,14 +196,21 @@ public sealed class BodyMotionTests
                 box.Velocity = new Vector3(0.5f, 0f, 3f);
                 bodies.Add(box);
             }
-            var bullet = Ball("Bullet", new Vector3(0f, 1f, -5f), 0.05f, 0.1f, gravity: false);
+            var bullet = Ball("Bullet", new Vector3(0f, 2f, -5f), 0.05f, 0.1f, gravity: false);
             bullet.Velocity = new Vector3(0f, 0f, 90f);
             bodies.Add(bullet);
             host.Steps(150);
-            return bodies.Select(b => b.Position).Concat(bodies.Select(b => b.Velocity)).ToList();
+            var events = groundLog.Events.Concat(wallLog.Events).Concat(cloudLog.Events)
+                .Select(e => $"{e.Moment} {e.Other} {e.Frame} {string.Join(";", e.Points)}").ToList();
+            return (bodies.Select(b => b.Position).Concat(bodies.Select(b => b.Velocity)).ToList(), events);
         }
 
-        // Timeline: 3 s of tumbling boxes and a bullet into a wall; a second run must match to the bit.
-        Assert.Equal(Run(), Run());
+        // Timeline: 3 s of boxes tumbling through a trigger onto the ground and a bullet into a wall; a second run
+        // must match to the bit, events and their contact points included.
+        var (firstMotion, firstEvents) = Run();
+        var (secondMotion, secondEvents) = Run();
+        Assert.True(firstEvents.Count > 10, $"only {firstEvents.Count} events");
+        Assert.Equal(firstMotion, secondMotion);
+        Assert.Equal(firstEvents, secondEvents);
     }
 }

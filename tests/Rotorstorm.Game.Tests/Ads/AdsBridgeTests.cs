@@ -165,6 +165,24 @@ public sealed class AdsBridgeTests : IDisposable
         Assert.Contains("banner closed", _host.Log);
     }
 
+    [Fact]
+    public void MissionEnteredBeforeTheMenuRanAFrame_PauseStillWorks_TheAdIsSkippedWithAWarning()
+    {
+        // A second host starts fresh: the menu is loaded but has run no frame, so its bridge never started.
+        using var prefs = PreferenceStore.InMemory();
+        using var host = GameBoot.Headless(prefs);
+        host.LoadNow("FreeRide");
+        host.Step();
+        var controller = Rotorstorm.Game.Mission.gamePlayScript.instance!;
+
+        controller.PauseButtonClicked();
+
+        Assert.True(controller.PauseDialougeBox.ActiveSelf);
+        Assert.Equal(0f, host.TimeScale);
+        Assert.Contains("ads: no advertising bridge is running; the interstitial is skipped", host.LogBook.LinesOf(LogLevel.Warning));
+        Assert.Empty(host.LogBook.LinesOf(LogLevel.Error));
+    }
+
     private sealed class HangarCashReadout : Script, IHangarCashDisplay
     {
         public string Shown { get; private set; } = "";

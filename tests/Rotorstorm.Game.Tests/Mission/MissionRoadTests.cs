@@ -97,7 +97,7 @@ public sealed class MissionRoadTests : MissionFixture
     }
 
     [Fact]
-    public void EveryMissionButton_ShowsItsKeys()
+    public void EveryMissionButton_AnswersAKey_AndTheObjectiveListsTheFlightKeys()
     {
         EnterMission(1);
         var buttons = Host.FindObject("Mission Dialogues")!.GetComponentsInChildren<Button>(includeInactive: true)
@@ -105,11 +105,13 @@ public sealed class MissionRoadTests : MissionFixture
             .ToList();
 
         Assert.True(buttons.Count >= 12);
-        Assert.All(buttons, b =>
+        Assert.All(buttons, b => Assert.NotEqual("", b.KeyHint));
+        var objective = Host.FindObject("ObjectiveDialougeBox")!.GetComponentsInChildren<Label>().Select(l => l.Text).ToList();
+        foreach (var flight in Host.FindObject("FlightButtons")!.GetComponentsInChildren<Button>(includeInactive: true))
         {
-            Assert.NotEmpty(b.Keys);
-            Assert.Contains(b.GameObject.GetComponentsInChildren<Label>(includeInactive: true), l => l.Text == "[" + b.KeyHint + "]");
-        });
+            Assert.Contains(flight.KeyHint, objective);
+        }
+        Assert.Contains("Esc/P", objective);
     }
 
     [Fact]

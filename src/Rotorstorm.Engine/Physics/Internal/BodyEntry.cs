@@ -57,6 +57,12 @@ internal sealed class BodyEntry
 
     internal bool Removed { get; private set; }
 
+    /// <summary>Set when a written transform moved the body since the last step's overlap pass.</summary>
+    internal bool MovedSinceStep { get; set; }
+
+    /// <summary>The step stamp in which this body was last among the movers of the overlap pass.</summary>
+    internal int MoverStamp { get; set; }
+
     /// <summary>Half the smallest thickness of the body's shapes, in metres: how far it may move per step unchecked.</summary>
     internal float InnerRadius { get; private set; } = float.PositiveInfinity;
 
@@ -174,6 +180,7 @@ internal sealed class BodyEntry
             SyncedRotation = rotation;
             moved = true;
         }
+        MovedSinceStep |= moved;
         return moved;
     }
 

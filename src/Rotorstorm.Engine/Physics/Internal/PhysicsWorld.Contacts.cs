@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 
 namespace Rotorstorm.Engine;
 
@@ -83,6 +84,22 @@ internal sealed partial class PhysicsWorld
                 }
             }
         }
+        CollectMoverOverlaps();
+    }
+
+    /// <summary>Adds one touching point of two shapes to their bodies' pair for this step.</summary>
+    private void AddContact(BodyEntry first, RigidBodyShape firstShape, BodyEntry second, RigidBodyShape secondShape,
+        Vector3 onFirst, Vector3 onSecond, Vector3 normalFirstToSecond)
+    {
+        var pair = PairFor(first, second);
+        if (pair.Stamp != _stamp)
+        {
+            pair.Stamp = _stamp;
+            pair.Raw.Clear();
+        }
+        pair.Raw.Add(pair.A == first
+            ? new RawContact(firstShape.ShapeId, secondShape.ShapeId, 0, onFirst, onSecond, normalFirstToSecond)
+            : new RawContact(secondShape.ShapeId, firstShape.ShapeId, 0, onSecond, onFirst, -normalFirstToSecond));
     }
 
     private ContactPair PairFor(BodyEntry first, BodyEntry second)

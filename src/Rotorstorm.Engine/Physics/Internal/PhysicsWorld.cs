@@ -64,9 +64,15 @@ internal sealed partial class PhysicsWorld : IDisposable
         _fastBodies.Clear();
         _slowMovers.Clear();
         _slowMoverBoxes.Clear();
+        _overlapMovers.Clear();
         foreach (var entry in _entries)
         {
             PushTransform(entry);
+            if (!entry.IsDynamic && (entry.RigidBody is not null || entry.MovedSinceStep))
+            {
+                _overlapMovers.Add(entry);
+            }
+            entry.MovedSinceStep = false;
             if (entry.IsStatic)
             {
                 continue;

@@ -47,13 +47,13 @@ public static partial class FlightRigBuilder
     {
         var group = new GameObject("FlightButtons", hudCanvas.Transform);
         var buttons = new List<Button>(FlightButtons.Length);
-        foreach (var spec in FlightButtons)
+        foreach (var entry in FlightButtons)
         {
-            var button = HudWidgets.Button(spec.Name, group.Transform, spec.Anchor, spec.Position, FlightButtonSize, spec.Caption, 19f);
-            button.Keys = [.. spec.Keys];
-            button.GamepadButton = spec.Pad;
-            button.OnPress(spec.Press(input));
-            button.OnRelease(spec.Leave(input));
+            var button = HudWidgets.Button(entry.Name, group.Transform, entry.Anchor, entry.Position, FlightButtonSize, entry.Caption, 19f);
+            button.Keys = [.. entry.Keys];
+            button.GamepadButton = entry.Pad;
+            button.OnPress(entry.Press(input));
+            button.OnRelease(entry.Leave(input));
             buttons.Add(button);
         }
         return buttons;

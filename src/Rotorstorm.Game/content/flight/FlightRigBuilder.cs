@@ -13,7 +13,7 @@ namespace Rotorstorm.Game.Content.Flight;
 public static partial class FlightRigBuilder
 {
     /// <summary>Where the camera sits behind and above the helicopter, in the rig's frame.</summary>
-    public static readonly Vector3 ChaseOffset = new(0f, 5f, -15f);
+    public static readonly Vector3 ChaseOffset = new(0f, 5.5f, -16.5f);
 
     /// <summary>The point above the helicopter's centre the camera looks at, in the rig's frame.</summary>
     public static readonly Vector3 ChaseAim = new(0f, 1.5f, 0f);

@@ -16,8 +16,8 @@ internal static class MissionDialoguesBuilder
     private static readonly Vector2 Wide = new(250f, 76f);
 
     /// <param name="controller">The mission controller the buttons call.</param>
-    /// <param name="controlsHelp">Lines telling which keys fly the helicopter, for the objective dialogue.</param>
-    public static void Build(gamePlayScript controller, string controlsHelp)
+    /// <param name="controls">What each flight control does and the keys that work it, for the objective dialogue.</param>
+    public static void Build(gamePlayScript controller, IReadOnlyList<(string Action, string Keys)> controls)
     {
         var root = MissionUi.Canvas("Mission Dialogues", DialogueSortOrder);
 
@@ -29,7 +29,7 @@ internal static class MissionDialoguesBuilder
         wait.GameObject.SetActive(false);
         controller.pleaseWait = wait.GameObject;
 
-        BuildObjective(root, controller, controlsHelp);
+        BuildObjective(root, controller, controls);
         BuildPause(root, controller);
         BuildFail(root, controller);
         BuildComplete(root, controller);
@@ -63,16 +63,24 @@ internal static class MissionDialoguesBuilder
         return (dialogue, card.GameObject);
     }
 
-    private static void BuildObjective(GameObject root, gamePlayScript controller, string controlsHelp)
+    private static void BuildObjective(GameObject root, gamePlayScript controller, IReadOnlyList<(string Action, string Keys)> controls)
     {
-        var (dialogue, card) = Dialogue(root, "ObjectiveDialougeBox", "MISSION OBJECTIVE", new Vector2(760f, 560f), MissionUi.Gold);
+        var (dialogue, card) = Dialogue(root, "ObjectiveDialougeBox", "MISSION OBJECTIVE", new Vector2(760f, 580f), MissionUi.Gold);
         controller.ObjectiveDestroyed = MissionUi.Text(card, "ObjectiveDestroyed", "Destroy every enemy", 36f, new Vector2(0f, 96f),
             new Vector2(700f, 48f), anchor: Anchor.Top, bold: true);
         MissionUi.Text(card, "Objective Hint", "Find the enemy turrets and bring them down before they bring you down.\nDo not touch the ground.",
             20f, new Vector2(0f, 150f), new Vector2(700f, 56f), MissionUi.Muted, Anchor.Top);
-        var help = MissionUi.Text(card, "Objective Controls", controlsHelp, 19f, new Vector2(0f, 220f), new Vector2(680f, 200f),
-            anchor: Anchor.Top, align: TextAlign.TopLeft);
-        help.Wrap = true;
+        MissionUi.Text(card, "Objective Controls", "Fly with the on-screen buttons or these keys:", 20f, new Vector2(0f, 218f),
+            new Vector2(680f, 28f), anchor: Anchor.Top);
+        for (var i = 0; i < controls.Count; i++)
+        {
+            var x = i % 2 == 0 ? -240f : 110f;
+            var y = 256f + ((i / 2) * 30f);
+            MissionUi.Text(card, $"Control {i} Action", controls[i].Action, 19f, new Vector2(x, y), new Vector2(150f, 28f),
+                MissionUi.Muted, Anchor.Top, TextAlign.MiddleLeft);
+            MissionUi.Text(card, $"Control {i} Keys", controls[i].Keys, 19f, new Vector2(x + 150f, y), new Vector2(150f, 28f),
+                MissionUi.Gold, Anchor.Top, TextAlign.MiddleLeft, bold: true);
+        }
         MissionUi.Button(card, "ObjectiveOkButton", "OK, let's fly", controller.OKObjectiveDialouge, new Vector2(0f, -24f), Wide,
             MissionUi.Go, Anchor.Bottom, Key.Enter, Key.Space);
         dialogue.SetActive(true);

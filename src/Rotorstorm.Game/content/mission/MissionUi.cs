@@ -77,8 +77,8 @@ internal static class MissionUi
     }
 
     /// <summary>
-    /// A button bound to <paramref name="onClick"/>, answering <paramref name="keys"/>, with its caption and, under
-    /// it, the keys in brackets.
+    /// A button bound to <paramref name="onClick"/> with its caption, answering <paramref name="keys"/>; the
+    /// renderer shows the keys on the button.
     /// </summary>
     public static Button Button(GameObject parent, string name, string caption, Action onClick, Vector2 position, Vector2 size,
         Color color, Anchor anchor = Anchor.Center, params Key[] keys)
@@ -91,14 +91,8 @@ internal static class MissionUi
         button.NormalColor = color;
         button.Keys = [.. keys];
         button.OnClick(onClick);
-        var captionSize = MathF.Min(26f, size.Y * 0.42f);
-        Text(button.GameObject, name + " Caption", caption, captionSize, new Vector2(0f, -size.Y * 0.12f),
-            new Vector2(size.X - 12f, size.Y * 0.6f), bold: true);
-        if (keys.Length > 0)
-        {
-            Text(button.GameObject, name + " Keys", "[" + button.KeyHint + "]", MathF.Min(15f, size.Y * 0.26f),
-                new Vector2(0f, size.Y * 0.3f), new Vector2(size.X - 8f, size.Y * 0.3f), Gold);
-        }
+        Text(button.GameObject, name + " Caption", caption, MathF.Min(28f, size.Y * 0.4f), Vector2.Zero,
+            new Vector2(size.X - 12f, size.Y * 0.7f), bold: true);
         return button;
     }
 }

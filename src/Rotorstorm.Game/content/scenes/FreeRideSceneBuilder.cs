@@ -1,4 +1,3 @@
-using System.Text;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Content.Flight;
 using Rotorstorm.Game.Mission;
@@ -42,17 +41,15 @@ internal static class FreeRideSceneBuilder
         MissionDialoguesBuilder.Build(controller, ControlsHelp(flightButtons));
     }
 
-    /// <summary>The flight keys, two buttons to a line, as their captions and key hints read on screen.</summary>
-    private static string ControlsHelp(IReadOnlyList<Button> flightButtons)
+    /// <summary>The flight controls as their buttons read on screen, then the pause key.</summary>
+    private static List<(string Action, string Keys)> ControlsHelp(IReadOnlyList<Button> flightButtons)
     {
-        var help = new StringBuilder("Fly with the on-screen buttons or the keys:\n");
-        for (var i = 0; i < flightButtons.Count; i++)
+        var controls = new List<(string Action, string Keys)>();
+        foreach (var button in flightButtons)
         {
-            var button = flightButtons[i];
-            help.Append(button.Caption?.Text ?? button.Name).Append("  ").Append(button.KeyHint);
-            help.Append(i % 2 == 0 ? "        " : "\n");
+            controls.Add((button.Caption?.Text ?? button.Name, button.KeyHint));
         }
-        help.Append("Pause  Esc / P");
-        return help.ToString();
+        controls.Add(("PAUSE", "Esc/P"));
+        return controls;
     }
 }

@@ -17,7 +17,7 @@ public static class MissionSounds
     private static readonly Lazy<AudioClip> Boom = new(MakeExplosion);
     private static readonly Lazy<AudioClip> Clang = new(MakeMetalHit);
 
-    /// <summary>Eight seconds of driving minor-key music at 120 beats a minute, made to loop.</summary>
+    /// <summary>Sixteen seconds of driving minor-key music at 120 beats a minute (a four-chord round played twice), made to loop.</summary>
     public static AudioClip MusicLoop => Music.Value;
 
     public static AudioClip CompleteSting => Complete.Value;
