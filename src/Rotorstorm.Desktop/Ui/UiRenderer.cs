@@ -125,7 +125,7 @@ internal sealed class UiRenderer
         var face = rect with { Y = rect.Y + sink };
         FillRounded(face, radius, Faded(item.Color, false));
         OutlineRounded(face, radius, Math.Max(1f, 1.5f * item.Scale), RaylibSpace.ToRaylib(item.Color.Scaled(item.Pressed ? 0.5f : 0.75f)));
-        DrawKeyHint(button.KeyHint, face, item.Scale, item.Dimmed);
+        DrawKeyHint(HintOf(button), face, item.Scale, item.Dimmed);
     }
 
     private void DrawToggle(Toggle toggle, in UiDrawItem item)
@@ -140,7 +140,7 @@ internal sealed class UiRenderer
         {
             _icons.Draw("check", Inset(box, side * 0.18f), Faded(toggle.CheckColor, item.Dimmed));
         }
-        DrawKeyHint(toggle.KeyHint, rect, item.Scale, item.Dimmed);
+        DrawKeyHint(HintOf(toggle), rect, item.Scale, item.Dimmed);
     }
 
     private void DrawImage(EngineImage image, in UiDrawItem item)
@@ -223,6 +223,18 @@ internal sealed class UiRenderer
             Raylib.DrawRectangleRec(new Rectangle(x, y, Math.Max(1.5f, 2f * item.Scale), size), Faded(field.TextColor, false));
         }
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>The keys that press the control, and its pad button too while a gamepad is connected.</summary>
+    private static string HintOf(Selectable selectable)
+    {
+        var keys = selectable.KeyHint;
+        if (selectable.GamepadButton is not { } pad || !Engine.Input.IsGamepadConnected)
+        {
+            return keys;
+        }
+        var padLabel = KeyLabels.Short(pad);
+        return keys.Length == 0 ? padLabel : $"{keys} | {padLabel}";
     }
 
     private void DrawKeyHint(string hint, Rect face, float scale, bool dimmed)

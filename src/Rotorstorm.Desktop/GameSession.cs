@@ -1,0 +1,163 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Rotorstorm.Desktop.Audio;
+using Rotorstorm.Desktop.Checks;
+using Rotorstorm.Desktop.CommandLine;
+using Rotorstorm.Desktop.Input;
+using Rotorstorm.Desktop.Rendering;
+using Rotorstorm.Desktop.Ui;
+using Rotorstorm.Desktop.Window;
+using Rotorstorm.Engine;
+
+namespace Rotorstorm.Desktop;
+
+/// <summary>
+/// One run of the frame loop with everything it draws with: each frame the platform's input goes in, the host
+/// steps (frame time clamped to <see cref="DesktopApp.MaxFrameSeconds"/>), sound streams are topped up, then the
+/// world, the UI and the desktop's own notices are drawn, and a screenshot is taken when one is due.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly GameWindow _window;
+    private readonly Host _host;
+    private readonly RaylibAudio? _audio;
+    private readonly LaunchOptions _options;
+    private readonly FrameTimer _timer = new();
+    private readonly WorldRenderer _world = new();
+    private readonly FontSet _fonts = new();
+    private readonly UiRenderer _ui;
+    private readonly DesktopInput _input = new();
+
+    public GameSession(GameWindow window, Host host, RaylibAudio? audio, LaunchOptions options)
+    {
+        _window = window;
+        _host = host;
+        _audio = audio;
+        _options = options;
+        _ui = new UiRenderer(_fonts);
+    }
+
+    public ScreenNotices Notices { get; } = new();
+
+    public int Run()
+    {
+        var exit = DesktopApp.ExitOk;
+        var frameSeconds = 1f / 60f;
+        // Ctrl+C in a terminal or a polite kill closes like the window's close button: the loop ends cleanly.
+        var interrupted = false;
+        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, context =>
+        {
+            context.Cancel = true;
+            interrupted = true;
+        });
+        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            interrupted = true;
+        });
+        while (!GameWindow.CloseRequested && !_host.QuitRequested && !Volatile.Read(ref interrupted))
+        {
+            _input.Feed(_host);
+            HandleWindowKeys();
+            _host.Step(Math.Clamp(frameSeconds, 0f, DesktopApp.MaxFrameSeconds));
+            _audio?.Update();
+            var width = GameWindow.Width;
+            var height = GameWindow.Height;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(RaylibSpace.ToRaylib(WorldLighting.SkyHorizon));
+            _world.Draw(_host, width, height);
+            _ui.Draw(_host);
+            Notices.Draw(_fonts, _timer.Elapsed, width, height);
+            if (_options.ScreenshotPath is not null && _timer.Elapsed >= _options.ScreenshotAfterSeconds)
+            {
+                exit = Screenshots.Save(_options.ScreenshotPath) ? DesktopApp.ExitOk : DesktopApp.ExitScreenshotFailed;
+                if (exit == DesktopApp.ExitOk && _host.ActiveScene == RenderCheckScene.Name)
+                {
+                    exit = VerifyRenderCheck(width, height);
+                }
+                Raylib.EndDrawing();
+                break;
+            }
+            if (_playerShotDue)
+            {
+                _playerShotDue = false;
+                var path = Screenshots.NextPlayerShotPath();
+                if (Screenshots.Save(path))
+                {
+                    Notices.Show($"Screenshot saved: {path}", _timer.Elapsed, seconds: 4);
+                }
+            }
+            Raylib.EndDrawing();
+            frameSeconds = (float)_timer.Lap();
+            CheckPacing();
+        }
+        ReportFrameTimes();
+        return exit;
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _world.Dispose();
+    }
+
+    private bool _playerShotDue;
+    private bool _pacingChecked;
+
+    /// <summary>
+    /// Where vsync does not hold frames to the display (some drivers, virtual displays), caps the rate at the
+    /// monitor's instead of spinning the processor; check runs keep their full speed.
+    /// </summary>
+    private void CheckPacing()
+    {
+        if (_pacingChecked || _timer.Frames < 120 || _options.ScreenshotPath is not null)
+        {
+            return;
+        }
+        _pacingChecked = true;
+        if (_timer.Percentile(0.5) >= 4.0)
+        {
+            return;
+        }
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        var cap = refresh is >= 30 and <= 360 ? refresh : 60;
+        Raylib.SetTargetFPS(cap);
+        Log.Info($"vsync is not pacing frames here (median {_timer.Percentile(0.5):F1} ms); capping at {cap} frames per second");
+    }
+
+    private void HandleWindowKeys()
+    {
+        if (_input.WasPressed(KeyboardKey.F11))
+        {
+            _window.ToggleFullscreen();
+        }
+        if (_input.WasPressed(KeyboardKey.F12))
+        {
+            _playerShotDue = true;
+        }
+    }
+
+    /// <summary>The render check's pixel facts on the frame just saved; one line per fact that fails.</summary>
+    private int VerifyRenderCheck(int width, int height)
+    {
+        var failures = RenderCheckFacts.Check(_host, width, height);
+        foreach (var failure in failures)
+        {
+            Log.Error($"render check: {failure}");
+        }
+        if (failures.Count == 0)
+        {
+            Log.Info("render check: sky, ground, panel text and left/right orientation as expected");
+        }
+        return failures.Count == 0 ? DesktopApp.ExitOk : DesktopApp.ExitCheckFailed;
+    }
+
+    private void ReportFrameTimes()
+    {
+        var stats = _world.Stats;
+        Log.Info($"frames {_timer.Frames} at {GameWindow.Width}x{GameWindow.Height}: median {_timer.Percentile(0.5):F2} ms, "
+            + $"99th percentile {_timer.Percentile(0.99):F2} ms; last frame {stats.DrawCalls} draw calls "
+            + $"({stats.InstancedCopies} copies instanced), {stats.Triangles} triangles, "
+            + $"{stats.Culled} culled, {stats.Particles} particles, {stats.Shadows} shadows, {stats.UploadedMeshes} meshes on the card, {_ui.DrawnWidgets} widgets");
+    }
+}
