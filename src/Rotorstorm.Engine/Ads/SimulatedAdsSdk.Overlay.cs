@@ -160,6 +160,7 @@ public sealed partial class SimulatedAdsSdk
         _close.Size = new Vector2(300f, 56f);
         _close.NormalColor = Ink;
         _close.Keys = [Key.Escape, Key.Enter];
+        _close.GamepadButton = GamepadButton.East;
         _close.OnClick(CloseAd);
         // The renderer shows the keys on the button itself.
         _closeCaption = AddLabel(closeObject, "AdCloseCaption", "Close", 24f, Color.White, Vector2.Zero, new Vector2(280f, 40f));

@@ -105,7 +105,20 @@ public sealed class MissionRoadTests : MissionFixture
             .ToList();
 
         Assert.True(buttons.Count >= 12);
-        Assert.All(buttons, b => Assert.NotEqual("", b.KeyHint));
+        Assert.All(buttons, b =>
+        {
+            Assert.NotEqual("", b.KeyHint);
+            Assert.NotNull(b.GamepadButton);
+        });
+        foreach (var dialogue in new[] { "PauseDialougeBox", "GameFailDialouge", "GameCompleteDialouge", "fuelDialogue" })
+        {
+            var pads = Host.FindObject("Mission Dialogues")!.GetComponentsInChildren<Button>(includeInactive: true)
+                .Where(b => b.GetComponentInParent<Panel>()!.GameObject.Transform.Parent!.GameObject.Name == dialogue)
+                .Select(b => b.GamepadButton)
+                .ToList();
+            Assert.True(pads.Count >= 2, dialogue);
+            Assert.Equal(pads.Count, pads.Distinct().Count());
+        }
         var objective = Host.FindObject("ObjectiveDialougeBox")!.GetComponentsInChildren<Label>().Select(l => l.Text).ToList();
         foreach (var flight in Host.FindObject("FlightButtons")!.GetComponentsInChildren<Button>(includeInactive: true))
         {

@@ -77,8 +77,8 @@ internal static class MissionUi
     }
 
     /// <summary>
-    /// A button bound to <paramref name="onClick"/> with its caption, answering <paramref name="keys"/>; the
-    /// renderer shows the keys on the button.
+    /// A button bound to <paramref name="onClick"/> with its caption, answering <paramref name="keys"/> and the
+    /// gamepad button that goes with them (<see cref="PadFor"/>); the renderer shows the keys on the button.
     /// </summary>
     public static Button Button(GameObject parent, string name, string caption, Action onClick, Vector2 position, Vector2 size,
         Color color, Anchor anchor = Anchor.Center, params Key[] keys)
@@ -90,9 +90,26 @@ internal static class MissionUi
         button.Size = size;
         button.NormalColor = color;
         button.Keys = [.. keys];
+        button.GamepadButton = PadFor(keys);
         button.OnClick(onClick);
         Text(button.GameObject, name + " Caption", caption, MathF.Min(28f, size.Y * 0.4f), Vector2.Zero,
             new Vector2(size.X - 12f, size.Y * 0.7f), bold: true);
         return button;
     }
+
+    /// <summary>
+    /// One pad layout for every menu and dialogue: Start pauses and resumes, South (A) confirms and goes on, East (B)
+    /// backs out, West restarts, North watches a video, Select goes home, the d-pad steps left and right. The
+    /// dialogues cover the flight buttons, which use some of the same pad buttons, so the two never compete.
+    /// </summary>
+    public static GamepadButton? PadFor(IReadOnlyList<Key> keys) =>
+        keys.Contains(Key.P) ? GamepadButton.Start
+        : keys.Contains(Key.Enter) ? GamepadButton.South
+        : keys.Contains(Key.Escape) ? GamepadButton.East
+        : keys.Contains(Key.R) ? GamepadButton.West
+        : keys.Contains(Key.V) ? GamepadButton.North
+        : keys.Contains(Key.H) ? GamepadButton.Select
+        : keys.Contains(Key.LeftArrow) ? GamepadButton.DpadLeft
+        : keys.Contains(Key.RightArrow) ? GamepadButton.DpadRight
+        : null;
 }

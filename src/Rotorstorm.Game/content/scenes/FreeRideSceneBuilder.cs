@@ -38,18 +38,19 @@ internal static class FreeRideSceneBuilder
         var flightButtons = FlightRigBuilder.BuildFlightButtons(flightHud, panel.IM);
         FlightRigBuilder.BuildFlightHud(flightHud);
         MissionHudBuilder.Build(controller, [flightButtons[0].Transform.Parent!.GameObject]);
-        MissionDialoguesBuilder.Build(controller, ControlsHelp(flightButtons));
+        var pause = controller.GameButtons[0].GetComponent<Button>()!;
+        MissionDialoguesBuilder.Build(controller, ControlsHelp(flightButtons, pause));
     }
 
     /// <summary>The flight controls as their buttons read on screen, then the pause key.</summary>
-    private static List<(string Action, string Keys)> ControlsHelp(IReadOnlyList<Button> flightButtons)
+    private static List<(string Action, string Keys)> ControlsHelp(IReadOnlyList<Button> flightButtons, Button pause)
     {
         var controls = new List<(string Action, string Keys)>();
         foreach (var button in flightButtons)
         {
             controls.Add((button.Caption?.Text ?? button.Name, button.KeyHint));
         }
-        controls.Add(("PAUSE", "Esc/P"));
+        controls.Add(("PAUSE", pause.KeyHint));
         return controls;
     }
 }
