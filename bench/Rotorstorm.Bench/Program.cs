@@ -9,6 +9,7 @@ internal static class Program
         Console.WriteLine("Rotorstorm bench");
         CoreBench.Run();
         PhysicsBench.Run();
+        MissionBench.Run();
         return 0;
     }
 }

@@ -11,6 +11,8 @@ public sealed partial class gamePlayScript
     /// <summary>How long one hit flash lasts, in scaled seconds.</summary>
     public const float HitFlashSeconds = 0.05f;
 
+    private int _shownSecond = int.MinValue;
+
     protected override void OnFirstFrame()
     {
         Time.TimeScale = 1f;
@@ -30,7 +32,13 @@ public sealed partial class gamePlayScript
     protected override void OnFrame()
     {
         currentTime -= Time.DeltaTime;
-        TimeText.Text = ToMinuteSeconds(currentTime);
+        // The text changes only with the whole second; making it again every frame would only feed the collector.
+        var whole = (int)currentTime;
+        if (whole != _shownSecond || TimeText.Text.Length == 0)
+        {
+            _shownSecond = whole;
+            TimeText.Text = ToMinuteSeconds(currentTime);
+        }
         if (!isGameFail && currentTime <= 0f)
         {
             FailedImage();

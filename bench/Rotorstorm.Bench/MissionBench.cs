@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using Rotorstorm.Engine;
+using Rotorstorm.Game;
+using Rotorstorm.Game.Mission;
+
+namespace Rotorstorm.Bench;
+
+/// <summary>
+/// The mission scene headless, one mission per environment: the cost of the load itself, of the first half second
+/// after it (the physics taking in the terrain), and of a steady frame in flight with the bytes it allocates.
+/// </summary>
+internal static class MissionBench
+{
+    private const float FrameSeconds = 1f / 60f;
+    private const int SteadyFrames = 1_200;
+
+    public static void Run()
+    {
+        Console.WriteLine();
+        Console.WriteLine($"Mission: \"FreeRide\" through GameBoot.Headless, frames of 1/60 s, {SteadyFrames} steady frames measured");
+        Console.WriteLine("| mission (environment) | load ms | first 0.5 s ms | steady median ms | steady 99th pct ms | bytes per frame |");
+        Console.WriteLine("|---|---|---|---|---|---|");
+        foreach (var mission in new[] { 1, 6, 11 })
+        {
+            Measure(mission);
+        }
+    }
+
+    private static void Measure(int mission)
+    {
+        using var prefs = PreferenceStore.InMemory();
+        using var host = GameBoot.Headless(prefs);
+        host.Run(0.2f, FrameSeconds);
+        prefs.SetInt("CurrentLevel", mission);
+
+        var clock = Stopwatch.StartNew();
+        host.Load("FreeRide");
+        host.Step(FrameSeconds);
+        var load = clock.Elapsed.TotalMilliseconds;
+
+        clock.Restart();
+        host.Run(0.5f, FrameSeconds);
+        var settle = clock.Elapsed.TotalMilliseconds;
+
+        gamePlayScript.instance!.OKObjectiveDialouge();
+        host.Run(2f, FrameSeconds);
+        var times = new double[SteadyFrames];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < SteadyFrames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.Step(FrameSeconds);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)SteadyFrames;
+        Array.Sort(times);
+        var environment = MissionTable.Row(mission).Environment;
+        Console.WriteLine($"| {mission} ({environment}) | {load:F1} | {settle:F1} | {times[SteadyFrames / 2]:F3} | {times[(int)(SteadyFrames * 0.99)]:F3} | {bytes:F0} |");
+    }
+}
