@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -140,31 +141,28 @@ internal sealed partial class PhysicsWorld
     private static bool SegmentMeetsBox(Vector3 start, Vector3 path, Vector3 min, Vector3 max)
     {
         float enter = 0f, leave = 1f;
-        for (var axis = 0; axis < 3; axis++)
+        return Slab(start.X, path.X, min.X, max.X, ref enter, ref leave)
+            && Slab(start.Y, path.Y, min.Y, max.Y, ref enter, ref leave)
+            && Slab(start.Z, path.Z, min.Z, max.Z, ref enter, ref leave);
+    }
+
+    /// <summary>Narrows the part of the segment (0..1) that lies between two parallel planes; false once none is left.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Slab(float start, float along, float low, float high, ref float enter, ref float leave)
+    {
+        if (MathF.Abs(along) < 1e-9f)
         {
-            var s = start[axis];
-            var d = path[axis];
-            if (MathF.Abs(d) < 1e-9f)
-            {
-                if (s < min[axis] || s > max[axis])
-                {
-                    return false;
-                }
-                continue;
-            }
-            var t1 = (min[axis] - s) / d;
-            var t2 = (max[axis] - s) / d;
-            if (t1 > t2)
-            {
-                (t1, t2) = (t2, t1);
-            }
-            enter = MathF.Max(enter, t1);
-            leave = MathF.Min(leave, t2);
-            if (enter > leave)
-            {
-                return false;
-            }
+            return start >= low && start <= high;
         }
-        return true;
+        var inverse = 1f / along;
+        var t1 = (low - start) * inverse;
+        var t2 = (high - start) * inverse;
+        if (t1 > t2)
+        {
+            (t1, t2) = (t2, t1);
+        }
+        enter = MathF.Max(enter, t1);
+        leave = MathF.Min(leave, t2);
+        return enter <= leave;
     }
 }
