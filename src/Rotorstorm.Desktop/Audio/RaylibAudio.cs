@@ -15,6 +15,9 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Frames per stream buffer half: about 46 ms at 44.1 kHz, safe against a slow frame.</summary>
     public const int BufferFrames = 2048;
 
+    /// <summary>Most buffer halves queued per voice in one frame.</summary>
+    public const int MaxFeedsPerFrame = 3;
+
     /// <summary>Copies of a clip's sound for overlapping one-shots.</summary>
     public const int OneShotCopies = 6;
 
@@ -122,7 +125,9 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         List<int>? finished = null;
         foreach (var (id, voice) in _voices)
         {
-            while (Raylib.IsAudioStreamProcessed(voice.Stream))
+            // A real device frees one half every 46 ms; the cap keeps a device that runs ahead of real time
+            // (a null sink) from holding the frame in this loop.
+            for (var fed = 0; fed < MaxFeedsPerFrame && Raylib.IsAudioStreamProcessed(voice.Stream); fed++)
             {
                 if (voice.Ending && voice.TailQueued)
                 {
