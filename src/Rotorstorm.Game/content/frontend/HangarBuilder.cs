@@ -17,7 +17,7 @@ internal static class HangarBuilder
     public static readonly int[] Prices = [0, 1500, 3500, 6000, 9000, 15000];
 
     /// <summary>Where the orbit camera sits from the point it circles, in metres.</summary>
-    public static readonly Vector3 OrbitOffset = new(0f, 4.5f, -21f);
+    public static readonly Vector3 OrbitOffset = new(0f, 3.2f, -14.5f);
 
     /// <summary>Milliseconds between two openings of the reward chest (four hours).</summary>
     public const float ChestWaitMs = 4f * 60f * 60f * 1000f;
@@ -32,6 +32,9 @@ internal static class HangarBuilder
         "The heavy gunship. Nothing on the map outguns it.",
     ];
 
+    /// <summary>The hangar's screen canvas, shown only while no panel covers the hangar.</summary>
+    public const string ScreenName = "Hangar Canvas";
+
     public static carSelectionScript Build()
     {
         var deck = HangarRoomBuilder.Build();
@@ -41,7 +44,7 @@ internal static class HangarBuilder
             HelicopterAssembler.BuildModel(HelicopterRoster.All[i], hangar.Transform, idleRotorSpeed: 60);
         }
         var focus = new GameObject("Orbit Focus", deck);
-        focus.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
+        focus.Transform.LocalPosition = new Vector3(0f, 1.8f, 0f);
         FlightRigBuilder.BuildDisplayOrbit(focus.Transform, OrbitOffset);
 
         var script = hangar.AddComponent<carSelectionScript>();
@@ -52,7 +55,7 @@ internal static class HangarBuilder
 
     private static void BuildScreen(carSelectionScript hangar)
     {
-        var canvas = MissionUi.Canvas("Hangar Canvas", 0);
+        var canvas = MissionUi.Canvas(ScreenName, 0);
         hangar.CashText = FrontEndUi.Plate(canvas, "CashText", "coin", MissionUi.Gold, Anchor.TopLeft, new Vector2(24f, 20f), 210f);
         hangar.FuelCountText = FrontEndUi.Plate(canvas, "FuelCountText", "fuel", FrontEndUi.Cash, Anchor.TopLeft, new Vector2(250f, 20f), 150f);
         MissionUi.Text(canvas, "Hangar Title", "HANGAR", 40f, new Vector2(0f, 22f), new Vector2(400f, 50f), MissionUi.Gold, Anchor.Top, bold: true);
@@ -64,9 +67,9 @@ internal static class HangarBuilder
         BuildNamePlates(canvas, hangar);
         BuildOwnership(canvas, hangar);
 
-        hangar.LeftButton = FrontEndUi.Button(canvas, "LeftButton", "<", hangar.LeftButtonClicked, new Vector2(-330f, -10f),
+        hangar.LeftButton = FrontEndUi.Button(canvas, "LeftButton", "<", hangar.LeftButtonClicked, new Vector2(-255f, -10f),
             new Vector2(84f, 110f), MissionUi.Steel, Anchor.Center, null, Key.LeftArrow, Key.A).GameObject;
-        hangar.RightButton = FrontEndUi.Button(canvas, "RightButton", ">", hangar.RightButtonClicked, new Vector2(330f, -10f),
+        hangar.RightButton = FrontEndUi.Button(canvas, "RightButton", ">", hangar.RightButtonClicked, new Vector2(255f, -10f),
             new Vector2(84f, 110f), MissionUi.Steel, Anchor.Center, null, Key.RightArrow, Key.D).GameObject;
         FrontEndUi.Button(canvas, "SelectButton", "Select", hangar.SelectButtonClicked, new Vector2(0f, -24f), new Vector2(300f, 76f),
             MissionUi.Go, Anchor.Bottom, null, Key.Enter, Key.Space);
@@ -142,7 +145,10 @@ internal static class HangarBuilder
 
     private static void BuildOwnership(GameObject canvas, carSelectionScript hangar)
     {
-        var card = FrontEndUi.Card(canvas, "Ownership", Anchor.Right, new Vector2(-24f, -10f), new Vector2(300f, 290f));
+        // No card behind it: an owned helicopter shows nothing here, a locked one its badge, price and way to get it.
+        var area = MissionUi.Panel(canvas, "Ownership", Anchor.Right, new Vector2(-24f, -10f), new Vector2(300f, 290f), Color.Clear);
+        area.RaycastTarget = false;
+        var card = area.GameObject;
         var locked = new GameObject("Locked", card.Transform);
         var badge = Widgets.Image(locked.Transform, "Locked Icon", Anchor.Top, new Vector2(-60f, 18f), new Vector2(40f, 40f), MissionUi.Danger, icon: "lock");
         badge.RaycastTarget = false;

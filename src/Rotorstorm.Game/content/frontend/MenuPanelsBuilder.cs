@@ -71,7 +71,7 @@ internal static class MenuPanelsBuilder
     private static void BuildMainMenu(GameObject canvas, mainMenuScript menu)
     {
         var panel = MissionUi.Panel(canvas, "MainMenuScene", Anchor.Stretch, Vector2.Zero, Vector2.Zero, FrontEndUi.Veil).GameObject;
-        var side = MissionUi.Panel(panel, "Menu Column", Anchor.Left, Vector2.Zero, new Vector2(470f, 720f), FrontEndUi.Backdrop).GameObject;
+        var side = MissionUi.Panel(panel, "Menu Column", Anchor.Left, Vector2.Zero, new Vector2(500f, 720f), FrontEndUi.Backdrop).GameObject;
         MissionUi.Text(side, "Menu Title", "ROTORSTORM", 64f, new Vector2(40f, 40f), new Vector2(420f, 80f), MissionUi.Gold,
             Anchor.TopLeft, TextAlign.MiddleLeft, bold: true);
         var tagline = MissionUi.Text(side, "Menu Tagline", Tagline, 20f, new Vector2(42f, 118f), new Vector2(420f, 30f), MissionUi.Muted,

@@ -36,6 +36,10 @@ internal static class MainMenuSceneBuilder
         levels.pleaseWait = pleaseWait;
         levels.GetComponent<LevelPadCursor>()!.blockers.AddRange([loading, pleaseWait]);
 
+        var screen = new GameObject("Hangar Screen Switch").AddComponent<HangarScreen>();
+        screen.panels = [menu.LoginScene, menu.MainMenuScene, levels.LevelSelectionScene];
+        screen.screen = hangar.CashText.Canvas!.GameObject;
+
         // The start scene carries the advertising bridge, so that its instance exists before anything can ask
         // for an ad; copies brought by later loads remove themselves.
         new GameObject("AdsBridge").AddComponent<AdsBridge>();
