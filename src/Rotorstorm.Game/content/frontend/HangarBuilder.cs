@@ -67,9 +67,9 @@ internal static class HangarBuilder
         BuildNamePlates(canvas, hangar);
         BuildOwnership(canvas, hangar);
 
-        hangar.LeftButton = FrontEndUi.Button(canvas, "LeftButton", "<", hangar.LeftButtonClicked, new Vector2(-255f, -10f),
+        hangar.LeftButton = FrontEndUi.Button(canvas, "LeftButton", "<", hangar.LeftButtonClicked, new Vector2(-340f, 195f),
             new Vector2(84f, 110f), MissionUi.Steel, Anchor.Center, null, Key.LeftArrow, Key.A).GameObject;
-        hangar.RightButton = FrontEndUi.Button(canvas, "RightButton", ">", hangar.RightButtonClicked, new Vector2(255f, -10f),
+        hangar.RightButton = FrontEndUi.Button(canvas, "RightButton", ">", hangar.RightButtonClicked, new Vector2(340f, 195f),
             new Vector2(84f, 110f), MissionUi.Steel, Anchor.Center, null, Key.RightArrow, Key.D).GameObject;
         FrontEndUi.Button(canvas, "SelectButton", "Select", hangar.SelectButtonClicked, new Vector2(0f, -24f), new Vector2(300f, 76f),
             MissionUi.Go, Anchor.Bottom, null, Key.Enter, Key.Space);
@@ -129,10 +129,11 @@ internal static class HangarBuilder
         {
             var blueprint = HelicopterRoster.All[i];
             var plate = MissionUi.Panel(canvas, "Heli" + (i + 1), Anchor.Bottom, new Vector2(0f, -118f), new Vector2(560f, 112f), MissionUi.HudPlate, 14f).GameObject;
-            MissionUi.Text(plate, "Heli Name " + (i + 1), blueprint.Name.ToUpperInvariant(), 36f, new Vector2(0f, 8f), new Vector2(540f, 44f),
+            MissionUi.Text(plate, "Heli Name " + (i + 1), blueprint.Name.ToUpperInvariant(), 36f, new Vector2(0f, 6f), new Vector2(540f, 42f),
                 MissionUi.Ink, Anchor.Top, bold: true);
-            MissionUi.Text(plate, "Heli Role " + (i + 1), blueprint.Role + "  -  " + Blurbs[i], 18f, new Vector2(0f, 56f), new Vector2(540f, 48f),
-                MissionUi.Muted, Anchor.Top);
+            var blurb = MissionUi.Text(plate, "Heli Role " + (i + 1), blueprint.Role.ToUpperInvariant() + "\n" + Blurbs[i], 17f, new Vector2(0f, 50f),
+                new Vector2(540f, 56f), MissionUi.Muted, Anchor.Top);
+            blurb.Wrap = true;
             plates[i] = plate;
         }
         hangar.Heli1 = plates[0];
