@@ -166,6 +166,20 @@ public sealed class LevelSelectionTests : FrontEndFixture
         Assert.Equal("Ace", Menu.userNameDummy.Text);
     }
 
+    [Theory]
+    [InlineData(0, 1, 1)]
+    [InlineData(14, 1, 0)]
+    [InlineData(0, -1, 14)]
+    [InlineData(4, 1, 5)]
+    [InlineData(2, 5, 7)]
+    [InlineData(12, 5, 14)]
+    [InlineData(7, -5, 2)]
+    [InlineData(3, -5, 0)]
+    public void PadCursor_StepsRoundTheGrid_AndStopsAtItsEnds(int cursor, int step, int expected)
+    {
+        Assert.Equal(expected, Rotorstorm.Game.FrontEnd.LevelPadCursor.Move(cursor, step, 15));
+    }
+
     private void OpenLevelSelection()
     {
         OpenHangar();
