@@ -53,6 +53,24 @@ public sealed class MainMenuTests : FrontEndFixture
     }
 
     [Fact]
+    public void EscapeInTheNameField_LeavesTheField_WithoutSigningIn()
+    {
+        Host.Type("userNameText", "Iceman");
+        Host.PressKey("Escape");
+        Host.Step();
+        Host.Step();
+
+        Assert.False(Menu.userNameText.IsFocused);
+        Assert.True(Shown("LoginScene"));
+        Assert.False(Prefs.HasKey("userName"));
+        // The field took that Escape; the next one asks to leave.
+        Assert.False(Shown("exitDialouge"));
+        Host.PressKey("Escape");
+        Host.Step();
+        Assert.True(Shown("exitDialouge"));
+    }
+
+    [Fact]
     public void ConfirmButton_SignsInWithTheTypedName()
     {
         Host.Type("userNameText", "Goose");
