@@ -67,4 +67,26 @@ public abstract class CombatFixture : MissionFixture
 
     /// <summary>Fires one centre bullet the way the gun's frame step does.</summary>
     protected void FireOnce() => Gun.rayCastShoot1Bullet();
+
+    /// <summary>
+    /// Holds the helicopter 60 m out and 20 m above <paramref name="enemy"/>'s head on the basin side, gun on the
+    /// head: each bullet then crosses the enemy's volume once and bursts on the ground behind it.
+    /// </summary>
+    protected void AimAt(enemyHealth enemy)
+    {
+        var at = enemy.Transform.Position + new Vector3(0f, 3.6f, 0f);
+        AimGunAt(at, -enemy.Transform.Position, 60f, 20f);
+        Host.Step();
+    }
+
+    /// <summary>Fires <paramref name="count"/> centre bullets 0.1 s apart and lets the last one land.</summary>
+    protected void Hit(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            FireOnce();
+            Host.Run(0.1f);
+        }
+        Host.Run(0.4f);
+    }
 }
