@@ -25,7 +25,8 @@ public abstract class CombatFixture : MissionFixture
 
     /// <summary>
     /// Holds the helicopter still at <paramref name="position"/>, nose toward <paramref name="lookAt"/> (yaw and
-    /// pitch), out of its flight model's hands. The rigid body goes kinematic so nothing moves it.
+    /// pitch), out of its flight model's hands (the model turns the body as it tilts). The rigid body goes
+    /// kinematic so nothing else moves it.
     /// </summary>
     protected void HoldHelicopter(Vector3 position, Vector3 lookAt)
     {
