@@ -169,4 +169,30 @@ public sealed class TriggerAndFastBodyTests
         Assert.True(bulletLog.Count("trigger") <= 1);
         Assert.Equal(70f, bullet.Velocity.Z);
     }
+
+    [Fact]
+    public void BodyWithSeveralColliders_ThroughGate_IsReportedOnce_ToTheGateAndTheBodysObject()
+    {
+        using var host = NewHost();
+        var gate = StaticBox("Gate", new Vector3(0f, 5f, 10f), new Vector3(6f, 6f, 1f), trigger: true);
+        var gateLog = gate.AddComponent<ContactLog>();
+        var heli = new GameObject("Heli") { Tag = "Player" };
+        heli.Transform.Position = new Vector3(0f, 5f, 0f);
+        var body = heli.AddComponent<RigidBody>();
+        body.UseGravity = false;
+        body.Velocity = new Vector3(0f, 0f, 8f);
+        new GameObject("Cabin", heli.Transform).AddComponent<BoxCollider>().Size = new Vector3(1.5f, 1.5f, 3f);
+        var tail = new GameObject("Tail", heli.Transform);
+        tail.Transform.LocalPosition = new Vector3(0f, 0.3f, -2.5f);
+        tail.AddComponent<CapsuleCollider>().Axis = CapsuleAxis.Z;
+        var heliLog = heli.AddComponent<ContactLog>();
+
+        // Timeline: at 8 m/s the cabin and then the tail boom pass through the 1 m gate between ~0.9 s and ~2 s;
+        // both shapes overlap it for a while, yet the pair of objects is one overlap.
+        host.Steps(150);
+
+        Assert.Equal(1, gateLog.Count("trigger", "Cabin") + gateLog.Count("trigger", "Tail"));
+        Assert.Equal(1, heliLog.Count("trigger", "Gate"));
+        Assert.True(body.Position.Z > 20f);
+    }
 }

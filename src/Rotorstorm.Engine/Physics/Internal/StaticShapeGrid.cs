@@ -22,7 +22,7 @@ internal sealed class StaticShapeGrid
 
     internal void Add(RigidBodyShape shape)
     {
-        var range = CellRange.Of((Vector3)shape.WorldBoundingBox.Min, (Vector3)shape.WorldBoundingBox.Max);
+        var range = RangeOf(shape);
         if (range.Count > MostCellsPerShape)
         {
             _big.Add(shape);
@@ -110,6 +110,22 @@ internal sealed class StaticShapeGrid
             }
         }
         results.AddRange(_big);
+    }
+
+    /// <summary>
+    /// The cubes a shape is filed in. A triangle goes by its corners: the simulation's boxes carry a centimetre of
+    /// margin, which would file terrain laid out on the grid's own spacing in up to nine columns instead of one.
+    /// </summary>
+    private static CellRange RangeOf(RigidBodyShape shape)
+    {
+        if (shape is TriangleShape triangle)
+        {
+            triangle.GetWorldVertices(out var a, out var b, out var c);
+            var min = Vector3.Min(Vector3.Min(a, b), (Vector3)c);
+            var max = Vector3.Max(Vector3.Max(a, b), (Vector3)c);
+            return CellRange.Of(min, max);
+        }
+        return CellRange.Of((Vector3)shape.WorldBoundingBox.Min, (Vector3)shape.WorldBoundingBox.Max);
     }
 
     internal void Clear()
