@@ -60,9 +60,9 @@ public static class HelicopterAssembler
         controller.turnTiltForcePercent = blueprint.turnTiltForcePercent;
         controller.turnForcePercent = blueprint.turnForcePercent;
 
-        Marker(GunEndCenter, blueprint.GunEndCenter, root.Transform);
-        Marker(GunEndLeft, blueprint.GunEndLeft, root.Transform);
-        Marker(GunEndRight, blueprint.GunEndRight, root.Transform);
+        Marker(GunEndCenter, ClearOfHull(blueprint.GunEndCenter, blueprint), root.Transform);
+        Marker(GunEndLeft, ClearOfHull(blueprint.GunEndLeft, blueprint), root.Transform);
+        Marker(GunEndRight, ClearOfHull(blueprint.GunEndRight, blueprint), root.Transform);
         Marker(ExplosionPoint, blueprint.ExplosionPoint, root.Transform);
         return controller;
     }
@@ -103,6 +103,20 @@ public static class HelicopterAssembler
         var part = new GameObject(name, parent);
         part.AddComponent<MeshRenderer>().Mesh = mesh;
         return part;
+    }
+
+    /// <summary>Metres between the hull collider's front face and a muzzle, so a new shot starts clear of it.</summary>
+    private const float MuzzleClearance = 0.6f;
+
+    /// <summary>
+    /// A muzzle moved forward, when it has to be, until it stands <see cref="MuzzleClearance"/> ahead of the hull
+    /// collider: a bullet born inside the hull would knock the helicopter about and tell its flight model it had
+    /// touched ground.
+    /// </summary>
+    private static System.Numerics.Vector3 ClearOfHull(System.Numerics.Vector3 at, HelicopterBlueprint blueprint)
+    {
+        var front = blueprint.ColliderCenter.Z + (blueprint.ColliderSize.Z * 0.5f) + MuzzleClearance;
+        return at with { Z = MathF.Max(at.Z, front) };
     }
 
     private static void Marker(string name, System.Numerics.Vector3 at, Transform parent) =>

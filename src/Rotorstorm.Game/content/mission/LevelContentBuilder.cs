@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Content.Combat;
 using Rotorstorm.Game.Content.Flight;
 using Rotorstorm.Game.Mission;
 
@@ -7,12 +8,11 @@ namespace Rotorstorm.Game.Content;
 
 /// <summary>
 /// The fifteen missions' own content and start markers, built hidden in the mission scene for the controller to
-/// pick from: per mission a helipad under its start marker and the enemy positions, marked by bunkers with beacons.
+/// pick from: per mission a helipad under its start marker, the enemy turrets on the far side of the map and fuel drums
+/// beside every other turret.
 /// </summary>
 internal static class LevelContentBuilder
 {
-    private static readonly Lazy<Mesh> Bunker = new(MakeBunker);
-
     /// <summary>Builds "LevelsPrefab" and "LevelsPos" roots with fifteen entries each, index = mission − 1.</summary>
     public static (List<GameObject> Levels, List<GameObject> Starts) Build()
     {
@@ -32,17 +32,18 @@ internal static class LevelContentBuilder
             var level = new GameObject($"Level {row.Mission}", levelsRoot.Transform);
             var deck = HelipadBuilder.Build("Helipad", start.Position - new Vector3(0f, HelipadBuilder.DeckHeight, 0f));
             deck.Parent!.SetParent(level.Transform);
+            var settings = EnemySettings(row.Mission);
             for (var i = 0; i < row.TotalEnemies; i++)
             {
-                var site = new GameObject($"Enemy Site {i + 1}", level.Transform);
-                site.Transform.Position = SiteOf(row.Mission, i, row.TotalEnemies, environment);
-                site.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.9f);
-                var renderer = site.AddComponent<MeshRenderer>();
-                renderer.Mesh = Bunker.Value;
-                renderer.CastsBlobShadow = true;
-                var walls = site.AddComponent<BoxCollider>();
-                walls.Size = new Vector3(9f, 3.5f, 9f);
-                walls.Center = new Vector3(0f, 1.75f, 0f);
+                var site = SiteOf(row.Mission, i, row.TotalEnemies, environment);
+                var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-site.X, -site.Z));
+                TurretBuilder.Build($"Enemy Turret {i + 1}", level.Transform, site, facing, settings);
+                if (i % 2 == 0)
+                {
+                    var beside = site + Vector3.Transform(new Vector3(7f, 0f, 2f), facing);
+                    beside.Y = MissionEnvironments.HeightAt(environment, beside.X, beside.Z) - 0.1f;
+                    HazardBuilder.BuildFuelDrums($"Fuel Drums {i + 1}", level.Transform, beside);
+                }
             }
             level.SetActive(false);
             levels.Add(level);
@@ -75,23 +76,30 @@ internal static class LevelContentBuilder
         return highest;
     }
 
+    /// <summary>
+    /// Turret sites fan out over the far side of the map from the mission's start, 190 to 320 m from the centre
+    /// and at least 200 m (a turret's range) from the start marker, so no turret can fire on the helicopter while
+    /// it stands on its pad during the objective.
+    /// </summary>
     private static Vector3 SiteOf(int mission, int index, int count, int environment)
     {
-        var angle = (mission * 0.7f) + (index * MathF.Tau / count);
-        var radius = 170f + (((mission * 37) + (index * 53)) % 160);
+        var across = (mission * 2.4f) + MathF.PI;
+        var fan = count > 1 ? ((index / (float)(count - 1)) - 0.5f) * 2f * 75f * Mathx.Deg2Rad : 0f;
+        var angle = across + fan;
+        var radius = 190f + (((mission * 37) + (index * 53)) % 130);
         var x = radius * MathF.Cos(angle);
         var z = radius * MathF.Sin(angle);
         return new Vector3(x, MissionEnvironments.HeightAt(environment, x, z), z);
     }
 
-    private static Mesh MakeBunker()
+    /// <summary>
+    /// Later missions' turrets take more hits and hit harder: four hits break a turret in the valley, five in the
+    /// desert, six in the snow; the helicopter lasts twenty, sixteen and thirteen homing hits.
+    /// </summary>
+    private static TurretBuilder.Settings EnemySettings(int mission) => mission switch
     {
-        var builder = new MeshBuilder("Enemy Bunker");
-        var concrete = Color.FromRgb(118, 116, 104);
-        builder.Add(MeshBuilder.Box(new Vector3(8f, 3f, 8f), concrete), new Vector3(0f, 1.5f, 0f), Color.White);
-        builder.Add(MeshBuilder.Box(new Vector3(9f, 0.6f, 9f), concrete.Scaled(0.8f)), new Vector3(0f, 3.2f, 0f), Color.White);
-        builder.Add(MeshBuilder.Cylinder(0.4f, 6f, 8, Color.FromRgb(60, 60, 64)), new Vector3(2.5f, 6f, 2.5f), Color.White);
-        builder.Add(MeshBuilder.Sphere(0.7f, 10, Color.FromRgb(255, 60, 40)), new Vector3(2.5f, 9.3f, 2.5f), Color.White);
-        return builder.Build();
-    }
+        <= 5 => new(0.25f, 0.05f),
+        <= 10 => new(0.2f, 0.0625f),
+        _ => new(1f / 6f, 0.08f),
+    };
 }

@@ -13,8 +13,9 @@ internal static class MissionAudioBuilder
         controller.completeSound = Source(root, "completeSound", MissionSounds.CompleteSting, 0.9f);
         controller.failSound = Source(root, "failSound", MissionSounds.FailSting, 0.9f);
         controller.explosionSound = Source(root, "explosionSound", MissionSounds.Explosion, 0.9f);
-        controller.singleShootSound = Source(root, "singleShootSound", MissionSounds.GunSingleShot, 0.6f);
-        controller.doubleShootSound = Source(root, "doubleShootSound", MissionSounds.GunDoubleShot, 0.6f);
+        // The gun sounds loop while a fire button is held, one cycle per firing interval.
+        controller.singleShootSound = Source(root, "singleShootSound", Combat.CombatSounds.GunSingleLoop, 0.6f, loop: true);
+        controller.doubleShootSound = Source(root, "doubleShootSound", Combat.CombatSounds.GunDoubleLoop, 0.6f, loop: true);
         controller.metalHitSound = Source(root, "metalHitSound", MissionSounds.MetalHit, 0.8f);
     }
 

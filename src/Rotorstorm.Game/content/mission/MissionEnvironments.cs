@@ -6,7 +6,8 @@ namespace Rotorstorm.Game.Content;
 /// <summary>
 /// The three mission environments, registered as the resources "Env 1" (green valley), "Env 2" (desert mesas) and
 /// "Env 3" (snow peaks). Each is a terrain around a flat basin 300 m across, where the missions start, rising to
-/// hills, mesas or peaks towards the edge, with its own sky and fog. The terrain is tagged "Ground".
+/// hills, mesas or peaks towards the edge, with its own sky and fog. The terrain is tagged "Ground" and is crash terrain: a helicopter
+/// touching it fails the mission.
 /// </summary>
 public static class MissionEnvironments
 {
@@ -54,6 +55,8 @@ public static class MissionEnvironments
         var ground = new GameObject("Terrain", root.Transform) { Tag = "Ground" };
         ground.AddComponent<MeshRenderer>().Mesh = Terrains[environment].Value;
         ground.AddComponent<MeshCollider>().Mesh = Terrains[environment].Value;
+        // Player shots burst on it ("Ground"); the helicopter must never touch it.
+        ground.AddComponent<Rotorstorm.Game.Combat.terrainCollision>();
         return root;
     }
 

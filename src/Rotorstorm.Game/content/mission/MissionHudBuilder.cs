@@ -7,14 +7,14 @@ namespace Rotorstorm.Game.Content;
 /// <summary>
 /// The heads-up display of a mission: kill counter, destroy reward, health bar, clock, pause button, mini-map,
 /// the kill-reward pop-up and the hit flash, wired into the controller. The in-mission buttons (pause, the flight
-/// buttons handed in, weapons) form the controller's button group, hidden until the objective is confirmed.
+/// and weapon button groups handed in) form the controller's button group, hidden until the objective is confirmed.
 /// </summary>
 internal static class MissionHudBuilder
 {
     public const int HudSortOrder = 10;
 
     /// <summary>Builds the HUD canvas; returns the health bar image (full) for the player's health to drive.</summary>
-    public static Image Build(gamePlayScript controller, IReadOnlyList<GameObject> flightButtons)
+    public static Image Build(gamePlayScript controller, IReadOnlyList<GameObject> buttonGroups)
     {
         var hud = MissionUi.Canvas("Mission HUD", HudSortOrder);
 
@@ -75,7 +75,7 @@ internal static class MissionHudBuilder
 
         var pause = MissionUi.Button(hud, "PauseButton", "II  Pause", controller.PauseButtonClicked, new Vector2(-16f, 16f),
             new Vector2(180f, 68f), MissionUi.Steel, Anchor.TopRight, Key.Escape, Key.P);
-        controller.GameButtons = [pause.GameObject, .. flightButtons];
+        controller.GameButtons = [pause.GameObject, .. buttonGroups];
         return health;
     }
 }

@@ -1,4 +1,5 @@
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Content.Combat;
 using Rotorstorm.Game.Content.Flight;
 using Rotorstorm.Game.Mission;
 
@@ -7,8 +8,8 @@ namespace Rotorstorm.Game.Content;
 /// <summary>
 /// The mission scene. Built in wake order: the flight controls and the roster of six helicopters (all inactive,
 /// on <c>VehicleParent</c>) come before the mission controller, because the controller reads the roster when it
-/// wakes; then the fifteen missions' content and start markers, the chase camera, the sounds, the HUD and the
-/// dialogues. The objective dialogue is shown as the scene loads.
+/// wakes; then the fifteen missions' content and start markers, the chase camera, the sounds, the weapons, the HUD, the
+/// player's health and the dialogues. The objective dialogue is shown as the scene loads.
 /// </summary>
 internal static class FreeRideSceneBuilder
 {
@@ -37,7 +38,10 @@ internal static class FreeRideSceneBuilder
         flightHud.SortOrder = MissionHudBuilder.HudSortOrder - 1;
         var flightButtons = FlightRigBuilder.BuildFlightButtons(flightHud, panel.IM);
         FlightRigBuilder.BuildFlightHud(flightHud);
-        MissionHudBuilder.Build(controller, [flightButtons[0].Transform.Parent!.GameObject]);
+        var weaponButtons = WeaponRigBuilder.Build(controller, flightHud);
+        var health = MissionHudBuilder.Build(controller, [flightButtons[0].Transform.Parent!.GameObject, weaponButtons]);
+        WeaponRigBuilder.BuildPlayerHealth(health);
+        HazardBuilder.BuildBoundary();
         var pause = controller.GameButtons[0].GetComponent<Button>()!;
         MissionDialoguesBuilder.Build(controller, ControlsHelp(flightButtons, pause));
     }

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Rotorstorm.Engine;
+
+namespace Rotorstorm.Game.Content.Combat;
+
+/// <summary>
+/// The fight's meshes, built once per run and shared by every copy (so the renderer draws all bullets, or all
+/// turrets, in one call each): tracer, homing shot, missile, the turret's base and swinging head, fuel drums.
+/// </summary>
+public static class CombatMeshes
+{
+    private static readonly Color TurretOlive = Color.FromRgb(84, 92, 64);
+    private static readonly Color TurretDark = Color.FromRgb(46, 50, 40);
+    private static readonly Color Rust = Color.FromRgb(150, 60, 40);
+
+    private static readonly Lazy<Mesh> TracerMesh = new(() => new MeshBuilder("Tracer")
+        .Add(MeshBuilder.Box(new Vector3(0.09f, 0.09f, 1.4f), Color.FromRgb(255, 226, 120)), Vector3.Zero, Color.White)
+        .Add(MeshBuilder.Box(new Vector3(0.14f, 0.14f, 0.4f), Color.FromRgb(255, 250, 210)), new Vector3(0f, 0f, 0.55f), Color.White)
+        .Build());
+
+    private static readonly Lazy<Mesh> HomingMesh = new(() => new MeshBuilder("Homing Shot")
+        .Add(MeshBuilder.Sphere(0.38f, 10, Color.FromRgb(255, 70, 40)), Vector3.Zero, Color.White)
+        .Add(MeshBuilder.Sphere(0.22f, 8, Color.FromRgb(255, 230, 160)), Vector3.Zero, Color.White)
+        .Build());
+
+    private static readonly Lazy<Mesh> MissileMesh = new(MakeMissile);
+    private static readonly Lazy<Mesh> BaseMesh = new(MakeTurretBase);
+    private static readonly Lazy<Mesh> HeadMesh = new(MakeTurretHead);
+    private static readonly Lazy<Mesh> DrumsMesh = new(MakeDrums);
+
+    public static Mesh Tracer => TracerMesh.Value;
+
+    public static Mesh HomingShot => HomingMesh.Value;
+
+    /// <summary>A missile 1.8 m long along +Z, nose forward.</summary>
+    public static Mesh Missile => MissileMesh.Value;
+
+    /// <summary>The turret's fixed part: an armoured drum on a concrete footing with a beacon mast, 3.6 m to its top.</summary>
+    public static Mesh TurretBase => BaseMesh.Value;
+
+    /// <summary>The swinging head with twin barrels along +Z, centred on its pivot.</summary>
+    public static Mesh TurretHead => HeadMesh.Value;
+
+    /// <summary>Three fuel drums, about 2.2 × 1.3 × 2.2 m, standing on the origin.</summary>
+    public static Mesh FuelDrums => DrumsMesh.Value;
+
+    private static Quaternion AlongZ => Rotations.FromEuler(90f, 0f, 0f);
+
+    private static Mesh MakeMissile()
+    {
+        var body = Color.FromRgb(210, 214, 218);
+        return new MeshBuilder("Missile")
+            .Add(MeshBuilder.Cylinder(0.13f, 1.4f, 8, body), Vector3.Zero, AlongZ, Vector3.One, Color.White)
+            .Add(MeshBuilder.Cone(0.13f, 0.4f, 8, Color.FromRgb(200, 60, 40)), new Vector3(0f, 0f, 0.9f), AlongZ, Vector3.One, Color.White)
+            .Add(MeshBuilder.Box(new Vector3(0.5f, 0.03f, 0.25f), Palette.Gunmetal), new Vector3(0f, 0f, -0.6f), Color.White)
+            .Add(MeshBuilder.Box(new Vector3(0.03f, 0.5f, 0.25f), Palette.Gunmetal), new Vector3(0f, 0f, -0.6f), Color.White)
+            .Build();
+    }
+
+    private static Mesh MakeTurretBase()
+    {
+        var builder = new MeshBuilder("Turret Base");
+        builder.Add(MeshBuilder.Cylinder(3.6f, 1.2f, 10, Palette.Concrete), new Vector3(0f, 0.1f, 0f), Color.White);
+        builder.Add(MeshBuilder.Cylinder(2.6f, 2f, 10, TurretOlive), new Vector3(0f, 1.6f, 0f), Color.White);
+        builder.Add(MeshBuilder.Cylinder(2.75f, 0.25f, 10, Palette.Hazard), new Vector3(0f, 2.5f, 0f), Color.White);
+        builder.Add(MeshBuilder.Cylinder(1.5f, 0.6f, 10, TurretDark), new Vector3(0f, 2.9f, 0f), Color.White);
+        for (var i = 0; i < 4; i++)
+        {
+            // Sandbag blocks round the footing.
+            var angle = (i * MathF.Tau / 4f) + 0.4f;
+            var at = new Vector3(3.9f * MathF.Cos(angle), 0.5f, 3.9f * MathF.Sin(angle));
+            builder.Add(MeshBuilder.Box(new Vector3(2.2f, 1f, 0.9f), Palette.Sand), at,
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle + (MathF.PI / 2f)), Vector3.One, Color.White);
+        }
+        builder.Add(MeshBuilder.Cylinder(0.12f, 4f, 6, Palette.Gunmetal), new Vector3(-2f, 4.5f, -1.6f), Color.White);
+        builder.Add(MeshBuilder.Sphere(0.45f, 10, Palette.Beacon), new Vector3(-2f, 6.6f, -1.6f), Color.White);
+        return builder.Build();
+    }
+
+    private static Mesh MakeTurretHead()
+    {
+        var builder = new MeshBuilder("Turret Head");
+        builder.Add(MeshBuilder.Box(new Vector3(2.4f, 1.3f, 2.6f), TurretOlive), new Vector3(0f, 0.2f, -0.2f), Color.White);
+        builder.Add(MeshBuilder.Box(new Vector3(2.0f, 0.4f, 2.0f), TurretDark), new Vector3(0f, 1f, -0.4f), Color.White);
+        builder.Add(MeshBuilder.Box(new Vector3(0.5f, 0.5f, 0.6f), Rust), new Vector3(0f, 0.4f, 1.2f), Color.White);
+        foreach (var side in new[] { -0.45f, 0.45f })
+        {
+            builder.Add(MeshBuilder.Cylinder(0.16f, 3.2f, 8, Palette.Gunmetal), new Vector3(side, 0.35f, 2.4f), AlongZ, Vector3.One, Color.White);
+            builder.Add(MeshBuilder.Cylinder(0.24f, 0.5f, 8, TurretDark), new Vector3(side, 0.35f, 3.9f), AlongZ, Vector3.One, Color.White);
+        }
+        return builder.Build();
+    }
+
+    private static Mesh MakeDrums()
+    {
+        var builder = new MeshBuilder("Fuel Drums");
+        var red = Color.FromRgb(176, 42, 34);
+        Vector3[] spots = [new(-0.6f, 0.65f, -0.4f), new(0.6f, 0.65f, -0.4f), new(0f, 0.65f, 0.6f)];
+        foreach (var spot in spots)
+        {
+            builder.Add(MeshBuilder.Cylinder(0.5f, 1.3f, 10, red), spot, Color.White);
+            builder.Add(MeshBuilder.Cylinder(0.52f, 0.08f, 10, Palette.Hazard), spot + new Vector3(0f, 0.3f, 0f), Color.White);
+        }
+        return builder.Build();
+    }
+}

@@ -1,0 +1,63 @@
+using Rotorstorm.Engine;
+using Rotorstorm.Game.Combat;
+
+namespace Rotorstorm.Game.Content.Combat;
+
+/// <summary>The shots, as templates copied per firing: the player's bullet and the turrets' homing bullet.</summary>
+public static class CombatTemplates
+{
+    /// <summary>Kilograms of a player bullet: the gun's 12000 N for one 0.02 s step sends it off at 240 m/s.</summary>
+    public const float BulletMass = 1f;
+
+    /// <summary>Metres: the bullet's collision sphere.</summary>
+    public const float BulletRadius = 0.15f;
+
+    /// <summary>Metres: the homing bullet's collision sphere, wide enough that the contact comes before its pivot check.</summary>
+    public const float HomingRadius = 0.7f;
+
+    /// <summary>
+    /// A glowing tracer tagged "BulletHeli": a 1 kg body under gravity with a small sphere (the physics sweeps it
+    /// along its path, so it neither tunnels through a wall nor skips a trigger) and the <see cref="bullet"/>
+    /// script, which bursts it into <see cref="CombatEffects.BulletImpact"/> on the ground.
+    /// </summary>
+    public static readonly Template Bullet = new("Bullet", () =>
+    {
+        var root = new GameObject("Bullet") { Tag = "BulletHeli" };
+        var body = root.AddComponent<RigidBody>();
+        body.Mass = BulletMass;
+        body.Drag = 0f;
+        body.AngularDrag = 0f;
+        root.AddComponent<SphereCollider>().Radius = BulletRadius;
+        root.AddComponent<MeshRenderer>().Mesh = CombatMeshes.Tracer;
+        root.AddComponent<bullet>().explo = CombatEffects.BulletImpact;
+        return root;
+    });
+
+    /// <summary>
+    /// A turret's homing shot: a glowing ball with a collider and no body (its script moves it by its transform,
+    /// and the physics still reports its contacts), the turret's report, and <see cref="bulletAIScript"/> with
+    /// <paramref name="damage"/> per hit on the player's health bar.
+    /// </summary>
+    public static Template HomingBullet(float damage) => new("Homing Bullet", () =>
+    {
+        var root = new GameObject("Homing Bullet");
+        root.AddComponent<SphereCollider>().Radius = HomingRadius;
+        root.AddComponent<MeshRenderer>().Mesh = CombatMeshes.HomingShot;
+        var report = root.AddComponent<AudioSource>();
+        report.Clip = CombatSounds.TurretFire;
+        report.Volume = 0.35f;
+        report.PlayOnWake = true;
+        var trail = new GameObject("Trail", root.Transform).AddComponent<ParticleEmitter>();
+        trail.Rate = 30f;
+        trail.Lifetime = 0.35f;
+        trail.StartSpeed = 0.3f;
+        trail.StartSize = 0.5f;
+        trail.EndSize = 0.1f;
+        trail.StartColor = new Color(1f, 0.45f, 0.2f, 0.9f);
+        trail.EndColor = new Color(1f, 0.2f, 0.1f, 0f);
+        trail.Additive = true;
+        trail.Spread = 180f;
+        root.AddComponent<bulletAIScript>().bulletDamage = damage;
+        return root;
+    });
+}

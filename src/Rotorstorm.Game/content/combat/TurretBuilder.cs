@@ -1,0 +1,96 @@
+using System.Numerics;
+using Rotorstorm.Engine;
+using Rotorstorm.Game.Combat;
+
+namespace Rotorstorm.Game.Content.Combat;
+
+/// <summary>
+/// An enemy turret as a level object: a fixed armoured base (solid), a head that swings toward the helicopter
+/// with a fire point at its barrels' mouth, a trigger sphere round it that counts the player's shots, a health bar
+/// that floats over it on screen, an explosion point, and its icon on the mini-map.
+/// </summary>
+public static class TurretBuilder
+{
+    /// <summary>Height of the head's pivot above the turret's ground point, in metres.</summary>
+    public const float HeadHeight = 3.6f;
+
+    /// <summary>Radius of the sphere in which the player's shots count, in metres, centred over the base.</summary>
+    public const float HitRadius = 8f;
+
+    /// <summary>The enemy's own settings: damage per player hit on its bar, and per homing hit on the player's.</summary>
+    public readonly record struct Settings(float DamageAmount, float BulletDamage);
+
+    /// <summary>Builds a turret standing on <paramref name="ground"/>, its head first facing along <paramref name="facing"/>.</summary>
+    public static enemyHealth Build(string name, Transform parent, Vector3 ground, Quaternion facing, Settings settings)
+    {
+        var root = new GameObject(name, parent);
+        root.Transform.Position = ground;
+        root.Transform.Rotation = facing;
+
+        var footing = new GameObject("Base", root.Transform);
+        // Sunk a little so a slope never shows daylight under the footing.
+        footing.Transform.LocalPosition = new Vector3(0f, -0.4f, 0f);
+        var look = footing.AddComponent<MeshRenderer>();
+        look.Mesh = CombatMeshes.TurretBase;
+        look.CastsBlobShadow = true;
+        var armour = footing.AddComponent<BoxCollider>();
+        armour.Size = new Vector3(5.4f, 3.6f, 5.4f);
+        armour.Center = new Vector3(0f, 1.6f, 0f);
+
+        var head = new GameObject("GunRotate", root.Transform);
+        head.Transform.LocalPosition = new Vector3(0f, HeadHeight, 0f);
+        head.AddComponent<MeshRenderer>().Mesh = CombatMeshes.TurretHead;
+        var firePoint = new GameObject("FirePoint", head.Transform);
+        // Clear of the turret's own collider, so a new shot does not start out touching it.
+        firePoint.Transform.LocalPosition = new Vector3(0f, 0.35f, 4.9f);
+
+        var volume = root.AddComponent<SphereCollider>();
+        volume.IsTrigger = true;
+        volume.Radius = HitRadius;
+        volume.Center = new Vector3(0f, 2.5f, 0f);
+
+        var explosionPoint = new GameObject("EnemyExplosionPoint", root.Transform);
+        explosionPoint.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
+
+        var shooter = root.AddComponent<AIShoot>();
+        shooter.gunRotate = head.Transform;
+        shooter.firePoint = firePoint.Transform;
+        shooter.bulletPrefab = CombatTemplates.HomingBullet(settings.BulletDamage);
+
+        var health = root.AddComponent<enemyHealth>();
+        health.health = BuildBar(root);
+        health.damageAmount = settings.DamageAmount;
+        health.EnemyExplosionPoint = explosionPoint.Transform;
+        health.EnemyExplosion = CombatEffects.EnemyExplosion;
+        root.AddComponent<MapMarker>();
+        return health;
+    }
+
+    /// <summary>The bar over the turret: a screen-space frame with a red fill, on its own canvas under the enemy.</summary>
+    private static Image BuildBar(GameObject root)
+    {
+        var barRoot = new GameObject("Health Bar", root.Transform);
+        barRoot.AddComponent<Canvas>().SortOrder = 5;
+        var over = new GameObject("Bar Anchor", root.Transform);
+        over.Transform.LocalPosition = new Vector3(0f, HeadHeight + 4f, 0f);
+
+        var frame = new GameObject("Bar Frame", barRoot.Transform).AddComponent<Panel>();
+        frame.Anchor = Anchor.TopLeft;
+        frame.Pivot = new Vector2(0.5f, 1f);
+        frame.Size = new Vector2(64f, 10f);
+        frame.Color = new Color(0.06f, 0.05f, 0.05f, 0.75f);
+        frame.CornerRadius = 3f;
+        frame.RaycastTarget = false;
+        var fill = new GameObject("EnemyHealthFill", frame.Transform).AddComponent<Image>();
+        fill.Anchor = Anchor.Stretch;
+        fill.Size = new Vector2(-4f, -4f);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.Color = Color.FromRgb(230, 56, 40);
+        fill.RaycastTarget = false;
+
+        var view = barRoot.AddComponent<EnemyBarView>();
+        view.Anchor = over.Transform;
+        view.Frame = frame;
+        return fill;
+    }
+}

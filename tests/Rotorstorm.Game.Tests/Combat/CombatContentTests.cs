@@ -1,0 +1,95 @@
+using System.Numerics;
+using Rotorstorm.Engine;
+using Rotorstorm.Game.Combat;
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Combat;
+using Rotorstorm.Game.Content.Helicopters;
+using Rotorstorm.Game.Mission;
+
+namespace Rotorstorm.Game.Tests.Combat;
+
+/// <summary>The combat content of the mission scene: turrets per mission, weapon buttons, muzzles and templates.</summary>
+public sealed class CombatContentTests : CombatFixture
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    [InlineData(11)]
+    [InlineData(15)]
+    public void EveryMission_HasItsEnemyCountOfArmedTurrets_AllOutOfRangeOfTheStartPad(int mission)
+    {
+        var controller = EnterMission(mission);
+        var start = controller.LevelsPos[mission - 1].Transform.Position;
+        var turrets = Host.FindAll<AIShoot>();
+        Assert.Equal(MissionTable.Row(mission).TotalEnemies, turrets.Count);
+        foreach (var turret in turrets)
+        {
+            Assert.True(Vector3.Distance(turret.Transform.Position, start) > turret.range);
+            var health = turret.GetComponent<enemyHealth>()!;
+            Assert.True(health.damageAmount > 0f);
+            Assert.Equal(1f, health.health.FillAmount);
+            Assert.Contains(turret.GameObject.GetComponents<Collider>(), c => c.IsTrigger);
+            Assert.NotNull(turret.GetComponent<MapMarker>());
+            Assert.Same(turret.Transform, turret.gunRotate.Parent);
+        }
+    }
+
+    [Fact]
+    public void WeaponButtons_JoinTheMissionsButtonGroup_AndTheirKeysHoldTheGunAndItsSound()
+    {
+        var controller = FlyMission(1);
+        var group = Host.FindObject("WeaponButtons")!;
+        Assert.Contains(group, controller.GameButtons);
+        Assert.Equal("Space/J", Host.FindObject("SingleFireButton")!.GetComponent<Button>()!.KeyHint);
+        Assert.Equal("K", Host.FindObject("DoubleFireButton")!.GetComponent<Button>()!.KeyHint);
+        Assert.Equal("L", Host.FindObject("FireMissileButton")!.GetComponent<Button>()!.KeyHint);
+
+        Host.HoldKey("Space");
+        Host.Run(0.6f);
+        Assert.True(Gun.isSingleFire);
+        Assert.True(controller.singleShootSound.IsPlaying);
+        Assert.InRange(LinesOf("fire"), 2, 3);
+        Host.ReleaseKey("Space");
+        Host.Run(0.1f);
+        Assert.False(Gun.isSingleFire);
+        Assert.False(controller.singleShootSound.IsPlaying);
+
+        Host.HoldKey("K");
+        Host.Run(0.1f);
+        Assert.True(Gun.isDoubleFire);
+        Host.ReleaseKey("K");
+        Host.Run(0.1f);
+        Assert.False(Gun.isDoubleFire);
+
+        controller.PauseButtonClicked();
+        Assert.False(group.ActiveSelf);
+    }
+
+    [Fact]
+    public void EveryHelicopter_HasItsMuzzlesAheadOfItsHull_SoBulletsStartClearOfIt()
+    {
+        foreach (var blueprint in HelicopterRoster.All)
+        {
+            var front = blueprint.ColliderCenter.Z + (blueprint.ColliderSize.Z / 2f);
+            var heli = Objects.Build(() => HelicopterAssembler.BuildFlyable(blueprint, null, null!).GameObject);
+            foreach (var name in new[] { "gunEndCenter", "gunEndLeft", "gunEndRight" })
+            {
+                Assert.True(heli.Transform.FindDeep(name)!.LocalPosition.Z >= front + CombatTemplates.BulletRadius, $"{blueprint.Name} {name}");
+            }
+        }
+    }
+
+    [Fact]
+    public void EveryEffectTemplate_MakesACopyWithParticles()
+    {
+        EnterMission(1);
+        Template[] effects = [CombatEffects.BulletImpact, CombatEffects.MissileBurst, CombatEffects.EnemyExplosion,
+            CombatEffects.PropBlast, CombatEffects.WreckExplosion, CombatEffects.WreckFire];
+        foreach (var effect in effects)
+        {
+            var copy = Objects.Instantiate(effect, new Vector3(0f, 30f, 0f), Quaternion.Identity);
+            Host.Run(0.05f);
+            Assert.True(copy.GetComponentsInChildren<ParticleEmitter>().Sum(e => e.ParticleCount) > 0, effect.Name);
+        }
+    }
+}
