@@ -78,6 +78,9 @@ public sealed class LevelSelectionTests : FrontEndFixture
         {
             Assert.True(Shown("FuelDialogue"));
             Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), Hangar.FuelCountText.Text);
+            // The panel covers the hangar's screen and repeats its fuel read-out.
+            Assert.False(Shown("FuelCountText"));
+            Assert.Equal(Hangar.FuelCountText.Text, Host.FindObject("Levels Fuel")!.GetComponent<Label>()!.Text);
             Assert.False(Prefs.HasKey("CurrentLevel"));
         }
     }
