@@ -19,6 +19,9 @@ internal static class HangarBuilder
     /// <summary>Where the orbit camera sits from the point it circles, in metres.</summary>
     public static readonly Vector3 OrbitOffset = new(0f, 3.2f, -14.5f);
 
+    /// <summary>Largest main-rotor radius shown at full size on the stand, in metres.</summary>
+    public const float DisplayRotorRadius = 5.8f;
+
     /// <summary>Milliseconds between two openings of the reward chest (four hours).</summary>
     public const float ChestWaitMs = 4f * 60f * 60f * 1000f;
 
@@ -41,7 +44,12 @@ internal static class HangarBuilder
         var hangar = new GameObject("Hangar", deck);
         for (var i = 0; i < HelicopterRoster.All.Count; i++)
         {
-            HelicopterAssembler.BuildModel(HelicopterRoster.All[i], hangar.Transform, idleRotorSpeed: 60);
+            var blueprint = HelicopterRoster.All[i];
+            var model = HelicopterAssembler.BuildModel(blueprint, hangar.Transform, idleRotorSpeed: 60).Transform;
+            // The big ones are shown a little smaller, so that the orbit keeps every airframe on screen.
+            var scale = MathF.Min(1f, DisplayRotorRadius / blueprint.MainRotorRadius);
+            model.LocalScale = new Vector3(scale);
+            model.LocalPosition *= scale;
         }
         var focus = new GameObject("Orbit Focus", deck);
         focus.Transform.LocalPosition = new Vector3(0f, 1.8f, 0f);
