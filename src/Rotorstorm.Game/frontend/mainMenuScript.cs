@@ -58,6 +58,8 @@ public sealed partial class mainMenuScript : Script
     protected override void OnWake()
     {
         _music = GetComponent<AudioSource>() ?? throw new InvalidOperationException("the main menu object carries no music source");
+        // The listener volume outlives the scene; a switch that says "on" over a silenced game would lie.
+        soundToggle.SetWithoutNotify(AudioListener.Volume > 0f);
         var loginScreen = Profile.LoginScreen;
         Log.Info("LoginPref" + loginScreen.ToString(CultureInfo.InvariantCulture));
         Log.Info("remove_ADS_MainMenu");

@@ -48,6 +48,13 @@ public sealed class AudioSwitchTests : FrontEndFixture
 
         Assert.Equal("FreeRide", Host.ActiveScene);
         Assert.Equal(0f, AudioListener.Volume);
+
+        // Back in the menu the switch shows the sound as it is: off, and switching it on brings it back.
+        Reload();
+        Assert.False(Menu.soundToggle.IsOn);
+        Assert.Equal(0f, AudioListener.Volume);
+        Host.Click("soundToggle");
+        Assert.Equal(1f, AudioListener.Volume);
     }
 
     [Fact]
