@@ -70,6 +70,25 @@ internal static class FrontEndUi
         return (dialogue, card);
     }
 
+    /// <summary>One button of a <see cref="Choice"/> dialogue.</summary>
+    public readonly record struct DialogueButton(string Name, string Caption, Action OnClick, Color Color, GamepadButton Pad, params Key[] Keys);
+
+    /// <summary>
+    /// A hidden modal dialogue asking a question with two answers: <paramref name="yes"/> on the left,
+    /// <paramref name="no"/> on the right.
+    /// </summary>
+    public static GameObject Choice(GameObject parent, string name, string title, string body, DialogueButton yes, DialogueButton no)
+    {
+        var (dialogue, card) = Dialogue(parent, name, new Vector2(560f, 290f), title, body);
+        foreach (var (answer, x) in new[] { (yes, -130f), (no, 130f) })
+        {
+            Button(card, answer.Name, answer.Caption, answer.OnClick, new Vector2(x, -26f), new Vector2(220f, 70f), answer.Color,
+                Anchor.Bottom, answer.Pad, answer.Keys);
+        }
+        dialogue.SetActive(false);
+        return dialogue;
+    }
+
     /// <summary>One labelled stat bar: a track with a horizontal fill; returns the fill image.</summary>
     public static Image StatBar(GameObject parent, string name, string caption, float top)
     {

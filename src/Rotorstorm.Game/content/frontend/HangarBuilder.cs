@@ -67,7 +67,7 @@ internal static class HangarBuilder
         hangar.CashText = FrontEndUi.Plate(canvas, "CashText", "coin", MissionUi.Gold, Anchor.TopLeft, new Vector2(24f, 20f), 210f);
         hangar.FuelCountText = FrontEndUi.Plate(canvas, "FuelCountText", "fuel", FrontEndUi.Cash, Anchor.TopLeft, new Vector2(250f, 20f), 150f);
         MissionUi.Text(canvas, "Hangar Title", "HANGAR", 40f, new Vector2(0f, 22f), new Vector2(400f, 50f), MissionUi.Gold, Anchor.Top, bold: true);
-        BuildChest(canvas);
+        ChestBuilder.Build(canvas, ChestWaitMs);
         FrontEndUi.Button(canvas, "BackButton", "Menu", hangar.BackButtonClicked, new Vector2(-24f, 20f), new Vector2(150f, 56f),
             MissionUi.Steel, Anchor.TopRight, GamepadButton.East, Key.Backspace);
 
@@ -95,27 +95,6 @@ internal static class HangarBuilder
     /// <summary>Binds a video button to ask for a rewarded video that pays <paramref name="reward"/>.</summary>
     public static void BindReward(Button button, carSelectionScript hangar, string reward) =>
         button.OnClick(nameof(carSelectionScript.ShowrewadedVideo), () => hangar.ShowrewadedVideo(reward));
-
-    private static void BuildChest(GameObject canvas)
-    {
-        var button = new GameObject("Chest", canvas.Transform).AddComponent<Button>();
-        button.Anchor = Anchor.TopRight;
-        button.Pivot = MissionUi.PivotFor(Anchor.TopRight);
-        button.Position = new Vector2(-190f, 20f);
-        button.Size = new Vector2(200f, 84f);
-        button.NormalColor = MissionUi.Gold.Scaled(0.55f);
-        button.Keys = [Key.C];
-        button.GamepadButton = GamepadButton.LeftShoulder;
-        // The countdown must be the chest's first text: the chest finds it by that.
-        MissionUi.Text(button.GameObject, "ChestTimer", "", 20f, new Vector2(0f, -6f), new Vector2(180f, 28f), MissionUi.Ink, Anchor.Bottom);
-        var icon = Widgets.Image(button.Transform, "Chest Icon", Anchor.TopLeft, new Vector2(14f, 10f), new Vector2(40f, 40f), MissionUi.Gold, icon: "star");
-        icon.RaycastTarget = false;
-        MissionUi.Text(button.GameObject, "Chest Caption", "Chest +750", 22f, new Vector2(60f, 10f), new Vector2(130f, 40f),
-            anchor: Anchor.TopLeft, align: TextAlign.MiddleLeft, bold: true);
-        var chest = button.GameObject.AddComponent<Chest>();
-        chest.msToWait = ChestWaitMs;
-        button.OnClick(chest.ChestClick);
-    }
 
     private static void BuildStats(GameObject canvas, carSelectionScript hangar)
     {
@@ -184,14 +163,10 @@ internal static class HangarBuilder
 
     private static void BuildBuyDialogues(GameObject canvas, carSelectionScript hangar)
     {
-        var (buy, buyCard) = FrontEndUi.Dialogue(canvas, "BuyDialougebox", new Vector2(560f, 300f), "BUY THIS HELICOPTER?",
-            "The price is taken from your cash.\nThe helicopter is yours for good.");
-        FrontEndUi.Button(buyCard, "YesBuyButton", "Buy", hangar.YesBuyDialouge, new Vector2(-130f, -26f), new Vector2(220f, 70f),
-            MissionUi.Go, Anchor.Bottom, GamepadButton.South, Key.Enter, Key.Y);
-        FrontEndUi.Button(buyCard, "NoBuyButton", "Not now", hangar.NoBuyDialouge, new Vector2(130f, -26f), new Vector2(220f, 70f),
-            MissionUi.Steel, Anchor.Bottom, GamepadButton.East, Key.Backspace, Key.N);
-        hangar.BuyDialougebox = buy;
-        buy.SetActive(false);
+        hangar.BuyDialougebox = FrontEndUi.Choice(canvas, "BuyDialougebox", "BUY THIS HELICOPTER?",
+            "The price is taken from your cash.\nThe helicopter is yours for good.",
+            new("YesBuyButton", "Buy", hangar.YesBuyDialouge, MissionUi.Go, GamepadButton.South, Key.Enter, Key.Y),
+            new("NoBuyButton", "Not now", hangar.NoBuyDialouge, MissionUi.Steel, GamepadButton.East, Key.Backspace, Key.N));
 
         var (poor, poorCard) = FrontEndUi.Dialogue(canvas, "NotEnoughCashDialouge", new Vector2(640f, 300f), "NOT ENOUGH CASH",
             "Fly missions, open the chest or watch a video to earn more.");

@@ -34,15 +34,10 @@ internal static class MenuPanelsBuilder
     /// <summary>The exit dialogue; built last on the canvas so it lies above the other panels.</summary>
     public static void BuildExitDialogue(GameObject canvas, mainMenuScript menu)
     {
-        var (exit, card) = FrontEndUi.Dialogue(canvas, "exitDialouge", new Vector2(560f, 290f), "LEAVE ROTORSTORM?",
-            "Your cash, fuel and helicopters are saved.");
-        FrontEndUi.Button(card, "YesExitButton", "Quit", menu.yesExitDialouge, new Vector2(-130f, -26f), new Vector2(220f, 70f),
-            MissionUi.Danger, Anchor.Bottom, GamepadButton.South, Key.Y, Key.Enter);
-        // Not Escape: Escape opens this dialogue and pressing it again keeps it open.
-        FrontEndUi.Button(card, "NoExitButton", "Stay", menu.noExitDialouge, new Vector2(130f, -26f), new Vector2(220f, 70f),
-            MissionUi.Steel, Anchor.Bottom, GamepadButton.East, Key.N, Key.Backspace);
-        menu.exitDialouge = exit;
-        exit.SetActive(false);
+        // "Stay" is not Escape: Escape opens this dialogue, and pressing it again keeps it open.
+        menu.exitDialouge = FrontEndUi.Choice(canvas, "exitDialouge", "LEAVE ROTORSTORM?", "Your cash, fuel and helicopters are saved.",
+            new("YesExitButton", "Quit", menu.yesExitDialouge, MissionUi.Danger, GamepadButton.South, Key.Y, Key.Enter),
+            new("NoExitButton", "Stay", menu.noExitDialouge, MissionUi.Steel, GamepadButton.East, Key.N, Key.Backspace));
     }
 
     private static void BuildLogin(GameObject canvas, mainMenuScript menu)
@@ -114,13 +109,8 @@ internal static class MenuPanelsBuilder
 
     private static void BuildRateDialogue(GameObject panel, mainMenuScript menu)
     {
-        var (rate, card) = FrontEndUi.Dialogue(panel, "rateDialouge", new Vector2(560f, 290f), "ENJOYING ROTORSTORM?",
-            "Tell other pilots what you think.");
-        FrontEndUi.Button(card, "LikeButton", "Rate now", menu.likeButtonClicked, new Vector2(-130f, -26f), new Vector2(220f, 70f),
-            MissionUi.Go, Anchor.Bottom, GamepadButton.South, Key.L, Key.Enter);
-        FrontEndUi.Button(card, "LaterButton", "Later", menu.laterButtonClicked, new Vector2(130f, -26f), new Vector2(220f, 70f),
-            MissionUi.Steel, Anchor.Bottom, GamepadButton.East, Key.Backspace);
-        menu.rateDialouge = rate;
-        rate.SetActive(false);
+        menu.rateDialouge = FrontEndUi.Choice(panel, "rateDialouge", "ENJOYING ROTORSTORM?", "Tell other pilots what you think.",
+            new("LikeButton", "Rate now", menu.likeButtonClicked, MissionUi.Go, GamepadButton.South, Key.L, Key.Enter),
+            new("LaterButton", "Later", menu.laterButtonClicked, MissionUi.Steel, GamepadButton.East, Key.Backspace));
     }
 }
