@@ -20,7 +20,7 @@ public sealed class CombatContentTests : CombatFixture
     {
         var controller = EnterMission(mission);
         var start = controller.LevelsPos[mission - 1].Transform.Position;
-        var turrets = Host.FindAll<AIShoot>();
+        var turrets = Turrets;
         Assert.Equal(MissionTable.Row(mission).TotalEnemies, turrets.Count);
         foreach (var turret in turrets)
         {

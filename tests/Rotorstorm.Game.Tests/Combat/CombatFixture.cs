@@ -17,6 +17,11 @@ public abstract class CombatFixture : MissionFixture
 
     protected IReadOnlyList<enemyHealth> Enemies => Host.FindAll<enemyHealth>();
 
+    /// <summary>The mission's enemy turrets (the radar, an <see cref="AIShoot"/> too, is no enemy).</summary>
+    protected IReadOnlyList<AIShoot> Turrets => Host.FindAll<AIShoot>().Where(t => t.GetComponent<enemyHealth>() is not null).ToList();
+
+    protected AIShoot Radar => Host.FindAll<AIShoot>().Single(t => t.GetComponent<enemyHealth>() is null);
+
     protected GunControl Gun => Host.Find<GunControl>() ?? throw new InvalidOperationException("no gun");
 
     protected Image HealthBar => playerHealth.instance!.healthImage;

@@ -24,23 +24,15 @@ public sealed class TurretTests : CombatFixture
     }
 
     [Fact]
-    public void PlayerOutOfEveryTurretsRange_EachFiresOneTargetlessShotThatHangsAndGoesAfter3Point5Seconds()
+    public void Radar_BuiltBeforeTheTurrets_IsWhatEveryHomingBulletTakesItsTargetFrom()
     {
-        // Mission 1's turrets stand 200 m or more from the start pad. Timeline: the first target check runs at
-        // the end of each turret's first frame; its next frame finds the countdown at 0 and fires once.
         FlyMission(1);
-        Watch(0.1f);
-        var shots = Host.FindAll<bulletAIScript>();
-        Assert.Equal(6, shots.Count);
-        Assert.All(shots, s => Assert.Null(s.Target));
-        var where = shots.Select(s => s.Transform.Position).ToList();
-        Assert.All(Host.FindAll<AIShoot>(), t => Assert.True(t.DistanceToPlayer >= t.range));
-
-        Watch(3.2f);
-        Assert.Equal(where, shots.Select(s => s.Transform.Position));
-        Assert.Equal(6, Seen.Count);
-        Watch(0.4f);
+        Host.Run(0.4f);
+        Assert.Same(Radar, Host.Find<AIShoot>());
+        Assert.Same(Helicopter.Transform, Radar.target);
+        // No turret fires before it has seen the helicopter: the mission's countdowns start full.
         Assert.Empty(Host.FindAll<bulletAIScript>());
+        Assert.All(Turrets, t => Assert.True(t.DistanceToPlayer >= t.range));
     }
 
     [Fact]
@@ -48,7 +40,7 @@ public sealed class TurretTests : CombatFixture
     {
         FlyMission(1);
         Watch(0.1f);
-        var turret = Host.FindAll<AIShoot>()[0];
+        var turret = Turrets[0];
         var origin = turret.Transform.Position;
         HoldHelicopter(origin + new Vector3(80f, 40f, 60f), origin);
         Watch(0.35f);                         // the next target check has seen the helicopter
@@ -76,7 +68,7 @@ public sealed class TurretTests : CombatFixture
     {
         FlyMission(1);
         Watch(0.1f);
-        var turret = Host.FindAll<AIShoot>()[0];
+        var turret = Turrets[0];
         var origin = turret.Transform.Position;
         HoldHelicopter(origin + new Vector3(0f, 50f, 300f), origin);
         Watch(1f);

@@ -8,7 +8,7 @@ namespace Rotorstorm.Game.Content;
 
 /// <summary>
 /// The fifteen missions' own content and start markers, built hidden in the mission scene for the controller to
-/// pick from: per mission a helipad under its start marker, the enemy turrets on the far side of the map and fuel drums
+/// pick from: per mission a helipad under its start marker, the radar in the middle, the enemy turrets on the far side of the map and fuel drums
 /// beside every other turret.
 /// </summary>
 internal static class LevelContentBuilder
@@ -33,6 +33,9 @@ internal static class LevelContentBuilder
             var deck = HelipadBuilder.Build("Helipad", start.Position - new Vector3(0f, HelipadBuilder.DeckHeight, 0f));
             deck.Parent!.SetParent(level.Transform);
             var settings = EnemySettings(row.Mission);
+            // The radar first: the turrets' shots are guided by the first turret a search finds.
+            var centre = new Vector3(0f, MissionEnvironments.HeightAt(environment, 0f, 0f), 0f);
+            TurretBuilder.BuildRadar(level.Transform, centre, settings.BulletDamage);
             for (var i = 0; i < row.TotalEnemies; i++)
             {
                 var site = SiteOf(row.Mission, i, row.TotalEnemies, environment);
