@@ -41,6 +41,9 @@ public sealed class GunSight : Script
     /// <summary>True when the last frame's path crossed an enemy's volume.</summary>
     public bool IsOnTarget { get; private set; }
 
+    /// <summary>Where the last frame's path ended: the first solid thing it met, or its last point.</summary>
+    public Vector3 AimPoint { get; private set; }
+
     protected override void OnLateFrame()
     {
         var camera = Camera.Main;
@@ -80,6 +83,7 @@ public sealed class GunSight : Script
         Sight.Position = new Vector2(screen.X, screen.Y) / Canvas.ScaleFor(Screen.Width, Screen.Height);
         Sight.Color = onTarget ? OnTarget : Clear;
         IsOnTarget = onTarget;
+        AimPoint = point;
     }
 
     private bool CrossesEnemy(Vector3 from, Vector3 to)

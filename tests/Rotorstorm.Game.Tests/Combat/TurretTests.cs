@@ -41,6 +41,8 @@ public sealed class TurretTests : CombatFixture
         FlyMission(1);
         Watch(0.1f);
         var turret = Turrets[0];
+        turret.fireRate = 1f;
+        turret.fireCountDown = 1f;
         var origin = turret.Transform.Position;
         HoldHelicopter(origin + new Vector3(80f, 40f, 60f), origin);
         Watch(0.35f);                         // the next target check has seen the helicopter
@@ -57,8 +59,8 @@ public sealed class TurretTests : CombatFixture
         var roll = Rotations.ToEuler(turret.gunRotate.Rotation).Z;
         Assert.True(roll < 0.01f || roll > 359.99f);
 
-        // Shots of this turret in range: the countdown was reset to 1 s by the first-frame shot and has run
-        // only in range since 0.35 s ago at the latest, so two more within the 2.4 s watched, and no third yet.
+        // Shots of this turret: the countdown, set to 1 s, runs only in range, which began at most 0.35 s into
+        // the 2.4 s watched: shots at 1 and 2 s of in-range time, no third yet.
         var own = Seen.Count(s => Vector3.Distance(s.Value, origin) < 10f && s.Key.Target is not null);
         Assert.Equal(2, own);
     }

@@ -20,8 +20,11 @@ public static class TurretBuilder
     /// <summary>Height of that sphere's centre over the turret's ground point, in metres.</summary>
     public const float HitCentreHeight = 2.5f;
 
-    /// <summary>The enemy's own settings: damage per player hit on its bar, and per homing hit on the player's.</summary>
-    public readonly record struct Settings(float DamageAmount, float BulletDamage);
+    /// <summary>
+    /// The enemy's own settings: damage per player hit on its bar, per homing hit on the player's, and its
+    /// firings per second.
+    /// </summary>
+    public readonly record struct Settings(float DamageAmount, float BulletDamage, float FireRate);
 
     /// <summary>Builds a turret standing on <paramref name="ground"/>, its head first facing along <paramref name="facing"/>.</summary>
     public static enemyHealth Build(string name, Transform parent, Vector3 ground, Quaternion facing, Settings settings)
@@ -59,6 +62,7 @@ public static class TurretBuilder
         shooter.gunRotate = head.Transform;
         shooter.firePoint = firePoint.Transform;
         shooter.bulletPrefab = CombatTemplates.HomingBullet(settings.BulletDamage);
+        shooter.fireRate = settings.FireRate;
         // A full countdown at the start: no turret greets the mission with a shot before it has seen anyone.
         shooter.fireCountDown = 1f / shooter.fireRate;
 
