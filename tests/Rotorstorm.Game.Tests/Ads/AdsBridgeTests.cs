@@ -85,26 +85,29 @@ public sealed class AdsBridgeTests : IDisposable
     [Fact]
     public void RewardedVideo_WithNoRewardKey_ChangesNoKey()
     {
+        // The hangar has written the fuel it read on waking; nothing else may change.
+        var fuel = _prefs.GetInt("Fuel");
         AdsBridge.instance!.ShowRewarded();
         _host.Run(1f);
 
         Assert.False(_prefs.HasKey("Cash"));
-        Assert.False(_prefs.HasKey("Fuel"));
+        Assert.Equal(fuel, _prefs.GetInt("Fuel"));
     }
 
     [Fact]
     public void CashReward_WithAHangarOnScreen_RefreshesItsCashText_FuelRewardLeavesItAlone()
     {
-        var hangar = new GameObject("Hangar").AddComponent<HangarCashReadout>();
+        // The main menu's own hangar is the display the bridge refreshes.
+        var hangar = Rotorstorm.Game.FrontEnd.carSelectionScript.instance!;
         _prefs.SetString("Reward", "cash");
         _prefs.SetInt("Cash", 100);
 
         AdsBridge.OnRewardedAdEvent(AdEvents.Rewarded, AdError.None);
-        Assert.Equal("600", hangar.Shown);
+        Assert.Equal("600", hangar.CashText.Text);
 
         _prefs.SetString("Reward", "fuel");
         AdsBridge.OnRewardedAdEvent(AdEvents.Rewarded, AdError.None);
-        Assert.Equal("600", hangar.Shown);
+        Assert.Equal("600", hangar.CashText.Text);
     }
 
     [Fact]
@@ -181,12 +184,5 @@ public sealed class AdsBridgeTests : IDisposable
         Assert.Equal(0f, host.TimeScale);
         Assert.Contains("ads: no advertising bridge is running; the interstitial is skipped", host.LogBook.LinesOf(LogLevel.Warning));
         Assert.Empty(host.LogBook.LinesOf(LogLevel.Error));
-    }
-
-    private sealed class HangarCashReadout : Script, IHangarCashDisplay
-    {
-        public string Shown { get; private set; } = "";
-
-        public void ShowCash(int cash) => Shown = cash.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -9,6 +9,7 @@ public sealed class MissionSetUpTests : MissionFixture
     [Fact]
     public void FreshProfile_PlaysMissionOne_InEnvOneWithItsTextsAndStartMarker()
     {
+        var menuLines = Host.Log.Count;
         var controller = EnterMission(mission: null);
 
         Assert.Same(controller, Host.Find<gamePlayScript>());
@@ -23,7 +24,7 @@ public sealed class MissionSetUpTests : MissionFixture
         Assert.Equal(controller.LevelsPos[0].Transform.Position, controller.VehicleParent.Transform.Position);
         Assert.Equal(controller.LevelsPos[0].Transform.Rotation, controller.VehicleParent.Transform.Rotation);
         Assert.Equal(["remove_ADS_GamePlay", "CurrentLevelGamePlay: 1", "level1"],
-            Host.Log.Where(l => l.StartsWith("remove_ADS", StringComparison.Ordinal) || l.StartsWith("CurrentLevelGamePlay", StringComparison.Ordinal) || l.StartsWith("level", StringComparison.Ordinal)));
+            Host.Log.Skip(menuLines).Where(l => l.StartsWith("remove_ADS", StringComparison.Ordinal) || l.StartsWith("CurrentLevelGamePlay", StringComparison.Ordinal) || l.StartsWith("level", StringComparison.Ordinal)));
         Assert.Empty(Errors);
     }
 

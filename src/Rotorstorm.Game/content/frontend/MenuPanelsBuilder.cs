@@ -1,0 +1,119 @@
+using System.Numerics;
+using Rotorstorm.Engine;
+using Rotorstorm.Game.FrontEnd;
+
+namespace Rotorstorm.Game.Content.FrontEnd;
+
+/// <summary>
+/// The panels that lie over the hangar: the login panel, the main menu with its switches and the rate dialogue,
+/// and the exit dialogue, which sits above every layer so that Escape asks to leave from anywhere. The level
+/// selection panel is built by <see cref="LevelSelectionBuilder"/> on the same canvas.
+/// </summary>
+internal static class MenuPanelsBuilder
+{
+    public const string Tagline = "Fifteen missions. Six helicopters. One pilot.";
+
+    /// <summary>The canvas the three panels share, above the hangar's screen.</summary>
+    public static GameObject Canvas() => MissionUi.Canvas("Menu Canvas", 10);
+
+    /// <summary>Builds the menu's controller object with its music, the login and main menu panels.</summary>
+    public static mainMenuScript Build(GameObject canvas)
+    {
+        var controller = new GameObject("MainMenuController");
+        var music = controller.AddComponent<AudioSource>();
+        music.Clip = MenuMusic.MenuLoop;
+        music.Loop = true;
+        music.Volume = 0.45f;
+        music.PlayOnWake = true;
+        var menu = controller.AddComponent<mainMenuScript>();
+        BuildLogin(canvas, menu);
+        BuildMainMenu(canvas, menu);
+        return menu;
+    }
+
+    /// <summary>The exit dialogue; built last on the canvas so it lies above the other panels.</summary>
+    public static void BuildExitDialogue(GameObject canvas, mainMenuScript menu)
+    {
+        var (exit, card) = FrontEndUi.Dialogue(canvas, "exitDialouge", new Vector2(560f, 290f), "LEAVE ROTORSTORM?",
+            "Your cash, fuel and helicopters are saved.");
+        FrontEndUi.Button(card, "YesExitButton", "Quit", menu.yesExitDialouge, new Vector2(-130f, -26f), new Vector2(220f, 70f),
+            MissionUi.Danger, Anchor.Bottom, GamepadButton.South, Key.Y, Key.Enter);
+        // Not Escape: Escape opens this dialogue and pressing it again keeps it open.
+        FrontEndUi.Button(card, "NoExitButton", "Stay", menu.noExitDialouge, new Vector2(130f, -26f), new Vector2(220f, 70f),
+            MissionUi.Steel, Anchor.Bottom, GamepadButton.East, Key.N, Key.Backspace);
+        menu.exitDialouge = exit;
+        exit.SetActive(false);
+    }
+
+    private static void BuildLogin(GameObject canvas, mainMenuScript menu)
+    {
+        var login = MissionUi.Modal(canvas, "LoginScene", FrontEndUi.Backdrop);
+        var card = FrontEndUi.Card(login, "Login Card", Anchor.Center, Vector2.Zero, new Vector2(640f, 400f));
+        MissionUi.Text(card, "Login Title", "ROTORSTORM", 56f, new Vector2(0f, 26f), new Vector2(600f, 70f), MissionUi.Gold, Anchor.Top, bold: true);
+        var welcome = MissionUi.Text(card, "Login Welcome", "Welcome, pilot. Choose the call sign you fly under.", 22f,
+            new Vector2(0f, 104f), new Vector2(580f, 34f), anchor: Anchor.Top);
+        welcome.GameObject.AddComponent<TextTyper>();
+        var field = Widgets.TextField(card.Transform, "userNameText", Anchor.Top, new Vector2(0f, 160f), new Vector2(440f, 64f), 16,
+            "Call sign (click or Tab)");
+        field.FontSize = 30f;
+        field.Color = MissionUi.Ink;
+        field.TextColor = Color.FromRgb(16, 22, 32);
+        // Enter in the field signs in at once; an empty name changes nothing.
+        field.OnEndEdit(_ => menu.loginFun());
+        MissionUi.Text(card, "Login Hint", "Type a name, then press Enter.", 18f, new Vector2(0f, 232f), new Vector2(560f, 26f),
+            MissionUi.Muted, Anchor.Top);
+        FrontEndUi.Button(card, "LoginButton", "Sign in", menu.loginFun, new Vector2(0f, -28f), new Vector2(260f, 74f),
+            MissionUi.Go, Anchor.Bottom, GamepadButton.South, Key.Enter);
+        menu.LoginScene = login;
+        menu.userNameText = field;
+    }
+
+    private static void BuildMainMenu(GameObject canvas, mainMenuScript menu)
+    {
+        var panel = MissionUi.Panel(canvas, "MainMenuScene", Anchor.Stretch, Vector2.Zero, Vector2.Zero, FrontEndUi.Veil).GameObject;
+        var side = MissionUi.Panel(panel, "Menu Column", Anchor.Left, Vector2.Zero, new Vector2(500f, 720f), FrontEndUi.Backdrop).GameObject;
+        MissionUi.Text(side, "Menu Title", "ROTORSTORM", 64f, new Vector2(40f, 40f), new Vector2(420f, 80f), MissionUi.Gold,
+            Anchor.TopLeft, TextAlign.MiddleLeft, bold: true);
+        var tagline = MissionUi.Text(side, "Menu Tagline", Tagline, 20f, new Vector2(42f, 118f), new Vector2(420f, 30f), MissionUi.Muted,
+            Anchor.TopLeft, TextAlign.MiddleLeft);
+        tagline.GameObject.AddComponent<TextTyper>().letterPause = 0.03f;
+        MissionUi.Text(side, "Pilot Caption", "PILOT", 18f, new Vector2(42f, 160f), new Vector2(100f, 30f), MissionUi.Muted,
+            Anchor.TopLeft, TextAlign.MiddleLeft, bold: true);
+        menu.userNameDummy = MissionUi.Text(side, "userNameDummy", "", 28f, new Vector2(120f, 158f), new Vector2(330f, 34f),
+            MissionUi.Ink, Anchor.TopLeft, TextAlign.MiddleLeft, bold: true);
+
+        var size = new Vector2(340f, 64f);
+        var play = FrontEndUi.Button(side, "PlayButton", "Play", menu.playButtonClicked, new Vector2(40f, 214f), size,
+            MissionUi.Go, Anchor.TopLeft, GamepadButton.South, Key.Enter, Key.Space);
+        var rate = FrontEndUi.Button(side, "RateButton", "Rate us", menu.rateButtonClicked, new Vector2(40f, 290f), size,
+            MissionUi.Steel, Anchor.TopLeft, GamepadButton.West, Key.R);
+        var more = FrontEndUi.Button(side, "MoreGamesButton", "More games", menu.moreButtonClicked, new Vector2(40f, 366f), size,
+            MissionUi.Steel, Anchor.TopLeft, GamepadButton.North, Key.G);
+        var removeAds = FrontEndUi.Button(side, "remove_Ads_button", "Remove ads", menu.Remove_Ads, new Vector2(40f, 442f), size,
+            MissionUi.Gold.Scaled(0.7f), Anchor.TopLeft, GamepadButton.Select, Key.N);
+        var exit = FrontEndUi.Button(side, "ExitButton", "Exit", menu.exitButtonClicked, new Vector2(40f, 518f), size,
+            MissionUi.Danger.Scaled(0.8f), Anchor.TopLeft, GamepadButton.East, Key.Escape);
+        menu.mainMenuButtons = [play.GameObject, rate.GameObject, more.GameObject, removeAds.GameObject, exit.GameObject];
+        menu.remove_Ads_button = removeAds.GameObject;
+
+        menu.soundToggle = FrontEndUi.Switch(side, "soundToggle", "Sound", true, new Vector2(40f, -28f), GamepadButton.LeftShoulder, Key.S);
+        menu.soundToggle.OnValueChanged(menu.SoundOn);
+        menu.musicToggle = FrontEndUi.Switch(side, "musicToggle", "Music", true, new Vector2(250f, -28f), GamepadButton.RightShoulder, Key.M);
+        menu.musicToggle.OnValueChanged(menu.MusicOn);
+
+        BuildRateDialogue(panel, menu);
+        menu.MainMenuScene = panel;
+    }
+
+    private static void BuildRateDialogue(GameObject panel, mainMenuScript menu)
+    {
+        var (rate, card) = FrontEndUi.Dialogue(panel, "rateDialouge", new Vector2(560f, 290f), "ENJOYING ROTORSTORM?",
+            "Tell other pilots what you think.");
+        FrontEndUi.Button(card, "LikeButton", "Rate now", menu.likeButtonClicked, new Vector2(-130f, -26f), new Vector2(220f, 70f),
+            MissionUi.Go, Anchor.Bottom, GamepadButton.South, Key.L, Key.Enter);
+        FrontEndUi.Button(card, "LaterButton", "Later", menu.laterButtonClicked, new Vector2(130f, -26f), new Vector2(220f, 70f),
+            MissionUi.Steel, Anchor.Bottom, GamepadButton.East, Key.Backspace);
+        menu.rateDialouge = rate;
+        rate.SetActive(false);
+    }
+}

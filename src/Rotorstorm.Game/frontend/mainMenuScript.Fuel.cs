@@ -1,0 +1,46 @@
+using System.Collections;
+using System.Globalization;
+using Rotorstorm.Engine;
+
+namespace Rotorstorm.Game.FrontEnd;
+
+/// <summary>The main menu's fuel recharge: +6 after every 300 s of menu time while the tank is below 60.</summary>
+public sealed partial class mainMenuScript
+{
+    /// <summary>The tank the recharge fills up to; it never runs at or above it.</summary>
+    public const int FullTank = 60;
+
+    /// <summary>Fuel one recharge adds.</summary>
+    public const int RechargeAmount = 6;
+
+    /// <summary>Seconds of game time one recharge waits before it adds its fuel.</summary>
+    public const float RechargeSeconds = 300f;
+
+    private bool _rechargePending;
+
+    /// <summary>True while a recharge is waiting out its 300 s; at most one is pending at a time.</summary>
+    public bool IsRechargePending => _rechargePending;
+
+    private void CheckFuel(int fuel)
+    {
+        if (fuel < FullTank && !_rechargePending)
+        {
+            _rechargePending = true;
+            StartRoutine(fuelRecharge());
+        }
+    }
+
+    /// <summary>
+    /// Waits 300 s of game time, then adds 6 to "Fuel" as it then reads (0 when missing). The routine dies with
+    /// the scene: leaving the menu drops a pending recharge, and the wait starts afresh on the next visit.
+    /// </summary>
+    private IEnumerator fuelRecharge()
+    {
+        yield return Wait.Seconds(RechargeSeconds);
+        var fuel = Profile.FuelWithoutDefault + RechargeAmount;
+        Profile.Fuel = fuel;
+        Log.Info("CurrentFuel " + fuel.ToString(CultureInfo.InvariantCulture));
+        Log.Info(Time.Elapsed.ToString(CultureInfo.InvariantCulture));
+        _rechargePending = false;
+    }
+}
