@@ -10,6 +10,7 @@ internal static class Program
         CoreBench.Run();
         PhysicsBench.Run();
         MissionBench.Run();
+        FrontEndBench.Run();
         return 0;
     }
 }

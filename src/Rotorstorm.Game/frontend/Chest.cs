@@ -53,8 +53,17 @@ public sealed class Chest : Script
             chestTimer.Text = " ";
             return;
         }
-        chestTimer.Text = Countdown(SecondsLeft());
+        var left = SecondsLeft();
+        // The text changes about once a second; it is made anew only then.
+        var shown = ((int)left / 60, (int)MathF.Round(left % 60f));
+        if (shown != _shownCountdown || chestTimer.Text.Length == 0 || chestTimer.Text == " ")
+        {
+            _shownCountdown = shown;
+            chestTimer.Text = Countdown(left);
+        }
     }
+
+    private (int Minutes, int Seconds) _shownCountdown = (-1, -1);
 
     public void ChestClick()
     {

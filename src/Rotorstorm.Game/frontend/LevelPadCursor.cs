@@ -21,6 +21,11 @@ public sealed class LevelPadCursor : Script
     /// <summary>Overlays that, while shown, take the pad away from the grid (fuel dialogue, loading, please wait).</summary>
     public List<GameObject> blockers = [];
 
+    private static readonly (GamepadButton Button, int Step)[] Moves =
+    [
+        (GamepadButton.DpadRight, 1), (GamepadButton.DpadLeft, -1), (GamepadButton.DpadDown, Columns), (GamepadButton.DpadUp, -Columns),
+    ];
+
     private int _cursor;
 
     /// <summary>List position (0 to 14) of the mission under the cursor.</summary>
@@ -32,22 +37,12 @@ public sealed class LevelPadCursor : Script
         {
             return;
         }
-        var count = levels.locks.Count;
-        if (Input.GetGamepadButtonDown(GamepadButton.DpadRight))
+        foreach (var (button, step) in Moves)
         {
-            _cursor = (_cursor + 1) % count;
-        }
-        if (Input.GetGamepadButtonDown(GamepadButton.DpadLeft))
-        {
-            _cursor = (_cursor + count - 1) % count;
-        }
-        if (Input.GetGamepadButtonDown(GamepadButton.DpadDown))
-        {
-            _cursor = Math.Min(_cursor + Columns, count - 1);
-        }
-        if (Input.GetGamepadButtonDown(GamepadButton.DpadUp))
-        {
-            _cursor = Math.Max(_cursor - Columns, 0);
+            if (Input.GetGamepadButtonDown(button))
+            {
+                _cursor = Move(_cursor, step, levels.locks.Count);
+            }
         }
         var target = levels.locks[_cursor];
         if (target.GetComponent<Widget>() is { } widget)
@@ -60,4 +55,15 @@ public sealed class LevelPadCursor : Script
             levels.LevelButtonClicked(_cursor);
         }
     }
+
+    /// <summary>
+    /// The list position after one d-pad step from <paramref name="cursor"/> over <paramref name="count"/> buttons:
+    /// left and right (±1) wrap round the whole list, up and down (±a row) stop at the first and last button.
+    /// </summary>
+    public static int Move(int cursor, int step, int count) => step switch
+    {
+        1 or -1 => (cursor + step + count) % count,
+        > 0 => Math.Min(cursor + step, count - 1),
+        _ => Math.Max(cursor + step, 0),
+    };
 }

@@ -93,26 +93,25 @@ public sealed partial class mainMenuScript : Script
         if (Profile.NoAds == 1)
         {
             remove_Ads_button.SetActive(false);
-            LogOnChange(ref _loggedNoAds, 1, "inUpdate");
+            if (!_loggedNoAds)
+            {
+                _loggedNoAds = true;
+                Log.Info("inUpdate");
+            }
         }
         var fuel = Profile.Fuel;
         CheckFuel(fuel);
-        LogOnChange(ref _loggedFuel, fuel, "CurrentFuel " + fuel.ToString(CultureInfo.InvariantCulture));
+        if (_loggedFuel != fuel)
+        {
+            _loggedFuel = fuel;
+            Log.Info("CurrentFuel " + fuel.ToString(CultureInfo.InvariantCulture));
+        }
     }
 
     // The menu reports its fuel and its ads state every frame; repeating an unchanged line sixty times a second
     // would bury the rest of the log, so a line is written when its value changes.
     private int? _loggedFuel;
-    private int? _loggedNoAds;
-
-    private static void LogOnChange(ref int? logged, int value, string line)
-    {
-        if (logged != value)
-        {
-            logged = value;
-            Log.Info(line);
-        }
-    }
+    private bool _loggedNoAds;
 
     /// <summary>The login panel's confirm button: an empty name does nothing.</summary>
     public void loginFun()

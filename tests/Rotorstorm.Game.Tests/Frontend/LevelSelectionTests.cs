@@ -78,6 +78,9 @@ public sealed class LevelSelectionTests : FrontEndFixture
         {
             Assert.True(Shown("FuelDialogue"));
             Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), Hangar.FuelCountText.Text);
+            // The panel covers the hangar's screen and repeats its fuel read-out.
+            Assert.False(Shown("FuelCountText"));
+            Assert.Equal(Hangar.FuelCountText.Text, Host.FindObject("Levels Fuel")!.GetComponent<Label>()!.Text);
             Assert.False(Prefs.HasKey("CurrentLevel"));
         }
     }
@@ -164,6 +167,20 @@ public sealed class LevelSelectionTests : FrontEndFixture
         Host.Step();
         Assert.True(Shown("MainMenuScene"));
         Assert.Equal("Ace", Menu.userNameDummy.Text);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 1)]
+    [InlineData(14, 1, 0)]
+    [InlineData(0, -1, 14)]
+    [InlineData(4, 1, 5)]
+    [InlineData(2, 5, 7)]
+    [InlineData(12, 5, 14)]
+    [InlineData(7, -5, 2)]
+    [InlineData(3, -5, 0)]
+    public void PadCursor_StepsRoundTheGrid_AndStopsAtItsEnds(int cursor, int step, int expected)
+    {
+        Assert.Equal(expected, Rotorstorm.Game.FrontEnd.LevelPadCursor.Move(cursor, step, 15));
     }
 
     private void OpenLevelSelection()

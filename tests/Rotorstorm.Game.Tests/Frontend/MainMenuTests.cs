@@ -53,6 +53,24 @@ public sealed class MainMenuTests : FrontEndFixture
     }
 
     [Fact]
+    public void EscapeInTheNameField_LeavesTheField_WithoutSigningIn()
+    {
+        Host.Type("userNameText", "Iceman");
+        Host.PressKey("Escape");
+        Host.Step();
+        Host.Step();
+
+        Assert.False(Menu.userNameText.IsFocused);
+        Assert.True(Shown("LoginScene"));
+        Assert.False(Prefs.HasKey("userName"));
+        // The field took that Escape; the next one asks to leave.
+        Assert.False(Shown("exitDialouge"));
+        Host.PressKey("Escape");
+        Host.Step();
+        Assert.True(Shown("exitDialouge"));
+    }
+
+    [Fact]
     public void ConfirmButton_SignsInWithTheTypedName()
     {
         Host.Type("userNameText", "Goose");
@@ -176,6 +194,21 @@ public sealed class MainMenuTests : FrontEndFixture
         Host.Run(0.1f, 0.01f);
         Assert.False(Shown("Loading"));
         Assert.True(Shown("SelectButton"));
+        Assert.True(Shown("CashText"));
+    }
+
+    [Fact]
+    public void MainMenuPanel_CoversTheHangarsScreen_AndRepeatsItsCashAndFuel()
+    {
+        Prefs.SetInt("Cash", 830);
+        Prefs.SetInt("Fuel", 42);
+        Prefs.SetInt("loginScreen", 1);
+        Reload();
+
+        Assert.False(Shown("CashText"));
+        Assert.False(Shown("SelectButton"));
+        Assert.Equal(" 830", Host.FindObject("Menu Cash")!.GetComponent<Label>()!.Text);
+        Assert.Equal("42", Host.FindObject("Menu Fuel")!.GetComponent<Label>()!.Text);
     }
 
     [Fact]

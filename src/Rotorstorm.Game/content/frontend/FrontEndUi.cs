@@ -102,4 +102,14 @@ internal static class FrontEndUi
         return MissionUi.Text(plate.GameObject, name, "", 28f, new Vector2(54f, 0f), new Vector2(width - 64f, 44f), anchor: Anchor.Left,
             align: TextAlign.MiddleLeft, bold: true);
     }
+
+    /// <summary>A plate like <see cref="Plate"/> that repeats the hangar read-out <paramref name="source"/>.</summary>
+    public static void MirrorPlate(GameObject parent, string name, string icon, Color iconColor, Anchor anchor, Vector2 position,
+        float width, Label source)
+    {
+        var label = Plate(parent, name, icon, iconColor, anchor, position, width);
+        var mirror = label.GameObject.AddComponent<Rotorstorm.Game.FrontEnd.LabelMirror>();
+        mirror.source = source;
+        mirror.target = label;
+    }
 }

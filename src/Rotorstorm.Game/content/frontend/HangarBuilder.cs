@@ -185,7 +185,7 @@ internal static class HangarBuilder
         hangar.BuyDialougebox = buy;
         buy.SetActive(false);
 
-        var (poor, poorCard) = FrontEndUi.Dialogue(canvas, "NotEnoughCashDialouge", new Vector2(560f, 300f), "NOT ENOUGH CASH",
+        var (poor, poorCard) = FrontEndUi.Dialogue(canvas, "NotEnoughCashDialouge", new Vector2(640f, 300f), "NOT ENOUGH CASH",
             "Fly missions, open the chest or watch a video to earn more.");
         FrontEndUi.Button(poorCard, "OkNotEnoughCashButton", "OK", hangar.OkNotEnoughCash, new Vector2(0f, -26f), new Vector2(220f, 70f),
             MissionUi.Steel, Anchor.Bottom, GamepadButton.South, Key.Enter, Key.Backspace);

@@ -58,8 +58,15 @@ internal static class MenuPanelsBuilder
         field.FontSize = 30f;
         field.Color = MissionUi.Ink;
         field.TextColor = Color.FromRgb(16, 22, 32);
-        // Enter in the field signs in at once; an empty name changes nothing.
-        field.OnEndEdit(_ => menu.loginFun());
+        // Enter in the field (or a click away from it) signs in at once; Escape only leaves the field. An empty
+        // name changes nothing.
+        field.OnEndEdit(_ =>
+        {
+            if (!Input.GetKey(Key.Escape))
+            {
+                menu.loginFun();
+            }
+        });
         MissionUi.Text(card, "Login Hint", "Type a name, then press Enter.", 18f, new Vector2(0f, 232f), new Vector2(560f, 26f),
             MissionUi.Muted, Anchor.Top);
         FrontEndUi.Button(card, "LoginButton", "Sign in", menu.loginFun, new Vector2(0f, -28f), new Vector2(260f, 74f),

@@ -36,6 +36,11 @@ internal static class MainMenuSceneBuilder
         levels.pleaseWait = pleaseWait;
         levels.GetComponent<LevelPadCursor>()!.blockers.AddRange([loading, pleaseWait]);
 
+        // The panels hide the hangar's own screen, so they repeat its cash and fuel.
+        FrontEndUi.MirrorPlate(menu.MainMenuScene, "Menu Cash", "coin", MissionUi.Gold, Anchor.TopRight, new System.Numerics.Vector2(-200f, 24f), 190f, hangar.CashText);
+        FrontEndUi.MirrorPlate(menu.MainMenuScene, "Menu Fuel", "fuel", FrontEndUi.Cash, Anchor.TopRight, new System.Numerics.Vector2(-24f, 24f), 160f, hangar.FuelCountText);
+        FrontEndUi.MirrorPlate(levels.LevelSelectionScene, "Levels Fuel", "fuel", FrontEndUi.Cash, Anchor.TopRight, new System.Numerics.Vector2(-24f, 24f), 160f, hangar.FuelCountText);
+
         var screen = new GameObject("Hangar Screen Switch").AddComponent<HangarScreen>();
         screen.panels = [menu.LoginScene, menu.MainMenuScene, levels.LevelSelectionScene];
         screen.screen = hangar.CashText.Canvas!.GameObject;
