@@ -20,7 +20,7 @@ public sealed class CombatContentTests : CombatFixture
     {
         var controller = EnterMission(mission);
         var start = controller.LevelsPos[mission - 1].Transform.Position;
-        var turrets = Host.FindAll<AIShoot>();
+        var turrets = Turrets;
         Assert.Equal(MissionTable.Row(mission).TotalEnemies, turrets.Count);
         foreach (var turret in turrets)
         {
@@ -91,5 +91,24 @@ public sealed class CombatContentTests : CombatFixture
             Host.Run(0.05f);
             Assert.True(copy.GetComponentsInChildren<ParticleEmitter>().Sum(e => e.ParticleCount) > 0, effect.Name);
         }
+    }
+
+    [Fact]
+    public void GunSight_TurnsRedOnlyWhileTheBulletsPathCrossesAnEnemy_AndMarksWhereItLands()
+    {
+        FlyMission(1);
+        SilenceTurrets();
+        var sight = Host.Find<GunSight>()!;
+        var enemy = Enemies[0];
+        AimAt(enemy);
+        Host.Step();
+        Assert.True(sight.IsOnTarget);
+        Assert.True(Vector3.Distance(sight.AimPoint, enemy.Transform.Position) < 30f);
+
+        // The same stand, turned half round: the path now ends on open ground far from every enemy.
+        Helicopter.Transform.Rotation *= Rotations.FromEuler(0f, 180f, 0f);
+        Host.Step();
+        Assert.False(sight.IsOnTarget);
+        Assert.All(Enemies, e => Assert.True(Vector3.Distance(sight.AimPoint, e.Transform.Position) > 30f));
     }
 }

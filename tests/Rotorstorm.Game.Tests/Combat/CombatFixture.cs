@@ -17,6 +17,11 @@ public abstract class CombatFixture : MissionFixture
 
     protected IReadOnlyList<enemyHealth> Enemies => Host.FindAll<enemyHealth>();
 
+    /// <summary>The mission's enemy turrets (the radar, an <see cref="AIShoot"/> too, is no enemy).</summary>
+    protected IReadOnlyList<AIShoot> Turrets => Host.FindAll<AIShoot>().Where(t => t.GetComponent<enemyHealth>() is not null).ToList();
+
+    protected AIShoot Radar => Host.FindAll<AIShoot>().Single(t => t.GetComponent<enemyHealth>() is null);
+
     protected GunControl Gun => Host.Find<GunControl>() ?? throw new InvalidOperationException("no gun");
 
     protected Image HealthBar => playerHealth.instance!.healthImage;
@@ -50,8 +55,10 @@ public abstract class CombatFixture : MissionFixture
         var flat = Vector3.Normalize(side with { Y = 0f });
         var spot = aimAt + (flat * distance) + new Vector3(0f, height, 0f);
         HoldHelicopter(spot, aimAt);
-        // The muzzle sits below and ahead of the pivot: shift so its axis, not the pivot's, meets the aim point.
+        // The guns point down a little from the airframe: turn the airframe so the centre muzzle's axis, not the
+        // nose, runs through the aim point, then shift it so the muzzle, not the pivot, lies on that axis.
         var muzzle = Helicopter.Transform.FindDeep("gunEndCenter")!;
+        Helicopter.Transform.Rotation = Rotations.LookRotation(aimAt - spot) * Quaternion.Inverse(muzzle.LocalRotation);
         var offset = muzzle.Position - Helicopter.Transform.Position;
         var along = Vector3.Dot(offset, muzzle.Forward) * muzzle.Forward;
         Helicopter.Transform.Position -= offset - along;
@@ -75,6 +82,8 @@ public abstract class CombatFixture : MissionFixture
     /// </summary>
     protected void AimAt(enemyHealth enemy)
     {
+        // Four hits to a kill, whatever the mission's own setting, so the timelines below hold.
+        enemy.damageAmount = 0.25f;
         var at = enemy.Transform.Position + new Vector3(0f, 3.6f, 0f);
         AimGunAt(at, -enemy.Transform.Position, 60f, 20f);
         Host.Step();

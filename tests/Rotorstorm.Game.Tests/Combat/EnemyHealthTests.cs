@@ -32,8 +32,8 @@ public sealed class EnemyHealthTests : CombatFixture
         var controller = FlyMission(1);
         SilenceTurrets();
         var enemy = Enemies[0];
-        enemy.damageAmount = damage;
         AimAt(enemy);
+        enemy.damageAmount = damage;
 
         Hit(killingHit - 1);
         Assert.Equal(0, controller.enemiesCount);

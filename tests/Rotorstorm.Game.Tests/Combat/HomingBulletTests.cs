@@ -18,7 +18,7 @@ public sealed class HomingBulletTests : CombatFixture
         {
             Objects.DestroyNow(stray.GameObject);
         }
-        var turret = Host.FindAll<AIShoot>()[0];
+        var turret = Turrets[0];
         HoldHelicopter(turret.Transform.Position + new Vector3(0f, 60f, 100f), turret.Transform.Position);
         // The flight model stays on, as in flight, so the wreck can be seen to switch it off; the turn it gives
         // the kinematic body does not matter here.

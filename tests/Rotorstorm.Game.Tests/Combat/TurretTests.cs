@@ -24,23 +24,15 @@ public sealed class TurretTests : CombatFixture
     }
 
     [Fact]
-    public void PlayerOutOfEveryTurretsRange_EachFiresOneTargetlessShotThatHangsAndGoesAfter3Point5Seconds()
+    public void Radar_BuiltBeforeTheTurrets_IsWhatEveryHomingBulletTakesItsTargetFrom()
     {
-        // Mission 1's turrets stand 200 m or more from the start pad. Timeline: the first target check runs at
-        // the end of each turret's first frame; its next frame finds the countdown at 0 and fires once.
         FlyMission(1);
-        Watch(0.1f);
-        var shots = Host.FindAll<bulletAIScript>();
-        Assert.Equal(6, shots.Count);
-        Assert.All(shots, s => Assert.Null(s.Target));
-        var where = shots.Select(s => s.Transform.Position).ToList();
-        Assert.All(Host.FindAll<AIShoot>(), t => Assert.True(t.DistanceToPlayer >= t.range));
-
-        Watch(3.2f);
-        Assert.Equal(where, shots.Select(s => s.Transform.Position));
-        Assert.Equal(6, Seen.Count);
-        Watch(0.4f);
+        Host.Run(0.4f);
+        Assert.Same(Radar, Host.Find<AIShoot>());
+        Assert.Same(Helicopter.Transform, Radar.target);
+        // No turret fires before it has seen the helicopter: the mission's countdowns start full.
         Assert.Empty(Host.FindAll<bulletAIScript>());
+        Assert.All(Turrets, t => Assert.True(t.DistanceToPlayer >= t.range));
     }
 
     [Fact]
@@ -48,7 +40,9 @@ public sealed class TurretTests : CombatFixture
     {
         FlyMission(1);
         Watch(0.1f);
-        var turret = Host.FindAll<AIShoot>()[0];
+        var turret = Turrets[0];
+        turret.fireRate = 1f;
+        turret.fireCountDown = 1f;
         var origin = turret.Transform.Position;
         HoldHelicopter(origin + new Vector3(80f, 40f, 60f), origin);
         Watch(0.35f);                         // the next target check has seen the helicopter
@@ -65,8 +59,8 @@ public sealed class TurretTests : CombatFixture
         var roll = Rotations.ToEuler(turret.gunRotate.Rotation).Z;
         Assert.True(roll < 0.01f || roll > 359.99f);
 
-        // Shots of this turret in range: the countdown was reset to 1 s by the first-frame shot and has run
-        // only in range since 0.35 s ago at the latest, so two more within the 2.4 s watched, and no third yet.
+        // Shots of this turret: the countdown, set to 1 s, runs only in range, which began at most 0.35 s into
+        // the 2.4 s watched: shots at 1 and 2 s of in-range time, no third yet.
         var own = Seen.Count(s => Vector3.Distance(s.Value, origin) < 10f && s.Key.Target is not null);
         Assert.Equal(2, own);
     }
@@ -76,7 +70,7 @@ public sealed class TurretTests : CombatFixture
     {
         FlyMission(1);
         Watch(0.1f);
-        var turret = Host.FindAll<AIShoot>()[0];
+        var turret = Turrets[0];
         var origin = turret.Transform.Position;
         HoldHelicopter(origin + new Vector3(0f, 50f, 300f), origin);
         Watch(1f);

@@ -5,7 +5,7 @@ namespace Rotorstorm.Game.Content.Combat;
 
 /// <summary>
 /// The fight's meshes, built once per run and shared by every copy (so the renderer draws all bullets, or all
-/// turrets, in one call each): tracer, homing shot, missile, the turret's base and swinging head, fuel drums.
+/// turrets, in one call each): tracer, homing shot, missile, the turret's base and swinging head, the radar, fuel drums.
 /// </summary>
 public static class CombatMeshes
 {
@@ -27,6 +27,8 @@ public static class CombatMeshes
     private static readonly Lazy<Mesh> BaseMesh = new(MakeTurretBase);
     private static readonly Lazy<Mesh> HeadMesh = new(MakeTurretHead);
     private static readonly Lazy<Mesh> DrumsMesh = new(MakeDrums);
+    private static readonly Lazy<Mesh> MastMesh = new(MakeMast);
+    private static readonly Lazy<Mesh> DishMesh = new(MakeDish);
 
     public static Mesh Tracer => TracerMesh.Value;
 
@@ -43,6 +45,12 @@ public static class CombatMeshes
 
     /// <summary>Three fuel drums, about 2.2 × 1.3 × 2.2 m, standing on the origin.</summary>
     public static Mesh FuelDrums => DrumsMesh.Value;
+
+    /// <summary>A lattice mast 14 m tall on a concrete pad, with warning lights.</summary>
+    public static Mesh RadarMast => MastMesh.Value;
+
+    /// <summary>A radar dish facing +Z, centred on its pivot.</summary>
+    public static Mesh RadarDish => DishMesh.Value;
 
     private static Quaternion AlongZ => Rotations.FromEuler(90f, 0f, 0f);
 
@@ -88,6 +96,32 @@ public static class CombatMeshes
             builder.Add(MeshBuilder.Cylinder(0.16f, 3.2f, 8, Palette.Gunmetal), new Vector3(side, 0.35f, 2.4f), AlongZ, Vector3.One, Color.White);
             builder.Add(MeshBuilder.Cylinder(0.24f, 0.5f, 8, TurretDark), new Vector3(side, 0.35f, 3.9f), AlongZ, Vector3.One, Color.White);
         }
+        return builder.Build();
+    }
+
+    private static Mesh MakeMast()
+    {
+        var builder = new MeshBuilder("Radar Mast");
+        builder.Add(MeshBuilder.Box(new Vector3(5f, 0.5f, 5f), Palette.Concrete), new Vector3(0f, 0.25f, 0f), Color.White);
+        foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+        {
+            builder.Add(MeshBuilder.Box(new Vector3(0.18f, 14f, 0.18f), Palette.Gunmetal), new Vector3(x, 7f, z), Color.White);
+        }
+        for (var y = 2f; y < 14f; y += 3f)
+        {
+            builder.Add(MeshBuilder.Box(new Vector3(2.2f, 0.12f, 2.2f), Palette.Steel), new Vector3(0f, y, 0f), Color.White);
+        }
+        builder.Add(MeshBuilder.Box(new Vector3(2.4f, 0.4f, 2.4f), Palette.Gunmetal), new Vector3(0f, 14f, 0f), Color.White);
+        builder.Add(MeshBuilder.Sphere(0.3f, 8, Palette.Beacon), new Vector3(1.1f, 14.4f, 1.1f), Color.White);
+        return builder.Build();
+    }
+
+    private static Mesh MakeDish()
+    {
+        var builder = new MeshBuilder("Radar Dish");
+        builder.Add(MeshBuilder.Cylinder(2.2f, 0.25f, 14, Color.FromRgb(226, 230, 234)), new Vector3(0f, 0.6f, 0.3f), AlongZ, Vector3.One, Color.White);
+        builder.Add(MeshBuilder.Cylinder(0.12f, 1.4f, 6, Palette.Gunmetal), new Vector3(0f, 0.6f, 1f), AlongZ, Vector3.One, Color.White);
+        builder.Add(MeshBuilder.Box(new Vector3(0.6f, 1.2f, 0.6f), Palette.Gunmetal), Vector3.Zero, Color.White);
         return builder.Build();
     }
 

@@ -17,8 +17,14 @@ public static class TurretBuilder
     /// <summary>Radius of the sphere in which the player's shots count, in metres, centred over the base.</summary>
     public const float HitRadius = 8f;
 
-    /// <summary>The enemy's own settings: damage per player hit on its bar, and per homing hit on the player's.</summary>
-    public readonly record struct Settings(float DamageAmount, float BulletDamage);
+    /// <summary>Height of that sphere's centre over the turret's ground point, in metres.</summary>
+    public const float HitCentreHeight = 2.5f;
+
+    /// <summary>
+    /// The enemy's own settings: damage per player hit on its bar, per homing hit on the player's, and its
+    /// firings per second.
+    /// </summary>
+    public readonly record struct Settings(float DamageAmount, float BulletDamage, float FireRate);
 
     /// <summary>Builds a turret standing on <paramref name="ground"/>, its head first facing along <paramref name="facing"/>.</summary>
     public static enemyHealth Build(string name, Transform parent, Vector3 ground, Quaternion facing, Settings settings)
@@ -47,7 +53,7 @@ public static class TurretBuilder
         var volume = root.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
         volume.Radius = HitRadius;
-        volume.Center = new Vector3(0f, 2.5f, 0f);
+        volume.Center = new Vector3(0f, HitCentreHeight, 0f);
 
         var explosionPoint = new GameObject("EnemyExplosionPoint", root.Transform);
         explosionPoint.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
@@ -56,6 +62,9 @@ public static class TurretBuilder
         shooter.gunRotate = head.Transform;
         shooter.firePoint = firePoint.Transform;
         shooter.bulletPrefab = CombatTemplates.HomingBullet(settings.BulletDamage);
+        shooter.fireRate = settings.FireRate;
+        // A full countdown at the start: no turret greets the mission with a shot before it has seen anyone.
+        shooter.fireCountDown = 1f / shooter.fireRate;
 
         var health = root.AddComponent<enemyHealth>();
         health.health = BuildBar(root);
@@ -65,6 +74,42 @@ public static class TurretBuilder
         root.AddComponent<MapMarker>();
         return health;
     }
+
+    /// <summary>Range of the mission radar, in metres: the whole area inside the boundary walls.</summary>
+    public const float RadarRange = 900f;
+
+    /// <summary>
+    /// The mission's radar station: a mast whose dish follows the helicopter anywhere in the area. It is an
+    /// <see cref="AIShoot"/> that never fires (its countdown never runs out) and it is built before the turrets, so
+    /// the turrets' homing bullets, which take their target from the first turret a scene search finds, are
+    /// guided by it: every turret's shot chases the helicopter, whichever turret fired it. It is no enemy.
+    /// </summary>
+    public static AIShoot BuildRadar(Transform parent, Vector3 ground, float bulletDamage)
+    {
+        var root = new GameObject("Radar Station", parent);
+        root.Transform.Position = ground;
+        var mast = new GameObject("Mast", root.Transform);
+        var look = mast.AddComponent<MeshRenderer>();
+        look.Mesh = CombatMeshes.RadarMast;
+        look.CastsBlobShadow = true;
+        var pole = mast.AddComponent<BoxCollider>();
+        pole.Size = new Vector3(2.4f, RadarHeight, 2.4f);
+        pole.Center = new Vector3(0f, RadarHeight / 2f, 0f);
+        var dish = new GameObject("Dish", root.Transform);
+        dish.Transform.LocalPosition = new Vector3(0f, RadarHeight + 0.6f, 0f);
+        dish.AddComponent<MeshRenderer>().Mesh = CombatMeshes.RadarDish;
+
+        var radar = root.AddComponent<AIShoot>();
+        radar.range = RadarRange;
+        radar.gunRotate = dish.Transform;
+        radar.firePoint = dish.Transform;
+        radar.bulletPrefab = CombatTemplates.HomingBullet(bulletDamage);
+        radar.fireCountDown = float.PositiveInfinity;
+        return radar;
+    }
+
+    /// <summary>Height of the radar's mast in metres.</summary>
+    public const float RadarHeight = 14f;
 
     /// <summary>The bar over the turret: a screen-space frame with a red fill, on its own canvas under the enemy.</summary>
     private static Image BuildBar(GameObject root)

@@ -8,7 +8,7 @@ namespace Rotorstorm.Game.Content.Combat;
 /// <summary>
 /// The player's weapons in the mission scene: the "Weapons" object with the gun and the missile rack (kept apart
 /// from the HUD, whose buttons the mission hides, so the rack's timers never stop with them), the rack's four
-/// missiles, the player's health holder, and the three weapon buttons for the right thumb above the stick cross.
+/// missiles, the player's health holder, and the three weapon buttons for the right thumb above the stick cross, and the gun sight.
 /// </summary>
 public static class WeaponRigBuilder
 {
@@ -49,6 +49,20 @@ public static class WeaponRigBuilder
         missileButton.OnClick(rack.fireMissiles);
         rack.fireMissileButton = missileButton.GameObject;
         rack.ShipMissiles = BuildMissiles(rack);
+
+        // The sight lives in the button group, so it goes whenever the mission hides its buttons.
+        var sight = new GameObject("GunSight", group.Transform).AddComponent<Image>();
+        sight.Anchor = Anchor.TopLeft;
+        sight.Pivot = new Vector2(0.5f, 0.5f);
+        sight.Size = new Vector2(38f, 38f);
+        sight.Icon = "crosshair";
+        sight.RaycastTarget = false;
+        var aim = weapons.AddComponent<GunSight>();
+        aim.Gun = gun;
+        aim.Sight = sight;
+        aim.MuzzleSpeed = GunControl.LaunchForce * Time.FixedDeltaTime / CombatTemplates.BulletMass;
+        aim.EnemyRadius = TurretBuilder.HitRadius;
+        aim.EnemyCentreHeight = TurretBuilder.HitCentreHeight;
         return group;
     }
 

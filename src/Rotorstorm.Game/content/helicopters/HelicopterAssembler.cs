@@ -60,9 +60,9 @@ public static class HelicopterAssembler
         controller.turnTiltForcePercent = blueprint.turnTiltForcePercent;
         controller.turnForcePercent = blueprint.turnForcePercent;
 
-        Marker(GunEndCenter, ClearOfHull(blueprint.GunEndCenter, blueprint), root.Transform);
-        Marker(GunEndLeft, ClearOfHull(blueprint.GunEndLeft, blueprint), root.Transform);
-        Marker(GunEndRight, ClearOfHull(blueprint.GunEndRight, blueprint), root.Transform);
+        Muzzle(GunEndCenter, ClearOfHull(blueprint.GunEndCenter, blueprint), root.Transform);
+        Muzzle(GunEndLeft, ClearOfHull(blueprint.GunEndLeft, blueprint), root.Transform);
+        Muzzle(GunEndRight, ClearOfHull(blueprint.GunEndRight, blueprint), root.Transform);
         Marker(ExplosionPoint, blueprint.ExplosionPoint, root.Transform);
         return controller;
     }
@@ -117,6 +117,21 @@ public static class HelicopterAssembler
     {
         var front = blueprint.ColliderCenter.Z + (blueprint.ColliderSize.Z * 0.5f) + MuzzleClearance;
         return at with { Z = MathF.Max(at.Z, front) };
+    }
+
+    /// <summary>Degrees the guns point below the airframe's axis.</summary>
+    public const float GunDepression = 8f;
+
+    /// <summary>
+    /// A muzzle marker turned <see cref="GunDepression"/> nose-down: level in the hover the guns reach the ground
+    /// far off, and with the nose down in forward flight they land a couple of hundred metres ahead, where a
+    /// pilot attacking from the edge of a turret's reach wants them.
+    /// </summary>
+    private static void Muzzle(string name, System.Numerics.Vector3 at, Transform parent)
+    {
+        var muzzle = new GameObject(name, parent).Transform;
+        muzzle.LocalPosition = at;
+        muzzle.LocalRotation = Rotations.FromEuler(GunDepression, 0f, 0f);
     }
 
     private static void Marker(string name, System.Numerics.Vector3 at, Transform parent) =>

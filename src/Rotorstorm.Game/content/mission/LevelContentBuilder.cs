@@ -8,7 +8,7 @@ namespace Rotorstorm.Game.Content;
 
 /// <summary>
 /// The fifteen missions' own content and start markers, built hidden in the mission scene for the controller to
-/// pick from: per mission a helipad under its start marker, the enemy turrets on the far side of the map and fuel drums
+/// pick from: per mission a helipad under its start marker, the radar in the middle, the enemy turrets on the far side of the map and fuel drums
 /// beside every other turret.
 /// </summary>
 internal static class LevelContentBuilder
@@ -33,6 +33,9 @@ internal static class LevelContentBuilder
             var deck = HelipadBuilder.Build("Helipad", start.Position - new Vector3(0f, HelipadBuilder.DeckHeight, 0f));
             deck.Parent!.SetParent(level.Transform);
             var settings = EnemySettings(row.Mission);
+            // The radar first: the turrets' shots are guided by the first turret a search finds.
+            var centre = new Vector3(0f, MissionEnvironments.HeightAt(environment, 0f, 0f), 0f);
+            TurretBuilder.BuildRadar(level.Transform, centre, settings.BulletDamage);
             for (var i = 0; i < row.TotalEnemies; i++)
             {
                 var site = SiteOf(row.Mission, i, row.TotalEnemies, environment);
@@ -77,29 +80,33 @@ internal static class LevelContentBuilder
     }
 
     /// <summary>
-    /// Turret sites fan out over the far side of the map from the mission's start, 190 to 320 m from the centre
-    /// and at least 200 m (a turret's range) from the start marker, so no turret can fire on the helicopter while
-    /// it stands on its pad during the objective.
+    /// Turret sites fan out over the far side of the map from the mission's start, 120° wide, 170 to 260 m from
+    /// the centre (the foot of the hills, where the ground is still gentle enough to shoot at) and so at least
+    /// 200 m (a turret's range) from the start marker: no turret can fire on the helicopter while it stands on
+    /// its pad during the objective.
     /// </summary>
     private static Vector3 SiteOf(int mission, int index, int count, int environment)
     {
         var across = (mission * 2.4f) + MathF.PI;
-        var fan = count > 1 ? ((index / (float)(count - 1)) - 0.5f) * 2f * 75f * Mathx.Deg2Rad : 0f;
+        var fan = count > 1 ? ((index / (float)(count - 1)) - 0.5f) * 2f * 60f * Mathx.Deg2Rad : 0f;
         var angle = across + fan;
-        var radius = 190f + (((mission * 37) + (index * 53)) % 130);
+        var radius = 170f + (((mission * 37) + (index * 53)) % 90);
         var x = radius * MathF.Cos(angle);
         var z = radius * MathF.Sin(angle);
         return new Vector3(x, MissionEnvironments.HeightAt(environment, x, z), z);
     }
 
     /// <summary>
-    /// Later missions' turrets take more hits and hit harder: four hits break a turret in the valley, five in the
-    /// desert, six in the snow; the helicopter lasts twenty, sixteen and thirteen homing hits.
+    /// Later missions' turrets take more hits, shoot more often and hit harder: three hits break a turret in the
+    /// first three missions, four in the rest of the valley, five in the desert, six in the snow; they fire every
+    /// two seconds in the valley, every 1.5 s in the desert and every second in the snow; the helicopter lasts 33
+    /// homing hits in the first three missions, then twenty, sixteen and thirteen.
     /// </summary>
     private static TurretBuilder.Settings EnemySettings(int mission) => mission switch
     {
-        <= 5 => new(0.25f, 0.05f),
-        <= 10 => new(0.2f, 0.0625f),
-        _ => new(1f / 6f, 0.08f),
+        <= 3 => new(1f / 3f, 0.03f, 0.5f),
+        <= 5 => new(0.25f, 0.05f, 0.5f),
+        <= 10 => new(0.2f, 0.0625f, 1f / 1.5f),
+        _ => new(1f / 6f, 0.08f, 1f),
     };
 }

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Rotorstorm.Engine;
+
+namespace Rotorstorm.Game.Combat;
+
+/// <summary>
+/// The gun sight: after every frame it follows a centre bullet's path (launch speed, gravity) from the centre
+/// muzzle in short stretches until it meets something solid or <see cref="LookAheadSeconds"/> run out, and puts
+/// <see cref="Sight"/> where that point is on screen. The sight turns red while the path crosses an enemy's
+/// volume, so a shot fired now would count.
+/// </summary>
+/// <remarks>Read-only: it fires nothing and changes nothing but its own widget.</remarks>
+public sealed class GunSight : Script
+{
+    /// <summary>Seconds of flight the path is followed for.</summary>
+    public const float LookAheadSeconds = 2.5f;
+
+    private const float Stretch = 0.1f;
+
+    public GunControl Gun = null!;
+
+    /// <summary>The crosshair, on a canvas, anchored top-left with a centred pivot.</summary>
+    public Image Sight = null!;
+
+    /// <summary>Metres per second a bullet leaves the muzzle at.</summary>
+    public float MuzzleSpeed = 240f;
+
+    /// <summary>Radius of an enemy's volume round its centre, in metres.</summary>
+    public float EnemyRadius = 8f;
+
+    /// <summary>Height of an enemy volume's centre over the enemy's position, in metres.</summary>
+    public float EnemyCentreHeight = 2.5f;
+
+    public Color Clear = new(1f, 1f, 1f, 0.85f);
+
+    public Color OnTarget = new(1f, 0.25f, 0.2f, 1f);
+
+    private readonly List<enemyHealth> _enemies = [];
+    private float _nextEnemyLook;
+
+    /// <summary>True when the last frame's path crossed an enemy's volume.</summary>
+    public bool IsOnTarget { get; private set; }
+
+    /// <summary>Where the last frame's path ended: the first solid thing it met, or its last point.</summary>
+    public Vector3 AimPoint { get; private set; }
+
+    protected override void OnLateFrame()
+    {
+        var camera = Camera.Main;
+        var muzzle = Gun.gunEndCenter;
+        if (camera is null || muzzle is null || !GameObject.IsLive(muzzle.GameObject))
+        {
+            Sight.Enabled = false;
+            return;
+        }
+        if (Time.UnscaledElapsed >= _nextEnemyLook)
+        {
+            _nextEnemyLook = Time.UnscaledElapsed + 0.5f;
+            _enemies.Clear();
+            _enemies.AddRange(Objects.FindAllOfType<enemyHealth>());
+        }
+
+        var gravity = new Vector3(0f, -Physics.Gravity, 0f);
+        var point = muzzle.Position;
+        var velocity = muzzle.Forward * MuzzleSpeed;
+        var onTarget = false;
+        for (var t = 0f; t < LookAheadSeconds; t += Stretch)
+        {
+            var next = point + (velocity * Stretch) + (0.5f * Stretch * Stretch * gravity);
+            onTarget |= CrossesEnemy(point, next);
+            var path = next - point;
+            if (Physics.Raycast(point, path, path.Length(), out var hit))
+            {
+                point = hit.Point;
+                break;
+            }
+            point = next;
+            velocity += gravity * Stretch;
+        }
+
+        var screen = camera.WorldToScreenPoint(point, Screen.Width, Screen.Height);
+        Sight.Enabled = screen.Z > 0f;
+        Sight.Position = new Vector2(screen.X, screen.Y) / Canvas.ScaleFor(Screen.Width, Screen.Height);
+        Sight.Color = onTarget ? OnTarget : Clear;
+        IsOnTarget = onTarget;
+        AimPoint = point;
+    }
+
+    private bool CrossesEnemy(Vector3 from, Vector3 to)
+    {
+        foreach (var enemy in _enemies)
+        {
+            if (!Component.IsLive(enemy) || !enemy.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var centre = enemy.Transform.Position + new Vector3(0f, EnemyCentreHeight, 0f);
+            var segment = to - from;
+            var along = Math.Clamp(Vector3.Dot(centre - from, segment) / segment.LengthSquared(), 0f, 1f);
+            if (Vector3.Distance(from + (segment * along), centre) < EnemyRadius)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
