@@ -23,6 +23,9 @@ public sealed class MissileMotor : Script
     /// <summary>Seconds of flight before the missile bursts in the air.</summary>
     public float BurnSeconds = 2.5f;
 
+    /// <summary>Metres ahead of the muzzle, along the centre muzzle's axis, at which a missile starts.</summary>
+    public float LaunchAhead = 1.2f;
+
     /// <summary>Place on the rack: even numbers leave from the left muzzle, odd ones from the right.</summary>
     public int RackIndex;
 
@@ -59,7 +62,8 @@ public sealed class MissileMotor : Script
         }
         var side = helicopter!.Transform.FindDeep(RackIndex % 2 == 0 ? "gunEndLeft" : "gunEndRight") ?? helicopter.Transform;
         var axis = helicopter.Transform.FindDeep("gunEndCenter") ?? helicopter.Transform;
-        Transform.Position = side.Position;
+        // Its tail clear of the hull, so the launch never touches the helicopter.
+        Transform.Position = side.Position + (axis.Forward * LaunchAhead);
         Transform.Rotation = axis.Rotation;
         _body.Velocity = axis.Forward * Speed;
         _age = 0f;

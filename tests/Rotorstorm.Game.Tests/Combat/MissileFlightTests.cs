@@ -27,7 +27,7 @@ public sealed class MissileFlightTests : CombatFixture
         Host.Step();
         Assert.True(first.ActiveSelf);
         var left = Helicopter.Transform.FindDeep("gunEndLeft")!.Position;
-        Assert.True(Vector3.Distance(first.Transform.Position, left) < 3f);
+        Assert.True(Vector3.Distance(first.Transform.Position, left) < 4f);
         Host.Run(0.2f);
         Assert.True(second.ActiveSelf);
         var right = Helicopter.Transform.FindDeep("gunEndRight")!.Position;

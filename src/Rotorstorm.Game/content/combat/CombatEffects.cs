@@ -44,7 +44,7 @@ public static class CombatEffects
     {
         var root = new GameObject("Enemy Explosion");
         root.AddComponent<destroy1>();
-        Fireball(root, scale: 1.6f);
+        Fireball(root, scale: 2.4f);
         Burst(root, "Debris", count: 26, speed: 16f, size: 0.5f, endSize: 0.3f, life: 1.6f, new Color(0.18f, 0.16f, 0.14f, 1f),
             new Color(0.1f, 0.1f, 0.1f, 0.6f), additive: false, spread: 70f, up: true, gravity: -12f);
         var column = Emitter(root, "Smoke Column", rate: 14f, speed: 3f, size: 2.5f, endSize: 9f, life: 4f, Smoke, SmokeFade, additive: false, spread: 18f, up: true);
