@@ -43,14 +43,15 @@ internal static class FreeRideSceneBuilder
         WeaponRigBuilder.BuildPlayerHealth(health);
         HazardBuilder.BuildBoundary();
         var pause = controller.GameButtons[0].GetComponent<Button>()!;
-        MissionDialoguesBuilder.Build(controller, ControlsHelp(flightButtons, pause));
+        var weapons = weaponButtons.GetComponentsInChildren<Button>();
+        MissionDialoguesBuilder.Build(controller, ControlsHelp([.. flightButtons, .. weapons], pause));
     }
 
-    /// <summary>The flight controls as their buttons read on screen, then the pause key.</summary>
-    private static List<(string Action, string Keys)> ControlsHelp(IReadOnlyList<Button> flightButtons, Button pause)
+    /// <summary>The flight and weapon controls as their buttons read on screen, then the pause key.</summary>
+    private static List<(string Action, string Keys)> ControlsHelp(IReadOnlyList<Button> buttons, Button pause)
     {
         var controls = new List<(string Action, string Keys)>();
-        foreach (var button in flightButtons)
+        foreach (var button in buttons)
         {
             controls.Add((button.Caption?.Text ?? button.Name, button.KeyHint));
         }
