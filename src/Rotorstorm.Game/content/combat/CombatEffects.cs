@@ -34,7 +34,7 @@ public static class CombatEffects
     {
         var root = new GameObject("Missile Burst");
         root.AddComponent<destroyMissile>();
-        Fireball(root, scale: 0.8f);
+        Fireball(root, scale: 1.3f);
         Sound(root, CombatSounds.MissileBlast, 0.8f);
         return root;
     });
