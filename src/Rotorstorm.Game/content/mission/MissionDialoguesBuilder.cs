@@ -116,17 +116,17 @@ internal static class MissionDialoguesBuilder
 
     private static void BuildComplete(GameObject root, gamePlayScript controller)
     {
-        var (dialogue, card) = Dialogue(root, "GameCompleteDialouge", "MISSION COMPLETE", new Vector2(700f, 520f), MissionUi.Gold);
+        var (dialogue, card) = Dialogue(root, "GameCompleteDialouge", "MISSION COMPLETE", new Vector2(760f, 520f), MissionUi.Gold);
         controller.LevelRewardText = Figure(card, "LevelRewardText", "Level reward", 0);
         controller.DestroyRewardCompText = Figure(card, "DestroyRewardCompText", "Destroy reward", 1);
         controller.totalRewardText = Figure(card, "totalRewardText", "Total reward", 2);
         controller.totalScoreText = Figure(card, "totalScoreText", "Score", 3);
-        MissionUi.Button(card, "CompleteRestartButton", "Replay", controller.RestartButtonClicked, new Vector2(-220f, -28f),
-            new Vector2(190f, 76f), MissionUi.Steel, Anchor.Bottom, Key.R);
+        MissionUi.Button(card, "CompleteRestartButton", "Replay", controller.RestartButtonClicked, new Vector2(-235f, -28f),
+            new Vector2(210f, 76f), MissionUi.Steel, Anchor.Bottom, Key.R);
         MissionUi.Button(card, "CompleteHomeButton", "Main menu", controller.HomeButtonClicked, new Vector2(0f, -28f),
-            new Vector2(190f, 76f), MissionUi.Steel, Anchor.Bottom, Key.H);
-        MissionUi.Button(card, "NextButton", "Next mission", controller.NextButtonClicked, new Vector2(220f, -28f),
-            new Vector2(190f, 76f), MissionUi.Go, Anchor.Bottom, Key.Enter, Key.N);
+            new Vector2(210f, 76f), MissionUi.Steel, Anchor.Bottom, Key.H);
+        MissionUi.Button(card, "NextButton", "Next mission", controller.NextButtonClicked, new Vector2(235f, -28f),
+            new Vector2(210f, 76f), MissionUi.Go, Anchor.Bottom, Key.Enter, Key.N);
         dialogue.SetActive(false);
         controller.GameCompleteDialouge = dialogue;
     }
