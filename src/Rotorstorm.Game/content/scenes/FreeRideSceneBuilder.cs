@@ -37,8 +37,10 @@ internal static class FreeRideSceneBuilder
         var flightHud = FlightRigBuilder.BuildHudCanvas();
         flightHud.SortOrder = MissionHudBuilder.HudSortOrder - 1;
         var flightButtons = FlightRigBuilder.BuildFlightButtons(flightHud, panel.IM);
-        FlightRigBuilder.BuildFlightHud(flightHud);
+        // The weapons go on before the flight HUD: widgets draw in the order they were added, and the info panel
+        // has to cover the weapon row and the gun sight it overlaps, not lie under them.
         var weaponButtons = WeaponRigBuilder.Build(controller, flightHud);
+        FlightRigBuilder.BuildFlightHud(flightHud);
         var health = MissionHudBuilder.Build(controller, [flightButtons[0].Transform.Parent!.GameObject, weaponButtons]);
         WeaponRigBuilder.BuildPlayerHealth(health);
         HazardBuilder.BuildBoundary();
