@@ -4,8 +4,8 @@ namespace Rotorstorm.Engine;
 /// A widget the player presses: by pointer, by one of its <see cref="Keys"/> or by its
 /// <see cref="GamepadButton"/>, all the same way. One source holds it at a time; the press ends with a release
 /// when that source lets go (and a click if it let go over the widget while it can still interact) or when the
-/// pointer slides off. A widget hidden while held receives nothing more: its press is dropped at the next input
-/// phase without a release, as the scripts bound to it would expect of a hidden control.
+/// pointer slides off. A widget hidden while held stays held by its source and hears only the release when that
+/// source lets go (no click); hiding alone raises nothing. A destroyed widget's press is forgotten.
 /// </summary>
 public abstract class Selectable : Widget
 {
@@ -71,7 +71,7 @@ public abstract class Selectable : Widget
         }
     }
 
-    /// <summary>Forgets the press without any event (the widget was hidden or destroyed while held).</summary>
+    /// <summary>Forgets the press without any event (the widget was destroyed while held).</summary>
     internal void Drop()
     {
         if (Presser is null)

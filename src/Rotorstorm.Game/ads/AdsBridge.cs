@@ -1,5 +1,6 @@
 using System.Globalization;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.FrontEnd;
 
 namespace Rotorstorm.Game.Ads;
 
@@ -124,7 +125,12 @@ public sealed class AdsBridge : Script
             case "cash":
                 var cash = Prefs.GetInt(ProfileKeys.Cash) + CashReward;
                 Prefs.SetInt(ProfileKeys.Cash, cash);
-                Objects.FindOfType<IHangarCashDisplay>()?.ShowCash(cash);
+                // The scene-wide hangar, also while its object is hidden: its text must not go stale.
+                var hangar = carSelectionScript.instance;
+                if (IsLive(hangar))
+                {
+                    hangar!.ShowCash(cash);
+                }
                 break;
             case "fuel":
                 var fuel = Profile.FuelWithoutDefault + FuelReward;

@@ -55,11 +55,11 @@ public sealed class PressTests
     }
 
     [Fact]
-    public void ButtonHiddenWhileHeld_HearsNothingMore_AndItsPressIsDropped()
+    public void ButtonHiddenWhileHeld_StaysHeld_AndHearsOnlyTheReleaseWhenLetGo()
     {
-        // Frame 1: pressed. Between frames the button is hidden. Frame 2: its press is dropped without a release
-        // (a hidden button receives nothing, so a held flight flag stays as it is). Frame 3: the pointer comes
-        // up; the button is shown again but hears nothing of it.
+        // Frame 1: pressed. Between frames the button is hidden. Frame 2: hiding raised nothing and the pointer
+        // still holds it. Frame 3: the pointer comes up while the button is hidden: the release arrives (so a
+        // flight control let go of during a pause is not stuck down after it), but no click.
         using var ui = new UiFixture();
         var button = ui.Button("Fire", new Vector2(-200f, 0f));
         ui.Down(LeftCentre);
@@ -68,12 +68,31 @@ public sealed class PressTests
         button.GameObject.SetActive(false);
         ui.Host.Step();
         var pressedWhileHidden = button.IsPressed;
-        button.GameObject.SetActive(true);
+        var callsWhileHidden = ui.Calls.ToList();
         ui.Up(LeftCentre);
         ui.Host.Step();
 
-        Assert.False(pressedWhileHidden);
+        Assert.True(pressedWhileHidden);
+        Assert.Equal(["Fire:press"], callsWhileHidden);
         Assert.False(button.IsPressed);
+        Assert.Equal(["Fire:press", "Fire:release"], ui.Calls);
+    }
+
+    [Fact]
+    public void ButtonDestroyedWhileHeld_ItsPressIsForgotten()
+    {
+        // Frame 1: pressed. The button is destroyed; frame 2 forgets its press. Frame 3: the pointer comes up and
+        // nothing is called on the destroyed button.
+        using var ui = new UiFixture();
+        var button = ui.Button("Fire", new Vector2(-200f, 0f));
+        ui.Down(LeftCentre);
+        ui.Host.Step();
+
+        Objects.Destroy(button.GameObject);
+        ui.Host.Step();
+        ui.Up(LeftCentre);
+        ui.Host.Step();
+
         Assert.Equal(["Fire:press"], ui.Calls);
     }
 
@@ -287,21 +306,22 @@ public sealed class PressTests
     }
 
     [Fact]
-    public void Hold_AfterTheHeldButtonWasHidden_HoldsItAgain()
+    public void Release_AfterTheHeldButtonWasHidden_ReleasesIt_AndItCanBeHeldAgain()
     {
-        // Hold; the button is hidden (its press dropped at the next frame, without a release) and shown again;
-        // a new Hold presses it.
+        // Hold; the button is hidden and stays held; Release lets go of it (a release, no click); shown again, a
+        // new Hold presses it.
         using var ui = new UiFixture();
         var up = ui.Button("Up");
         ui.Host.Hold("Up");
         up.GameObject.SetActive(false);
         ui.Host.Step();
-        up.GameObject.SetActive(true);
 
+        ui.Host.Release("Up");
+        up.GameObject.SetActive(true);
         ui.Host.Hold("Up");
 
         Assert.True(up.IsPressed);
-        Assert.Equal(["Up:press", "Up:press"], ui.Calls);
+        Assert.Equal(["Up:press", "Up:release", "Up:press"], ui.Calls);
         Assert.Throws<InvalidOperationException>(() => ui.Host.Hold("Up"));
     }
 

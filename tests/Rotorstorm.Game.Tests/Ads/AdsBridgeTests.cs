@@ -111,6 +111,22 @@ public sealed class AdsBridgeTests : IDisposable
     }
 
     [Fact]
+    public void CashReward_WhileTheHangarIsHidden_StillRefreshesItsCashText()
+    {
+        // The hangar is out of sight (its object hidden) when the reward arrives; it is still the scene's hangar,
+        // so its cash text shows the new 600 when it comes back instead of the stale 100.
+        var hangar = Rotorstorm.Game.FrontEnd.carSelectionScript.instance!;
+        _prefs.SetString("Reward", "cash");
+        _prefs.SetInt("Cash", 100);
+        hangar.GameObject.SetActive(false);
+
+        AdsBridge.OnRewardedAdEvent(AdEvents.Rewarded, AdError.None);
+
+        Assert.Equal(600, _prefs.GetInt("Cash"));
+        Assert.Equal("600", hangar.CashText.Text);
+    }
+
+    [Fact]
     public void TwoRewardEvents_PayTwice_OtherEventsPayNothing()
     {
         _prefs.SetString("Reward", "cash");

@@ -74,10 +74,10 @@ internal sealed partial class UiSystem
     }
 
     /// <summary>
-    /// Drops the presses of widgets that were hidden or destroyed since they went down: a hidden widget receives
-    /// nothing, so no release event goes to it, and the source letting go later reaches nobody. (A button made
-    /// non-interactable while held stays held; it gets its release, without a click, when the source lets go.)
-    /// Also ends the edit of a field that can no longer be typed in.
+    /// Drops the presses of widgets destroyed since they went down: no event reaches a destroyed widget. A widget
+    /// merely hidden while held stays held by its key, pad button or finger and hears the release (never a click)
+    /// when that source lets go: hiding changes nothing by itself, but a control let go of during a pause must not
+    /// stay down once the game resumes. Also ends the edit of a field that can no longer be typed in.
     /// </summary>
     internal void Sweep()
     {
@@ -85,7 +85,7 @@ internal sealed partial class UiSystem
         _pressedSnapshot.AddRange(_pressed);
         foreach (var selectable in _pressedSnapshot)
         {
-            if (selectable.IsDestroyed || !selectable.IsVisible)
+            if (selectable.IsDestroyed)
             {
                 selectable.Drop();
             }

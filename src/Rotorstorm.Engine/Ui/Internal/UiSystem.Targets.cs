@@ -26,7 +26,7 @@ internal sealed partial class UiSystem
             {
                 throw new InvalidOperationException($"\"{target}\" is already held");
             }
-            // The earlier hold's button went away (hidden, destroyed with its scene): its pointer is up already.
+            // The earlier hold's button was destroyed (with its scene, say): its press is forgotten already.
             _hostHolds.Remove(target);
         }
         var (_, centre) = FindPressable(target);
