@@ -106,6 +106,8 @@ public static partial class FlightRigBuilder
             "the stick drifts back when let go. Touching down takes the controls away for a moment.",
             17f, TextAlign.TopCenter).Wrap = true;
         var close = HudWidgets.Button("CloseInfoButton", panel.Transform, Anchor.Bottom, new(0f, -38f), new(160f, 48f), "CLOSE");
+        // The HUD's own button colour all but vanishes on the panel's dark card.
+        close.NormalColor = MissionUi.Steel;
         close.Keys = [Key.I, Key.Enter];
         close.GamepadButton = GamepadButton.Select;
         close.OnClick(hud.HideInfo);
