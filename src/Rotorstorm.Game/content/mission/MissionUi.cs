@@ -8,7 +8,8 @@ internal static class MissionUi
 {
     public static readonly Color Ink = Color.FromRgb(236, 240, 246);
     public static readonly Color Muted = Color.FromRgb(160, 172, 190);
-    public static readonly Color Card = Color.FromRgb(22, 30, 44).WithAlpha(0.94f);
+    /// <summary>Dialogue cards are opaque: a card stacked over another screen's text must not let it show through.</summary>
+    public static readonly Color Card = Color.FromRgb(22, 30, 44);
     public static readonly Color HudPlate = Color.FromRgb(12, 18, 28).WithAlpha(0.62f);
     public static readonly Color Gold = Color.FromRgb(255, 190, 60);
     public static readonly Color Danger = Color.FromRgb(222, 64, 52);
