@@ -3,8 +3,11 @@ namespace Rotorstorm.Engine;
 /// <summary>The device around the game: its clock, its web browser and quitting.</summary>
 public static class DeviceServices
 {
-    /// <summary>The local clock: 100-ns ticks since midnight, 1 January of year 1, local time.</summary>
-    public static long LocalTicks => DateTime.Now.Ticks;
+    /// <summary>
+    /// The local clock: 100-ns ticks since midnight, 1 January of year 1, local time, read from the running host's
+    /// <see cref="Host.LocalClock"/> (the machine's clock when no host runs).
+    /// </summary>
+    public static long LocalTicks => (Runtime.Current?.Device.Clock ?? SystemLocalClock.Instance).LocalTicks;
 
     /// <summary>
     /// The desktop's way of opening a web address in the player's browser; it gets the checked, absolute address

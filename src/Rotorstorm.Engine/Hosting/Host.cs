@@ -159,6 +159,13 @@ public sealed class Host : IDisposable
         set => _runtime.Audio.Device = value;
     }
 
+    /// <summary>The local wall clock scripts read through <see cref="DeviceServices.LocalTicks"/>; the machine's by default.</summary>
+    public ILocalClock LocalClock
+    {
+        get => _runtime.Device.Clock;
+        set => _runtime.Device.Clock = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     /// <summary>True once a script called <see cref="DeviceServices.Quit"/>.</summary>
     public bool QuitRequested => _runtime.Device.QuitRequested;
 

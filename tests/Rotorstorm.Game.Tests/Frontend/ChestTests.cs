@@ -5,12 +5,16 @@ using Rotorstorm.Game.FrontEnd;
 namespace Rotorstorm.Game.Tests.Frontend;
 
 /// <summary>
-/// The reward chest, timed by the device's local clock. The clock cannot be moved from a test, so a passing wait
-/// is made by moving the opening time back by as much.
+/// The reward chest, timed by the device's local clock. The host runs on a clock the test sets, so every wait and
+/// every countdown text is exact however long the test takes.
 /// </summary>
 public sealed class ChestTests : FrontEndFixture
 {
     private const long TicksPerSecond = 10_000_000L;
+
+    private readonly ManualLocalClock _clock = new(new DateTime(2026, 12, 24, 9, 30, 0, DateTimeKind.Local));
+
+    public ChestTests() => Host.LocalClock = _clock;
 
     private Chest Chest => Host.Find<Chest>() ?? throw new InvalidOperationException("no chest");
 
@@ -34,15 +38,12 @@ public sealed class ChestTests : FrontEndFixture
         OpenHangar();
         Assert.True(Chest.chestButton.Interactable);
 
-        var before = (ulong)DateTime.Now.Ticks;
         Host.Click("ChestClick");
-        var after = (ulong)DateTime.Now.Ticks;
 
         Assert.Equal(1750, Prefs.GetInt("Cash"));
         Assert.Equal("1750", Hangar.CashText.Text);
         Assert.False(Chest.chestButton.Interactable);
-        var stored = ulong.Parse(Prefs.GetString("LastChestOpen"), CultureInfo.InvariantCulture);
-        Assert.InRange(stored, before, after);
+        Assert.Equal(_clock.LocalTicks.ToString(CultureInfo.InvariantCulture), Prefs.GetString("LastChestOpen"));
     }
 
     [Fact]
@@ -52,16 +53,22 @@ public sealed class ChestTests : FrontEndFixture
         Chest.msToWait = 60_000f;
         Host.Click("ChestClick");
 
-        // A frame after the press (16 ms of the clock) 59.98 s are left, which rounds to 60.
-        Chest.lastChestOpen -= TicksPerSecond / 60;
+        // 16 ms after the press 59.984 s are left, which rounds to 60.
+        _clock.Advance(TimeSpan.FromMilliseconds(16));
         Host.Step();
         Assert.Equal("00:00:60s", Chest.chestTimer.Text);
 
-        Chest.lastChestOpen -= 2 * TicksPerSecond;
+        _clock.Advance(TimeSpan.FromSeconds(2));
         Host.Step();
         Assert.Equal("00:00:58s", Chest.chestTimer.Text);
 
-        Chest.lastChestOpen -= 58 * TicksPerSecond + TicksPerSecond / 10;
+        // One millisecond before the end the chest is still shut; a millisecond past it, it opens.
+        _clock.Advance(TimeSpan.FromMilliseconds(60_000 - 2_016 - 1));
+        Host.Step();
+        Assert.False(Chest.chestButton.Interactable);
+        Assert.Equal("00:00:00s", Chest.chestTimer.Text);
+
+        _clock.Advance(TimeSpan.FromMilliseconds(2));
         Host.Step();
         Assert.True(Chest.chestButton.Interactable);
         Assert.Equal(" ", Chest.chestTimer.Text);
@@ -73,11 +80,12 @@ public sealed class ChestTests : FrontEndFixture
         OpenHangar();
         Host.Click("ChestClick");
 
+        _clock.Advance(TimeSpan.FromSeconds(1.6));
         OpenHangar();
         Host.Step();
 
         Assert.False(Chest.chestButton.Interactable);
-        Assert.Matches("^03:59:(59|60)s$", Chest.chestTimer.Text);
+        Assert.Equal("03:59:58s", Chest.chestTimer.Text);
         Assert.Throws<InvalidOperationException>(() => Host.Click("ChestClick"));
     }
 
@@ -87,7 +95,7 @@ public sealed class ChestTests : FrontEndFixture
     [InlineData(1L * 60 * 60, true)]
     public void StoredOpeningTime_DecidesReadiness_AndAFutureOneWrapsToReady(long offsetSeconds, bool ready)
     {
-        var at = DateTime.Now.Ticks + offsetSeconds * TicksPerSecond;
+        var at = _clock.LocalTicks + offsetSeconds * TicksPerSecond;
         Prefs.SetString("LastChestOpen", at.ToString(CultureInfo.InvariantCulture));
         OpenHangar();
 

@@ -7,6 +7,8 @@ internal sealed class DeviceState
 
     internal bool QuitRequested { get; set; }
 
+    internal ILocalClock Clock { get; set; } = SystemLocalClock.Instance;
+
     internal IReadOnlyList<string> OpenedUrls => _openedUrls;
 
     internal string? LastOpenedUrl => _openedUrls.Count > 0 ? _openedUrls[^1] : null;
