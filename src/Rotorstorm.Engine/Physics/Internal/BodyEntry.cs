@@ -125,11 +125,15 @@ internal sealed class BodyEntry
         InnerRadius = MathF.Min(InnerRadius, collider.InnerRadius(Vector3.Abs(collider.Transform.LossyScale)));
     }
 
-    internal void RemoveCollider(Collider collider)
+    /// <summary>
+    /// Lets a collider go. <paramref name="leaveShapes"/> leaves its shapes on the simulated body, for a caller
+    /// that takes the whole body out next (or drops the world).
+    /// </summary>
+    internal void RemoveCollider(Collider collider, bool leaveShapes = false)
     {
         Colliders.Remove(collider);
         collider.Entry = null;
-        if (collider.Shapes.Count > 0 && !Removed)
+        if (collider.Shapes.Count > 0 && !Removed && !leaveShapes)
         {
             Body.RemoveShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
             if (!IsStatic)
@@ -145,8 +149,11 @@ internal sealed class BodyEntry
         }
     }
 
-    /// <summary>Takes the body out of the simulation; its colliders are let go.</summary>
-    internal void Remove()
+    /// <summary>
+    /// Takes the body out of the simulation; its colliders are let go. <paramref name="leaveInWorld"/> leaves the
+    /// simulated body where it is, for a caller that is about to drop the whole world (or take it out later).
+    /// </summary>
+    internal void Remove(bool leaveInWorld)
     {
         if (Removed)
         {
@@ -160,7 +167,10 @@ internal sealed class BodyEntry
         }
         Colliders.Clear();
         Removed = true;
-        _world.Remove(Body);
+        if (!leaveInWorld)
+        {
+            _world.Remove(Body);
+        }
     }
 
     /// <summary>Before a step: a transform written since the last sync moves the body there. True when it moved.</summary>

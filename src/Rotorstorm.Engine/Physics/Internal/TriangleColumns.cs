@@ -1,0 +1,158 @@
+using Jitter2.Collision.Shapes;
+
+namespace Rotorstorm.Engine;
+
+/// <summary>
+/// The triangles of one mesh filed once by the columns of ground they stand over, in flat arrays: a terrain is a
+/// height field, so its triangles sort by (x, z) alone and each lands in one or two columns, however steep it is.
+/// Built once per mesh and kept with its simulation triangles, so the same terrain coming back costs nothing.
+/// </summary>
+/// <remarks>Immutable once built: hosts on other threads may share it.</remarks>
+internal sealed class TriangleColumns
+{
+    /// <summary>A mesh with more columns than this gets wider ones (a bound on memory, not on what it holds).</summary>
+    private const int MostColumns = 1 << 18;
+
+    private readonly float _originX;
+    private readonly float _originZ;
+    private readonly float _columnSize;
+    private readonly int _columnsX;
+    private readonly int _columnsZ;
+
+    // Column c holds _triangles[_firstOfColumn[c] .. _firstOfColumn[c + 1]).
+    private readonly int[] _firstOfColumn;
+    private readonly int[] _triangles;
+
+    // The first column of each triangle on either axis: a query over many columns reports a triangle only from
+    // the first of its columns that the query covers, so nothing comes twice and nothing needs a scratch set.
+    private readonly int[] _firstX;
+    private readonly int[] _firstZ;
+
+    internal TriangleColumns(TriangleMesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        var triangles = mesh.Indices;
+        TriangleCount = triangles.Length;
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        var extentSum = 0f;
+        foreach (var triangle in triangles)
+        {
+            Bounds(vertices, triangle, out var low, out var high);
+            min = Vector2.Min(min, low);
+            max = Vector2.Max(max, high);
+            extentSum += MathF.Max(high.X - low.X, high.Y - low.Y);
+        }
+        if (TriangleCount == 0)
+        {
+            min = max = Vector2.Zero;
+        }
+        _originX = min.X;
+        _originZ = min.Y;
+        // One column per typical triangle: a grid-built terrain then files each triangle in exactly one column.
+        _columnSize = Math.Clamp(TriangleCount > 0 ? extentSum / TriangleCount : 1f, 0.5f, 64f);
+        var span = max - min;
+        while ((ColumnsAlong(span.X) * (long)ColumnsAlong(span.Y)) > MostColumns)
+        {
+            _columnSize *= 2f;
+        }
+        _columnsX = ColumnsAlong(span.X);
+        _columnsZ = ColumnsAlong(span.Y);
+
+        _firstX = new int[TriangleCount];
+        _firstZ = new int[TriangleCount];
+        var lastX = new int[TriangleCount];
+        var lastZ = new int[TriangleCount];
+        _firstOfColumn = new int[(_columnsX * _columnsZ) + 1];
+        for (var t = 0; t < TriangleCount; t++)
+        {
+            Bounds(vertices, triangles[t], out var low, out var high);
+            (_firstX[t], lastX[t]) = Columns(low.X - _originX, high.X - _originX, _columnsX);
+            (_firstZ[t], lastZ[t]) = Columns(low.Y - _originZ, high.Y - _originZ, _columnsZ);
+            for (var z = _firstZ[t]; z <= lastZ[t]; z++)
+            {
+                for (var x = _firstX[t]; x <= lastX[t]; x++)
+                {
+                    _firstOfColumn[(z * _columnsX) + x + 1]++;
+                }
+            }
+        }
+        for (var c = 1; c < _firstOfColumn.Length; c++)
+        {
+            _firstOfColumn[c] += _firstOfColumn[c - 1];
+        }
+        _triangles = new int[_firstOfColumn[^1]];
+        var fill = _firstOfColumn[..^1];
+        for (var t = 0; t < TriangleCount; t++)
+        {
+            for (var z = _firstZ[t]; z <= lastZ[t]; z++)
+            {
+                for (var x = _firstX[t]; x <= lastX[t]; x++)
+                {
+                    _triangles[fill[(z * _columnsX) + x]++] = t;
+                }
+            }
+        }
+    }
+
+    internal int TriangleCount { get; }
+
+    /// <summary>Entries over all columns: the triangle count when every triangle sits in one column.</summary>
+    internal int FiledEntries => _triangles.Length;
+
+    /// <summary>
+    /// Adds to <paramref name="results"/>, once each, the shape of every triangle whose columns meet the box from
+    /// <paramref name="min"/> to <paramref name="max"/> (in the mesh's own frame; height is not looked at).
+    /// <paramref name="shapes"/> holds the shape of triangle i at index i.
+    /// </summary>
+    internal void Query(Vector3 min, Vector3 max, List<RigidBodyShape> shapes, List<RigidBodyShape> results)
+    {
+        if (TriangleCount == 0 || max.X < _originX || max.Z < _originZ
+            || min.X > _originX + (_columnsX * _columnSize) || min.Z > _originZ + (_columnsZ * _columnSize))
+        {
+            return;
+        }
+        var (x0, x1) = Columns(min.X - _originX, max.X - _originX, _columnsX);
+        var (z0, z1) = Columns(min.Z - _originZ, max.Z - _originZ, _columnsZ);
+        var single = x0 == x1 && z0 == z1;
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var column = (z * _columnsX) + x;
+                for (var i = _firstOfColumn[column]; i < _firstOfColumn[column + 1]; i++)
+                {
+                    var t = _triangles[i];
+                    if (single || (x == Math.Max(_firstX[t], x0) && z == Math.Max(_firstZ[t], z0)))
+                    {
+                        results.Add(shapes[t]);
+                    }
+                }
+            }
+        }
+    }
+
+    private int ColumnsAlong(float span) => Math.Max(1, (int)MathF.Ceiling(span / _columnSize));
+
+    /// <summary>
+    /// The columns from <paramref name="low"/> to <paramref name="high"/> metres past the origin, clamped to the
+    /// grid. A box ending exactly on a column's edge does not reach into the next column.
+    /// </summary>
+    private (int First, int Last) Columns(float low, float high, int count)
+    {
+        var first = Math.Clamp((int)MathF.Floor(low / _columnSize), 0, count - 1);
+        var last = Math.Clamp((int)MathF.Ceiling(high / _columnSize) - 1, first, count - 1);
+        return (first, last);
+    }
+
+    private static void Bounds(ReadOnlySpan<Jitter2.LinearMath.JVector> vertices, TriangleMesh.Triangle triangle, out Vector2 low, out Vector2 high)
+    {
+        Vector3 a = vertices[triangle.IndexA];
+        Vector3 b = vertices[triangle.IndexB];
+        Vector3 c = vertices[triangle.IndexC];
+        var min = Vector3.Min(Vector3.Min(a, b), c);
+        var max = Vector3.Max(Vector3.Max(a, b), c);
+        low = new Vector2(min.X, min.Z);
+        high = new Vector2(max.X, max.Z);
+    }
+}

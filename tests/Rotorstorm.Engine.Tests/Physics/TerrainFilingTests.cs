@@ -1,0 +1,208 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Rotorstorm.Engine;
+using Rotorstorm.Engine.Tests.Core;
+using static Rotorstorm.Engine.Tests.Physics.PhysicsFixture;
+
+namespace Rotorstorm.Engine.Tests.Physics;
+
+/// <summary>
+/// Steep terrain as fast bodies find it (triangles filed by column, looked up in the terrain's own frame), and a
+/// scene load that drops the old simulation whole.
+/// </summary>
+public sealed class TerrainFilingTests
+{
+    private const int Cells = 16;
+    private const float CellSize = 10f;
+
+    /// <summary>Height of a jagged test terrain: cliffs of up to 300 m between neighbouring corners.</summary>
+    private static float Jagged(int x, int z) => ((x * 7 + z * 13) % 5) * 75f - 150f;
+
+    /// <summary>A <see cref="Cells"/>² heightmap of <see cref="CellSize"/> m cells, cornered at the origin.</summary>
+    private static Mesh JaggedTerrain()
+    {
+        var n = Cells + 1;
+        var positions = new Vector3[n * n];
+        for (var z = 0; z < n; z++)
+        {
+            for (var x = 0; x < n; x++)
+            {
+                positions[z * n + x] = new Vector3(x * CellSize, Jagged(x, z), z * CellSize);
+            }
+        }
+        var indices = new List<int>();
+        for (var z = 0; z < Cells; z++)
+        {
+            for (var x = 0; x < Cells; x++)
+            {
+                var a = z * n + x;
+                indices.AddRange([a, a + n, a + 1, a + 1, a + n, a + n + 1]);
+            }
+        }
+        var normals = Enumerable.Repeat(Vector3.UnitY, positions.Length).ToArray();
+        var colors = Enumerable.Repeat(Color.Gray, positions.Length).ToArray();
+        return new Mesh("jagged", positions, normals, colors, indices.ToArray());
+    }
+
+    private static TriangleMesh SimulationTriangles(Mesh mesh)
+    {
+        var vertices = mesh.Positions.Select(p => (JVector)p).ToArray();
+        return new TriangleMesh(vertices, mesh.Indices.ToArray(), ignoreDegenerated: true);
+    }
+
+    [Fact]
+    public void SteepTerrainOnItsOwnSpacing_FilesEveryTriangleInOneColumn()
+    {
+        var columns = new TriangleColumns(SimulationTriangles(JaggedTerrain()));
+
+        Assert.Equal(Cells * Cells * 2, columns.TriangleCount);
+        Assert.Equal(columns.TriangleCount, columns.FiledEntries);
+    }
+
+    [Theory]
+    [InlineData(55f, 55f, 0.2f, 0.2f)]        // inside one column
+    [InlineData(49.5f, 49.5f, 1f, 1f)]        // across a corner of four columns
+    [InlineData(12f, 3f, 70f, 2f)]            // a long shot along x
+    [InlineData(-30f, -30f, 500f, 500f)]      // the whole terrain and beyond
+    [InlineData(158f, 40f, 30f, 30f)]         // half off the far edge
+    public void Query_ReturnsEveryTriangleUnderTheBox_OnceEach_AndNothingFarOff(float x, float z, float width, float depth)
+    {
+        var triangles = SimulationTriangles(JaggedTerrain());
+        var columns = new TriangleColumns(triangles);
+        var shapes = TriangleShape.CreateAllShapes(triangles).Cast<RigidBodyShape>().ToList();
+        var min = new Vector3(x, -1000f, z);
+        var max = new Vector3(x + width, 1000f, z + depth);
+
+        var results = new List<RigidBodyShape>();
+        columns.Query(min, max, shapes, results);
+
+        Assert.Equal(results.Count, results.Distinct().Count());
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var (low, high) = FootprintOf(triangles, i);
+            var under = low.X < max.X && high.X > min.X && low.Y < max.Z && high.Y > min.Z;
+            // A triangle is at most one column (its own width) beyond the box it was found for.
+            var near = low.X <= max.X + CellSize && high.X >= min.X - CellSize && low.Y <= max.Z + CellSize && high.Y >= min.Z - CellSize;
+            if (under)
+            {
+                Assert.Contains(shapes[i], results);
+            }
+            else if (!near)
+            {
+                Assert.DoesNotContain(shapes[i], results);
+            }
+        }
+    }
+
+    [Fact]
+    public void Query_BesideTheTerrain_FindsNothing()
+    {
+        var triangles = SimulationTriangles(JaggedTerrain());
+        var columns = new TriangleColumns(triangles);
+        var shapes = TriangleShape.CreateAllShapes(triangles).Cast<RigidBodyShape>().ToList();
+        var results = new List<RigidBodyShape>();
+
+        columns.Query(new Vector3(-50f, 0f, 20f), new Vector3(-20f, 10f, 40f), shapes, results);
+        columns.Query(new Vector3(20f, 0f, 200f), new Vector3(40f, 10f, 220f), shapes, results);
+
+        Assert.Empty(results);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 90f)]
+    [InlineData(35f, 300f)]
+    public void FastBullet_NeverPassesThroughACliff_WhereverTheTerrainIsPlaced(float turnDegrees, float shiftX)
+    {
+        using var host = NewHost();
+        // A 300 m cliff face across the bullet's line: the terrain's columns are looked up in its own frame,
+        // however the terrain object is placed and turned.
+        var cliff = new GameObject("Cliff");
+        cliff.AddComponent<MeshCollider>().Mesh = Cliff();
+        cliff.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnDegrees * MathF.PI / 180f);
+        var face = Vector3.Transform(new Vector3(0f, 0f, 40f), cliff.Transform.Rotation) + new Vector3(shiftX, 0f, 0f);
+        cliff.Transform.Position = new Vector3(shiftX, 0f, 0f);
+        var direction = Vector3.Normalize(face - cliff.Transform.Position);
+        var bullet = Ball("Bullet", cliff.Transform.Position + new Vector3(0f, 120f, 0f), 0.05f, mass: 0.1f, gravity: false);
+        bullet.Velocity = direction * 400f;
+        var log = bullet.GameObject.AddComponent<ContactLog>();
+
+        host.Steps(25);
+
+        var travelled = Vector3.Dot(bullet.Position - (cliff.Transform.Position + new Vector3(0f, 120f, 0f)), direction);
+        Assert.True(travelled < 40f, $"the bullet went {travelled} m, through the cliff face at 40 m");
+        Assert.Equal(1, log.Count("begin", "Cliff"));
+    }
+
+    /// <summary>A wall 300 m high and 80 m wide at z = 40, facing −Z, as two triangles of a mesh.</summary>
+    private static Mesh Cliff()
+    {
+        Vector3[] positions = [new(-40f, -50f, 40f), new(40f, -50f, 40f), new(-40f, 250f, 40f), new(40f, 250f, 40f)];
+        // Wound so the fronts face the bullet coming from −Z.
+        int[] indices = [0, 2, 1, 1, 2, 3];
+        var normals = Enumerable.Repeat(-Vector3.UnitZ, 4).ToArray();
+        var colors = Enumerable.Repeat(Color.Gray, 4).ToArray();
+        return new Mesh("cliff", positions, normals, colors, indices);
+    }
+
+    [Fact]
+    public void SceneLoad_DropsTheOldGround_AndTheNextSceneStandsOnItsOwn()
+    {
+        RigidBody? ball = null;
+        using var world = new TestWorld();
+        world.AddScene("Valley", () =>
+        {
+            Ground();
+            ball = Ball("Ball", new Vector3(0f, 2f, 0f), 0.5f);
+        });
+        world.AddScene("Sky", () => ball = Ball("Ball", new Vector3(0f, 2f, 0f), 0.5f));
+
+        world.Host.LoadNow("Valley");
+        world.Host.Steps(100);
+        Assert.InRange(ball!.Position.Y, 0.4f, 0.6f);
+
+        // No ground of the valley may linger in the simulation after the load.
+        world.Host.LoadNow("Sky");
+        world.Host.Steps(100);
+        Assert.True(ball!.Position.Y < -10f, $"the ball stopped at {ball.Position.Y} m on a ground that is gone");
+
+        world.Host.LoadNow("Valley");
+        world.Host.Steps(100);
+        Assert.InRange(ball!.Position.Y, 0.4f, 0.6f);
+    }
+
+    [Fact]
+    public void SceneLoad_WithABodyKeptAcrossIt_TakesTheOldGroundOut_AndKeepsTheBodySimulated()
+    {
+        RigidBody? kept = null;
+        using var world = new TestWorld();
+        world.AddScene("Valley", () =>
+        {
+            Ground();
+            kept = Ball("Kept", new Vector3(0f, 2f, 0f), 0.5f);
+            Objects.KeepAcrossLoads(kept.GameObject);
+        });
+        world.AddScene("Sky", () => { });
+
+        world.Host.LoadNow("Valley");
+        world.Host.Steps(100);
+        Assert.InRange(kept!.Position.Y, 0.4f, 0.6f);
+
+        world.Host.LoadNow("Sky");
+        world.Host.Steps(100);
+
+        Assert.True(kept.Position.Y < -10f, $"the kept ball stopped at {kept.Position.Y} m on a ground that is gone");
+    }
+
+    private static (Vector2 Low, Vector2 High) FootprintOf(TriangleMesh triangles, int index)
+    {
+        var t = triangles.Indices[index];
+        Vector3 a = triangles.Vertices[t.IndexA];
+        Vector3 b = triangles.Vertices[t.IndexB];
+        Vector3 c = triangles.Vertices[t.IndexC];
+        var low = Vector3.Min(Vector3.Min(a, b), c);
+        var high = Vector3.Max(Vector3.Max(a, b), c);
+        return (new Vector2(low.X, low.Z), new Vector2(high.X, high.Z));
+    }
+}
