@@ -27,6 +27,9 @@ public sealed class MeshCollider : Collider
     /// <summary>The triangles of the shapes made last, filed by column (shape i is triangle i).</summary>
     internal TriangleColumns? Columns { get; private set; }
 
+    /// <summary>The shapes' joining patch by patch, while a large mesh takes part as a static collider.</summary>
+    internal TerrainPatches? Patches { get; set; }
+
     // Triangles are thin: a mesh never counts as a small body for fast-body handling.
     internal override float InnerRadius(Vector3 scale) => float.PositiveInfinity;
 

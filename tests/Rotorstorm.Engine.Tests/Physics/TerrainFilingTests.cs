@@ -4,6 +4,7 @@ using Jitter2.LinearMath;
 using Rotorstorm.Engine;
 using Rotorstorm.Engine.Tests.Core;
 using static Rotorstorm.Engine.Tests.Physics.PhysicsFixture;
+using PhysicsQueries = Rotorstorm.Engine.Physics;
 
 namespace Rotorstorm.Engine.Tests.Physics;
 
@@ -144,6 +145,86 @@ public sealed class TerrainFilingTests
         var normals = Enumerable.Repeat(-Vector3.UnitZ, 4).ToArray();
         var colors = Enumerable.Repeat(Color.Gray, 4).ToArray();
         return new Mesh("cliff", positions, normals, colors, indices);
+    }
+
+    /// <summary>A 640 m ground of 2,048 triangles: large enough to join the simulation patch by patch.</summary>
+    private static GameObject WideGround()
+    {
+        var ground = new GameObject("Ground") { Tag = "Ground" };
+        ground.AddComponent<MeshCollider>().Mesh = FlatGrid(640f, 32);
+        return ground;
+    }
+
+    private static TerrainPatches PatchesOf(GameObject ground) => ground.GetComponent<MeshCollider>()!.Patches!;
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(290f, -300f)]
+    [InlineData(-310f, 310f)]
+    public void BallDroppedAnywhereOnAWideGround_LandsOnIt_WithOnlyThePatchesNearItJoined(float x, float z)
+    {
+        using var host = NewHost();
+        var ground = WideGround();
+        var ball = Ball("Ball", new Vector3(x, 3f, z), 0.5f);
+        var log = ball.GameObject.AddComponent<ContactLog>();
+
+        host.Steps(100);
+
+        Assert.InRange(ball.Position.Y, 0.4f, 0.6f);
+        Assert.Equal(1, log.Count("begin", "Ground"));
+        Assert.InRange(PatchesOf(ground).JoinedPatches, 1, 4);
+    }
+
+    [Theory]
+    [InlineData(251f, 20f, -243f, 0f, -1f, 0f, 20f)]          // straight down, far from anything that moved
+    [InlineData(-400f, 10f, -380f, 1f, -0.02f, 1f, 707.18f)]  // from outside the ground, long and low across it
+    public void RayOverAWideGround_HitsItWhereverItIsCast(float ox, float oy, float oz, float dx, float dy, float dz, float expectedDistance)
+    {
+        using var host = NewHost();
+        WideGround();
+        host.Steps(1);
+        var direction = Vector3.Normalize(new Vector3(dx, dy, dz));
+
+        Assert.True(PhysicsQueries.Raycast(new Vector3(ox, oy, oz), direction, float.PositiveInfinity, out var hit));
+
+        Assert.Equal("Ground", hit.Collider.GameObject.Name);
+        Assert.Equal(0f, hit.Point.Y, 0.01f);
+        Assert.Equal(expectedDistance, hit.Distance, expectedDistance * 0.001f);
+    }
+
+    [Fact]
+    public void FastBulletShotLowAcrossAWideGround_StopsWhereItMeetsIt()
+    {
+        using var host = NewHost();
+        WideGround();
+        var bullet = Ball("Bullet", new Vector3(3.3f, 5f, 0f), 0.05f, mass: 0.1f, gravity: false);
+        // 300 m/s, one metre down in every fifty: meets the ground 250 m on, in a patch nobody was near.
+        bullet.Velocity = Vector3.Normalize(new Vector3(0f, -1f, 50f)) * 300f;
+        var log = bullet.GameObject.AddComponent<ContactLog>();
+
+        host.Steps(60);
+
+        var begin = Assert.Single(log.Events, e => e.Moment == "begin");
+        Assert.InRange(begin.Points[0].Point.Z, 245f, 255f);
+        Assert.True(bullet.Position.Y > -0.5f, $"the bullet went through the ground to {bullet.Position.Y} m");
+    }
+
+    [Fact]
+    public void KinematicBodyMovedOntoAFarPartOfAWideGround_TouchesIt()
+    {
+        using var host = NewHost();
+        WideGround();
+        var shot = new GameObject("Homing");
+        shot.Transform.Position = new Vector3(-280f, 3f, 280f);
+        shot.AddComponent<SphereCollider>().Radius = 0.5f;
+        shot.AddComponent<RigidBody>().IsKinematic = true;
+        var log = shot.AddComponent<ContactLog>();
+        host.Steps(5);
+
+        shot.Transform.Position = new Vector3(-280f, 0.3f, 280f);
+        host.Steps(2);
+
+        Assert.Equal(1, log.Count("begin", "Ground"));
     }
 
     [Fact]

@@ -113,7 +113,13 @@ internal sealed class BodyEntry
         }
         collider.Entry = this;
         Colliders.Add(collider);
-        if (collider.Shapes.Count > 0)
+        if (IsStatic && collider is MeshCollider { Columns: { } columns } mesh
+            && mesh.Shapes.Count >= TerrainPatches.LeastTriangles && columns.TriangleCount == mesh.Shapes.Count)
+        {
+            // A terrain joins patch by patch, as bodies come near.
+            mesh.Patches = new TerrainPatches(mesh, columns, this);
+        }
+        else if (collider.Shapes.Count > 0)
         {
             // Mass and inertia follow the rigid body's mass, set once after the shapes are in.
             Body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
@@ -133,9 +139,14 @@ internal sealed class BodyEntry
     {
         Colliders.Remove(collider);
         collider.Entry = null;
-        if (collider.Shapes.Count > 0 && !Removed && !leaveShapes)
+        var inBody = collider is MeshCollider { Patches: { } patches } ? patches.Joined : collider.Shapes;
+        if (collider is MeshCollider mesh)
         {
-            Body.RemoveShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            mesh.Patches = null;
+        }
+        if (inBody.Count > 0 && !Removed && !leaveShapes)
+        {
+            Body.RemoveShapes(inBody, MassInertiaUpdateMode.Preserve);
             if (!IsStatic)
             {
                 ApplyMass();
@@ -164,6 +175,10 @@ internal sealed class BodyEntry
         {
             collider.Entry = null;
             collider.Shapes.Clear();
+            if (collider is MeshCollider mesh)
+            {
+                mesh.Patches = null;
+            }
         }
         Colliders.Clear();
         Removed = true;

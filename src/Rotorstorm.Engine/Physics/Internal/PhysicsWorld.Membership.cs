@@ -171,6 +171,10 @@ internal sealed partial class PhysicsWorld
         {
             _staticGrid.Add(collider);
         }
+        if (collider is MeshCollider { Patches: { } patches })
+        {
+            _terrains.Add(patches);
+        }
     }
 
     private void Detach(Collider collider, BodyEntry entry, bool removeEmptyStatic)
@@ -180,6 +184,7 @@ internal sealed partial class PhysicsWorld
             _shapesById.Remove(shape.ShapeId);
         }
         _staticGrid.Remove(collider);
+        ForgetTerrain(collider);
         // In a teardown a static body loses all its colliders and then goes whole: its shapes go with it.
         var goesWhole = _tearingDown && removeEmptyStatic && entry.IsStatic;
         entry.RemoveCollider(collider, leaveShapes: goesWhole);
@@ -198,6 +203,7 @@ internal sealed partial class PhysicsWorld
                 _shapesById.Remove(shape.ShapeId);
             }
             _staticGrid.Remove(collider);
+            ForgetTerrain(collider);
         }
         if (_tearingDown)
         {
@@ -232,6 +238,14 @@ internal sealed partial class PhysicsWorld
         {
             _staticGrid.Remove(collider);
             _staticGrid.Add(collider);
+        }
+    }
+
+    private void ForgetTerrain(Collider collider)
+    {
+        if (collider is MeshCollider { Patches: { } patches })
+        {
+            _terrains.Remove(patches);
         }
     }
 

@@ -66,6 +66,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         var started = Stopwatch.GetTimestamp();
         JoinPending();
         PrepareBodies(dt);
+        JoinTerrainNearMovers(dt);
         var prepared = Stopwatch.GetTimestamp();
         foreach (var entry in _fastBodies)
         {
@@ -181,6 +182,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         _staticEntries.Clear();
         _shapesById.Clear();
         _staticGrid.Clear();
+        _terrains.Clear();
         _pairs.Clear();
         _pairsByKey.Clear();
         _triggerPairs.Clear();

@@ -28,6 +28,19 @@ internal sealed class TriangleColumns
     private readonly int[] _firstX;
     private readonly int[] _firstZ;
 
+    /// <summary>Columns along each side of a patch, the unit in which a terrain joins the simulation.</summary>
+    internal const int PatchColumns = 8;
+
+    private readonly int _patchesX;
+
+    // Patch p holds _patchTriangles[_firstOfPatch[p] .. _firstOfPatch[p + 1]): each triangle in the patch of its
+    // first column, so in exactly one patch.
+    private readonly int[] _firstOfPatch;
+    private readonly int[] _patchTriangles;
+
+    // The widest triangle, in columns: a triangle reaches at most this far past the column it is filed under.
+    private readonly int _widestTriangle;
+
     internal TriangleColumns(TriangleMesh mesh)
     {
         var vertices = mesh.Vertices;
@@ -81,6 +94,26 @@ internal sealed class TriangleColumns
         {
             _firstOfColumn[c] += _firstOfColumn[c - 1];
         }
+        _patchesX = ((_columnsX - 1) / PatchColumns) + 1;
+        var patchesZ = ((_columnsZ - 1) / PatchColumns) + 1;
+        PatchCount = _patchesX * patchesZ;
+        _firstOfPatch = new int[PatchCount + 1];
+        for (var t = 0; t < TriangleCount; t++)
+        {
+            _firstOfPatch[PatchOf(_firstX[t], _firstZ[t]) + 1]++;
+            _widestTriangle = Math.Max(_widestTriangle, Math.Max(lastX[t] - _firstX[t], lastZ[t] - _firstZ[t]) + 1);
+        }
+        for (var p = 1; p < _firstOfPatch.Length; p++)
+        {
+            _firstOfPatch[p] += _firstOfPatch[p - 1];
+        }
+        _patchTriangles = new int[TriangleCount];
+        var patchFill = _firstOfPatch[..^1];
+        for (var t = 0; t < TriangleCount; t++)
+        {
+            _patchTriangles[patchFill[PatchOf(_firstX[t], _firstZ[t])]++] = t;
+        }
+
         _triangles = new int[_firstOfColumn[^1]];
         var fill = _firstOfColumn[..^1];
         for (var t = 0; t < TriangleCount; t++)
@@ -96,6 +129,12 @@ internal sealed class TriangleColumns
     }
 
     internal int TriangleCount { get; }
+
+    /// <summary>The corner of the mesh's ground plan with the least x and z (as x, y), in its own frame.</summary>
+    internal Vector2 Min => new(_originX, _originZ);
+
+    /// <summary>The corner of the grid's ground plan with the most x and z (as x, y).</summary>
+    internal Vector2 Max => new(_originX + (_columnsX * _columnSize), _originZ + (_columnsZ * _columnSize));
 
     /// <summary>Entries over all columns: the triangle count when every triangle sits in one column.</summary>
     internal int FiledEntries => _triangles.Length;
@@ -132,6 +171,41 @@ internal sealed class TriangleColumns
         }
     }
 
+    /// <summary>Patches of <see cref="PatchColumns"/>² columns over the mesh; every triangle is in one.</summary>
+    internal int PatchCount { get; }
+
+    /// <summary>Edge of one patch, in metres.</summary>
+    internal float PatchSize => _columnSize * PatchColumns;
+
+    /// <summary>The triangles filed in patch <paramref name="patch"/>.</summary>
+    internal ReadOnlySpan<int> TrianglesOfPatch(int patch) =>
+        _patchTriangles.AsSpan(_firstOfPatch[patch], _firstOfPatch[patch + 1] - _firstOfPatch[patch]);
+
+    /// <summary>
+    /// The patches (as x and z ranges, inclusive) holding every triangle whose columns meet the box from
+    /// <paramref name="min"/> to <paramref name="max"/> in the mesh's own frame; false when none can. Height is
+    /// not looked at.
+    /// </summary>
+    internal bool PatchesUnder(Vector3 min, Vector3 max, out (int X0, int Z0, int X1, int Z1) patches)
+    {
+        patches = default;
+        if (TriangleCount == 0 || max.X < _originX || max.Z < _originZ
+            || min.X > _originX + (_columnsX * _columnSize) || min.Z > _originZ + (_columnsZ * _columnSize))
+        {
+            return false;
+        }
+        // A triangle is filed under its first column but may reach a few columns on: widen the box back by that.
+        var reach = (_widestTriangle - 1) * _columnSize;
+        var (x0, x1) = Columns(min.X - _originX - reach, max.X - _originX, _columnsX);
+        var (z0, z1) = Columns(min.Z - _originZ - reach, max.Z - _originZ, _columnsZ);
+        patches = (x0 / PatchColumns, z0 / PatchColumns, x1 / PatchColumns, z1 / PatchColumns);
+        return true;
+    }
+
+    internal int PatchAt(int patchX, int patchZ) => (patchZ * _patchesX) + patchX;
+
+    private int PatchOf(int columnX, int columnZ) => PatchAt(columnX / PatchColumns, columnZ / PatchColumns);
+
     private int ColumnsAlong(float span) => Math.Max(1, (int)MathF.Ceiling(span / _columnSize));
 
     /// <summary>
@@ -156,3 +230,4 @@ internal sealed class TriangleColumns
         high = new Vector2(max.X, max.Z);
     }
 }
+
