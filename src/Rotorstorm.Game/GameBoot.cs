@@ -16,12 +16,16 @@ public static class GameBoot
     /// <summary>The same start the desktop program makes before it opens its window's frame loop.</summary>
     public static Host Start(PreferenceStore prefs) => Start(prefs, AdsSettings.Desktop);
 
-    /// <summary>A start with the simulated advertising SDK behaving as <paramref name="ads"/> says.</summary>
+    /// <summary>
+    /// A start with the simulated advertising SDK behaving as <paramref name="ads"/> says. The profile is repaired
+    /// first where a damaged value would block play (<see cref="ProfileRepair"/>).
+    /// </summary>
     public static Host Start(PreferenceStore prefs, AdsSettings ads)
     {
         ArgumentNullException.ThrowIfNull(prefs);
         ArgumentNullException.ThrowIfNull(ads);
         var host = new Host(prefs);
+        ProfileRepair.Apply(prefs);
         AdsSdk.Install(host, new SimulatedAdsSdk(ads));
         GameContent.Register(host);
         host.LoadNow(GameContent.MainMenuScene);

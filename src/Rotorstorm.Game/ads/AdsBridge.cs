@@ -123,7 +123,7 @@ public sealed class AdsBridge : Script
         switch (reward)
         {
             case "cash":
-                var cash = Prefs.GetInt(ProfileKeys.Cash) + CashReward;
+                var cash = Mathx.AddSaturating(Prefs.GetInt(ProfileKeys.Cash), CashReward);
                 Prefs.SetInt(ProfileKeys.Cash, cash);
                 // The scene-wide hangar, also while its object is hidden: its text must not go stale.
                 var hangar = carSelectionScript.instance;
@@ -133,7 +133,7 @@ public sealed class AdsBridge : Script
                 }
                 break;
             case "fuel":
-                var fuel = Profile.FuelWithoutDefault + FuelReward;
+                var fuel = Mathx.AddSaturating(Profile.FuelWithoutDefault, FuelReward);
                 Prefs.SetInt(ProfileKeys.Fuel, fuel);
                 Log.Info("CurrentFuel " + fuel.ToString(CultureInfo.InvariantCulture));
                 break;

@@ -53,9 +53,9 @@ public sealed class enemyHealth : Script
     {
         var mission = gamePlayScript.instance!;
         mission.explosionSound.Play();
-        mission.enemiesCount++;
+        mission.enemiesCount = Mathx.AddSaturating(mission.enemiesCount, 1);
         mission.TotalEnemiesText.Text = Decimal(mission.enemiesCount) + "/" + Decimal(mission.TotalEnemies);
-        mission.DestroyRewardCount += KillReward;
+        mission.DestroyRewardCount = Mathx.AddSaturating(mission.DestroyRewardCount, KillReward);
         mission.DestroyRewardCanvasText.Text = Decimal(mission.DestroyRewardCount);
         Log.Info("EnemiesDied " + Decimal(mission.enemiesCount));
         mission.deathRewardText.SetActive(true);

@@ -70,7 +70,7 @@ public sealed class Chest : Script
         lastChestOpen = (ulong)DeviceServices.LocalTicks;
         Profile.LastChestOpen = lastChestOpen.ToString(CultureInfo.InvariantCulture);
         chestButton.Interactable = false;
-        var cash = Profile.Cash + Reward;
+        var cash = Mathx.AddSaturating(Profile.Cash, Reward);
         Profile.Cash = cash;
         Objects.FindOfType<carSelectionScript>()?.ShowCash(cash);
     }

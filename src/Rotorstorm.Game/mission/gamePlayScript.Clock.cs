@@ -114,7 +114,7 @@ public sealed partial class gamePlayScript
     {
         if (Prefs.GetInt(ProfileKeys.NoAds) == 0)
         {
-            adCount++;
+            adCount = Mathx.AddSaturating(adCount, 1);
             Prefs.SetInt(ProfileKeys.RestartAd, adCount);
             if (Prefs.GetInt(ProfileKeys.RestartAd) == 1)
             {

@@ -59,7 +59,7 @@ public sealed partial class gamePlayScript
         var unlocked = Profile.TotalLevels;
         if (unlocked == Profile.CurrentLevel)
         {
-            Profile.TotalLevels = unlocked + 1;
+            Profile.TotalLevels = Mathx.AddSaturating(unlocked, 1);
         }
         Invoke(nameof(pleaseWaitTrueComplete), BannerSeconds);
     }
@@ -90,7 +90,7 @@ public sealed partial class gamePlayScript
     /// </summary>
     private void RaiseWrappingPacing(string key)
     {
-        adCount++;
+        adCount = Mathx.AddSaturating(adCount, 1);
         Prefs.SetInt(key, adCount);
         if (Prefs.GetInt(key) == 3)
         {
