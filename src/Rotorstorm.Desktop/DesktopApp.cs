@@ -67,7 +67,7 @@ internal static class DesktopApp
         DeviceServices.UrlOpener = OpenInBrowser;
         using var session = new GameSession(window, host, audio, options);
         // What opening found (a profile moved aside or read-only, values repaired) is told on screen too.
-        foreach (var warning in host.LogBook.LinesOf(LogLevel.Warning).Take(MaxStartNotices))
+        foreach (var warning in host.LogBook.LinesOf(LogLevel.Warning).Where(line => line.StartsWith("profile:", StringComparison.Ordinal)).Take(MaxStartNotices))
         {
             session.Notices.Show(warning, 0, seconds: 10, warning: true);
         }
