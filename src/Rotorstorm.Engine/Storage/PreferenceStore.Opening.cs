@@ -147,20 +147,27 @@ public sealed partial class PreferenceStore
         try
         {
             connection.Open();
+            // An existing profile is read and checked before anything is written to it, so a file that turns
+            // out to be no profile is moved aside exactly as it was found.
+            var existing = HasPreferencesTable(connection);
+            if (existing)
+            {
+                entries = ReadAll(connection, warnings, skipped);
+                // The rows read fine; the key index behind every later write must be sound too.
+                using var check = connection.CreateCommand();
+                check.CommandText = "PRAGMA quick_check";
+                if (check.ExecuteScalar() as string != "ok")
+                {
+                    connection.Dispose();
+                    entries = null;
+                    unreadable = true;
+                    return null;
+                }
+            }
             Execute(connection, "PRAGMA journal_mode=WAL");
             Execute(connection, "PRAGMA synchronous=NORMAL");
             Execute(connection, Schema);
-            entries = ReadAll(connection, warnings, skipped);
-            // The rows read fine; the key index behind every later write must be sound too.
-            using var check = connection.CreateCommand();
-            check.CommandText = "PRAGMA quick_check";
-            if (check.ExecuteScalar() as string != "ok")
-            {
-                connection.Dispose();
-                entries = null;
-                unreadable = true;
-                return null;
-            }
+            entries ??= ReadAll(connection, warnings, skipped);
             return connection;
         }
         catch (SqliteException error) when (IsUnreadableProfile(error))
@@ -174,6 +181,14 @@ public sealed partial class PreferenceStore
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Whether the file already holds a preferences table (reading the schema also tells a non-database apart).</summary>
+    private static bool HasPreferencesTable(SqliteConnection connection)
+    {
+        using var query = connection.CreateCommand();
+        query.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'preferences'";
+        return Convert.ToInt64(query.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
     }
 
     /// <summary>SQLite's answers for a file that exists but is no profile of ours.</summary>
