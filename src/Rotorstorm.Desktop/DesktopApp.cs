@@ -53,7 +53,7 @@ internal static class DesktopApp
         }
         using var audio = RaylibAudio.TryOpen();
         host.AudioBackend = audio;
-        DeviceServices.UrlOpener = OpenInBrowser;
+        host.UrlOpener = OpenInBrowser;
         using var session = new GameSession(window, host, audio, options);
         foreach (var warning in prefs.Warnings)
         {
