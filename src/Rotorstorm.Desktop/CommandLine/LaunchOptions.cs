@@ -6,6 +6,9 @@ public sealed record LaunchOptions
     /// <summary>The profile database; null for the default under the user's data folder.</summary>
     public string? ProfilePath { get; init; }
 
+    /// <summary>True when the command line named a window size: it wins over the settings' size for this run.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     public int WindowWidth { get; init; } = 1280;
 
     public int WindowHeight { get; init; } = 720;
