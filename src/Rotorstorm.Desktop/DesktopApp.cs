@@ -3,6 +3,7 @@ using Rotorstorm.Desktop.Audio;
 using Rotorstorm.Desktop.Checks;
 using Rotorstorm.Desktop.CommandLine;
 using Rotorstorm.Desktop.Logging;
+using Rotorstorm.Desktop.Settings;
 using Rotorstorm.Desktop.Window;
 using Rotorstorm.Engine;
 using Rotorstorm.Game;
@@ -36,6 +37,7 @@ internal static class DesktopApp
             Console.Error.WriteLine(missing);
             return ExitNoDisplay;
         }
+        TouchButtonsSettingFile.Apply(TouchButtonsSettingFile.DefaultPath());
         var profilePath = options.ProfilePath ?? PreferenceStore.DefaultPath();
         using var prefs = PreferenceStore.Open(profilePath);
         Log.Info(prefs.IsInMemory ? "profile kept in memory for this session" : $"profile {prefs.FilePath}");
