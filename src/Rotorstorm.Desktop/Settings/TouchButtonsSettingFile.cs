@@ -5,25 +5,14 @@ using Rotorstorm.Game.Mission;
 namespace Rotorstorm.Desktop.Settings;
 
 /// <summary>
-/// Reads the player's touch-button choice, the field "touchButtons" ("auto", "always" or "never") of
-/// $XDG_CONFIG_HOME/rotorstorm/settings.json (~/.config when unset), into <see cref="TouchButtonsSetting.Current"/>.
+/// Reads the player's touch-button choice, the field "touchButtons" ("auto", "always" or "never") of the
+/// settings file (<see cref="Game.Settings.SettingsFile"/>, which keeps fields it does not know), into <see cref="TouchButtonsSetting.Current"/>.
 /// Only reads: a missing file or field keeps "auto"; a file that is not JSON, or a value it does not know, keeps
 /// "auto" with a warning in the log, and the file is left as it is for the player to mend.
 /// </summary>
-internal static class TouchButtonsSettingFile
+public static class TouchButtonsSettingFile
 {
     public const string Field = "touchButtons";
-
-    /// <summary>The settings file: $XDG_CONFIG_HOME/rotorstorm/settings.json, else ~/.config/rotorstorm/settings.json.</summary>
-    public static string DefaultPath()
-    {
-        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (string.IsNullOrEmpty(config))
-        {
-            config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        }
-        return Path.Combine(config, "rotorstorm", "settings.json");
-    }
 
     /// <summary>Sets <see cref="TouchButtonsSetting.Current"/> from the file at <paramref name="path"/>; returns the mode set.</summary>
     public static TouchButtonsMode Apply(string path)

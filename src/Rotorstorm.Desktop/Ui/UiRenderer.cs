@@ -12,7 +12,7 @@ namespace Rotorstorm.Desktop.Ui;
 /// buttons that sink when pressed and fade when disabled and carry their key, toggles, images with their fill,
 /// text in a real typeface, and text fields with their caret.
 /// </summary>
-internal sealed class UiRenderer
+public sealed class UiRenderer
 {
     /// <summary>Button corner radius in reference pixels (buttons carry no radius of their own).</summary>
     public const float ButtonRadius = 10f;

@@ -7,7 +7,7 @@ public enum InputDevice
     Keyboard,
 
     /// <summary>The mouse (moved or clicked) or a finger on a touch screen.</summary>
-    Pointer,
+    Mouse,
 
     /// <summary>A gamepad button or a stick pushed past its rest.</summary>
     Gamepad,

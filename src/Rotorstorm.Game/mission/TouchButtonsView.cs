@@ -73,7 +73,7 @@ public sealed class TouchButtonsView : Script
     {
         TouchButtonsMode.Always => (1f, 1f),
         TouchButtonsMode.Never => (0f, PointerZoom),
-        _ => lastDevice == InputDevice.Pointer ? (PointerOpacity, PointerZoom) : (0f, PointerZoom),
+        _ => lastDevice == InputDevice.Mouse ? (PointerOpacity, PointerZoom) : (0f, PointerZoom),
     };
 
     private void Apply(float dt)

@@ -16,7 +16,6 @@ internal sealed partial class UiSystem
     internal UiSystem(Runtime runtime)
     {
         _runtime = runtime;
-        runtime.InputPhase += RunInputPhase;
     }
 
     internal IReadOnlyList<Canvas> Canvases => _canvases;
