@@ -22,6 +22,9 @@ public sealed class UiRenderer
     private readonly FontSet _fonts;
     private readonly IconPainter _icons = new();
 
+    /// <summary>The opacity of the canvas whose widget is being drawn; every colour passes through it.</summary>
+    private static float s_opacity = 1f;
+
     public UiRenderer(FontSet fonts) => _fonts = fonts;
 
     /// <summary>Widgets drawn in the last frame.</summary>
@@ -38,6 +41,12 @@ public sealed class UiRenderer
     {
         foreach (var item in items)
         {
+            s_opacity = item.Canvas.Opacity;
+            if (s_opacity <= 0f)
+            {
+                // Out of sight but not out of play: its keys and the pointer still reach it.
+                continue;
+            }
             switch (item.Widget)
             {
                 case Button button:
@@ -62,13 +71,17 @@ public sealed class UiRenderer
                     break;
             }
         }
+        s_opacity = 1f;
         DrawnWidgets = items.Count;
     }
 
     private static Rectangle ToRectangle(Rect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
 
     private static RayColor Faded(EngineColor color, bool dimmed) =>
-        RaylibSpace.ToRaylib(dimmed ? color.WithAlpha(color.A * 0.55f) : color);
+        Tone(dimmed ? color.WithAlpha(color.A * 0.55f) : color);
+
+    /// <summary>A colour as drawn on the current canvas, its alpha scaled by the canvas's opacity.</summary>
+    private static RayColor Tone(EngineColor color) => RaylibSpace.ToRaylib(s_opacity >= 1f ? color : color.WithAlpha(color.A * s_opacity));
 
     /// <summary>raylib's roundness is the radius as a share of half the shorter side.</summary>
     private static float Roundness(Rect rect, float radius)
@@ -120,11 +133,11 @@ public sealed class UiRenderer
         if (!item.Pressed && !item.Dimmed)
         {
             // A lip under a raised button; pressing pushes the button down onto it.
-            FillRounded(rect with { Y = rect.Y + (3f * item.Scale) }, radius, RaylibSpace.ToRaylib(item.Color.Scaled(0.55f).WithAlpha(item.Color.A * 0.9f)));
+            FillRounded(rect with { Y = rect.Y + (3f * item.Scale) }, radius, Tone(item.Color.Scaled(0.55f).WithAlpha(item.Color.A * 0.9f)));
         }
         var face = rect with { Y = rect.Y + sink };
         FillRounded(face, radius, Faded(item.Color, false));
-        OutlineRounded(face, radius, Math.Max(1f, 1.5f * item.Scale), RaylibSpace.ToRaylib(item.Color.Scaled(item.Pressed ? 0.5f : 0.75f)));
+        OutlineRounded(face, radius, Math.Max(1f, 1.5f * item.Scale), Tone(item.Color.Scaled(item.Pressed ? 0.5f : 0.75f)));
         DrawKeyHint(HintOf(button), face, item.Scale, item.Dimmed);
     }
 
@@ -135,7 +148,7 @@ public sealed class UiRenderer
         var box = new Rect(rect.X, rect.Y + ((rect.Height - side) * 0.5f), side, side);
         var radius = 6f * item.Scale;
         FillRounded(box, radius, Faded(item.Color, false));
-        OutlineRounded(box, radius, Math.Max(1f, 1.5f * item.Scale), RaylibSpace.ToRaylib(item.Color.Scaled(0.6f)));
+        OutlineRounded(box, radius, Math.Max(1f, 1.5f * item.Scale), Tone(item.Color.Scaled(0.6f)));
         if (toggle.IsOn)
         {
             _icons.Draw("check", Inset(box, side * 0.18f), Faded(toggle.CheckColor, item.Dimmed));
@@ -194,7 +207,19 @@ public sealed class UiRenderer
     private void DrawLabel(Label label, in UiDrawItem item)
     {
         var rect = item.Pressed ? item.Rect with { Y = item.Rect.Y + (2f * item.Scale) } : item.Rect;
-        DrawText(label.Text, rect, label.FontSize * item.Scale, label.Alignment, label.Wrap, label.Bold, item.Color, item.Dimmed);
+        var size = label.FontSize * item.Scale;
+        if (label.Outline.A > 0f)
+        {
+            // Four shifted copies under the text make a rim of about a twelfth of the glyph height.
+            var rim = MathF.Max(1f, size / 12f);
+            var outline = label.Outline.WithAlpha(label.Outline.A * item.Color.A);
+            for (var i = 0; i < 4; i++)
+            {
+                var shifted = rect with { X = rect.X + ((i & 1) == 0 ? -rim : rim), Y = rect.Y + (i < 2 ? -rim : rim) };
+                DrawText(label.Text, shifted, size, label.Alignment, label.Wrap, label.Bold, outline, item.Dimmed);
+            }
+        }
+        DrawText(label.Text, rect, size, label.Alignment, label.Wrap, label.Bold, item.Color, item.Dimmed);
     }
 
     private void DrawTextField(TextField field, in UiDrawItem item)

@@ -29,6 +29,7 @@ internal sealed class InputState : IInputSink
     private readonly bool[] _reportedPad = new bool[GamepadButtonCount];
     private readonly float[] _axes = new float[AxisCount];
     private bool _reportedMouseDown;
+    private bool _mouseReported;
     private bool _gamepadConnected;
 
     /// <summary>Window size in pixels; headless hosts keep the reference 1280×720.</summary>
@@ -63,6 +64,9 @@ internal sealed class InputState : IInputSink
 
     internal int TouchCount => _touches.Count;
 
+    /// <summary>The kind of control the platform reported in use last (a key or button going down, the mouse moving).</summary>
+    internal InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
     /// <summary>The window's size; a size of zero or less (a minimised window) is ignored and the last size kept.</summary>
     internal bool SetScreenSize(int width, int height)
     {
@@ -92,6 +96,12 @@ internal sealed class InputState : IInputSink
         {
             Enqueue(InputEvent.Pointer(InputEventKind.PointerMove, MouseFinger, position));
         }
+        // The first report only says where the mouse rests; moving it from there is using it.
+        if (leftButtonDown || (_mouseReported && position != MousePosition))
+        {
+            LastDevice = InputDevice.Mouse;
+        }
+        _mouseReported = true;
         _reportedMouseDown = leftButtonDown;
         MousePosition = position;
     }
@@ -99,7 +109,11 @@ internal sealed class InputState : IInputSink
     /// <summary>An event the widgets already had; the next frame's touches include it, the UI does not get it again.</summary>
     internal void RecordDispatched(InputEvent inputEvent) => Enqueue(inputEvent with { Dispatched = true });
 
-    public void PointerDown(int fingerId, Vector2 position) => Enqueue(InputEvent.Pointer(InputEventKind.PointerDown, fingerId, position));
+    public void PointerDown(int fingerId, Vector2 position)
+    {
+        LastDevice = InputDevice.Mouse;
+        Enqueue(InputEvent.Pointer(InputEventKind.PointerDown, fingerId, position));
+    }
 
     public void PointerMove(int fingerId, Vector2 position) => Enqueue(InputEvent.Pointer(InputEventKind.PointerMove, fingerId, position));
 
@@ -138,6 +152,10 @@ internal sealed class InputState : IInputSink
             return;
         }
         _reportedKeys[(int)key] = down;
+        if (down)
+        {
+            LastDevice = InputDevice.Keyboard;
+        }
         Enqueue(InputEvent.ForKey(down ? InputEventKind.KeyDown : InputEventKind.KeyUp, key));
     }
 
@@ -147,6 +165,7 @@ internal sealed class InputState : IInputSink
     /// <summary>A down this coming frame and an up the frame after, whatever the platform reports meanwhile.</summary>
     public void TapKey(Key key)
     {
+        LastDevice = InputDevice.Keyboard;
         Enqueue(InputEvent.ForKey(InputEventKind.KeyDown, key));
         _queueAfterNextFrame.Add(InputEvent.ForKey(InputEventKind.KeyUp, key));
     }
@@ -167,12 +186,24 @@ internal sealed class InputState : IInputSink
             return;
         }
         _reportedPad[(int)button] = down;
+        if (down)
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
         Enqueue(InputEvent.ForGamepad(down ? InputEventKind.GamepadDown : InputEventKind.GamepadUp, button));
     }
 
     /// <summary>A gamepad axis, held between -1 and 1; takes effect at once.</summary>
-    public void SetGamepadAxis(GamepadAxis axis, float value) =>
-        _axes[(int)axis] = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        var held = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+        // A stick or trigger moved well off its rest is the pad in use; a resting stick's drift is not.
+        if (MathF.Abs(held) > 0.5f && MathF.Abs(_axes[(int)axis]) <= 0.5f)
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
+        _axes[(int)axis] = held;
+    }
 
     // ---- read by scripts through Input ---------------------------------------------------------------------
 

@@ -37,7 +37,7 @@ internal sealed partial class UiSystem
         {
             if (canvas.IsVisible)
             {
-                Collect(canvas.GameObject, canvas, screen, scale, null, items);
+                Collect(canvas.GameObject, canvas, screen, scale * canvas.Zoom, null, items);
             }
         }
     }
