@@ -56,7 +56,7 @@ public static class HelicopterAssembler
         controller.MainRotorController = mainRotor;
         controller.SubRotorController = tailRotor;
         var bars = StatTuning.Bars.Of(IndexOf(blueprint));
-        controller.TurnForce = StatTuning.TurnForceFor(bars, blueprint.ColliderSize, blueprint.AngularDrag);
+        controller.TurnForce = StatTuning.TurnForceFor(bars, blueprint.ColliderSize, blueprint.ColliderCenter, blueprint.AngularDrag, blueprint.TurnTiltForce);
         controller.ForwardForce = StatTuning.ForwardForceFor(bars, blueprint.Drag, blueprint.ForwardTiltForce);
         controller.ForwardTiltForce = blueprint.ForwardTiltForce;
         controller.TurnTiltForce = blueprint.TurnTiltForce;

@@ -57,12 +57,14 @@ public static class StatTuning
         (drag * TopSpeed(bars)) - (Physics.Gravity * MathF.Tan(forwardTilt * Mathx.Deg2Rad));
 
     /// <summary>
-    /// The yaw strength that gives <see cref="YawRate"/> for an airframe whose collision box is
-    /// <paramref name="box"/> (its turning inertia per unit of mass, (x² + z²) / 12) under <paramref name="angularDrag"/>.
+    /// The yaw strength that gives <see cref="YawRate"/> for an airframe whose collision box is <paramref name="box"/>
+    /// centred <paramref name="boxCentre"/> off the body's pivot (its turning inertia per unit of mass: (x² + z²) / 12
+    /// plus the offset's square) under <paramref name="angularDrag"/>. At full lateral stick the airframe banks
+    /// <paramref name="bank"/> degrees, so only cos(bank) of the torque about its own up axis turns the heading.
     /// </summary>
-    public static float TurnForceFor(Bars bars, Vector3 box, float angularDrag)
+    public static float TurnForceFor(Bars bars, Vector3 box, Vector3 boxCentre, float angularDrag, float bank)
     {
-        var inertiaPerMass = ((box.X * box.X) + (box.Z * box.Z)) / 12f;
-        return YawRate(bars) * Mathx.Deg2Rad * inertiaPerMass * angularDrag;
+        var inertiaPerMass = (((box.X * box.X) + (box.Z * box.Z)) / 12f) + (boxCentre.X * boxCentre.X) + (boxCentre.Z * boxCentre.Z);
+        return YawRate(bars) * Mathx.Deg2Rad * inertiaPerMass * angularDrag / MathF.Cos(bank * Mathx.Deg2Rad);
     }
 }
