@@ -24,7 +24,7 @@ internal static class MissionCompleteCheck
 
     private sealed class KillCounter : Script
     {
-        protected internal override void OnFirstFrame()
+        protected override void OnFirstFrame()
         {
             gamePlayScript.instance!.OKObjectiveDialouge();
             Invoke(nameof(CountAllKills), 1f);
