@@ -4,11 +4,13 @@ using Rotorstorm.Desktop.Audio;
 using Rotorstorm.Desktop.Checks;
 using Rotorstorm.Desktop.CommandLine;
 using Rotorstorm.Desktop.Logging;
+using Rotorstorm.Desktop.Settings;
 using Rotorstorm.Desktop.Window;
 using Rotorstorm.Engine;
 using Rotorstorm.Game;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Mission;
+using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Desktop;
 
@@ -51,12 +53,17 @@ internal static class DesktopApp
         using var prefs = PreferenceStore.Open(profilePath);
         Log.Info(prefs.IsInMemory ? "profile kept in memory for this session" : $"profile {prefs.FilePath}");
         // The game boots before the window opens (it needs none), so a bad --scene fails before anything shows.
-        using var host = GameBoot.Start(prefs);
+        var settingsFile = SettingsFile.Open(SettingsFile.DefaultPath());
+        Log.Info($"settings {settingsFile.FilePath}");
+        TouchButtonsSettingFile.Apply(settingsFile.FilePath ?? SettingsFile.DefaultPath());
+        using var host = GameBoot.Start(prefs, settingsFile);
         if (options.SceneName is not null && !TryEnterScene(host, options.SceneName))
         {
             return ExitBadScene;
         }
-        using var window = GameWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, quiet: true, out var failure);
+        var settings = settingsFile.Settings;
+        var (width, height) = options.WindowSizeGiven ? (options.WindowWidth, options.WindowHeight) : (settings.WindowWidth, settings.WindowHeight);
+        using var window = GameWindow.Open(width, height, options.Fullscreen || settings.Fullscreen, quiet: true, out var failure);
         if (window is null)
         {
             Console.Error.WriteLine(failure);
@@ -64,10 +71,13 @@ internal static class DesktopApp
         }
         using var audio = RaylibAudio.TryOpen();
         host.AudioBackend = audio;
-        DeviceServices.UrlOpener = OpenInBrowser;
+        host.UrlOpener = OpenInBrowser;
         using var session = new GameSession(window, host, audio, options);
-        // What opening found (a profile moved aside or read-only, values repaired) is told on screen too.
-        foreach (var warning in host.LogBook.LinesOf(LogLevel.Warning).Where(line => line.StartsWith("profile:", StringComparison.Ordinal)).Take(MaxStartNotices))
+        // What opening found (a profile moved aside or read-only, values repaired, settings kept aside) is told
+        // on screen too.
+        var startNotices = host.LogBook.LinesOf(LogLevel.Warning)
+            .Where(line => line.StartsWith("profile:", StringComparison.Ordinal) || settingsFile.Warnings.Contains(line));
+        foreach (var warning in startNotices.Take(MaxStartNotices))
         {
             session.Notices.Show(warning, 0, seconds: 10, warning: true);
         }

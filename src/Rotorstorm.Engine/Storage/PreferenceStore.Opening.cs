@@ -66,10 +66,10 @@ public sealed partial class PreferenceStore
     }
 
     /// <summary>
-    /// A profile read from a file that cannot be written (read-only, or in a read-only folder): its progress in
-    /// memory, with the warning that nothing of this session is saved. For tests, any file can be opened so.
+    /// A profile read from a file without ever writing to it, as a read-only file is: its values in memory, with
+    /// the warning that nothing of this session is saved. Throws when the file cannot be read.
     /// </summary>
-    internal static PreferenceStore OpenReadOnly(string path)
+    public static PreferenceStore OpenReadOnly(string path)
     {
         var fullPath = System.IO.Path.GetFullPath(path);
         return TryReadOnly(fullPath, null, out var store) ? store : throw new IOException($"\"{fullPath}\" cannot be read");

@@ -231,8 +231,11 @@ public sealed partial class PreferenceStore : IDisposable
         command.ExecuteNonQuery();
     }
 
-    /// <summary>For tests: caps the file at <paramref name="pages"/> pages, so writes past it fail as on a full disk.</summary>
-    internal void LimitFileSize(int pages) =>
+    /// <summary>
+    /// Caps the file at <paramref name="pages"/> database pages: writes that need more fail as on a full disk.
+    /// For checks of the failure path; a profile is never capped otherwise.
+    /// </summary>
+    public void LimitFileSize(int pages) =>
         Execute(_connection, "PRAGMA max_page_count = " + pages.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private readonly record struct Entry(bool IsInt, int Int, string? Text);

@@ -42,7 +42,7 @@ public sealed class SecondCopyTests : IDisposable
 
         using (var second = StartGame(profile))
         {
-            Assert.Equal(DesktopApp.ExitProfileInUse, second.WaitForExit());
+            Assert.Equal(5, second.WaitForExit());
             Assert.Equal(
                 $"this profile is in use by another Rotorstorm (process {first.Id}); close it, or play another profile with --profile PATH",
                 Assert.Single(second.Errors));
@@ -58,7 +58,7 @@ public sealed class SecondCopyTests : IDisposable
         using (var again = StartGame(profile))
         {
             // Past the lock it starts as usual: its log begins (the old one kept as .1), then it finds no display.
-            Assert.Equal(DesktopApp.ExitNoDisplay, again.WaitForExit());
+            Assert.Equal(3, again.WaitForExit());
         }
         Assert.Equal("the first copy's log\n", File.ReadAllText(log + ".1"));
         using var reopened = PreferenceStore.Open(profile);

@@ -29,7 +29,7 @@ public sealed class StartUpTests : IDisposable
         // A display number no X server uses: named in the environment, but nobody answers there.
         var (exit, errors) = Run(":4093", "--profile", Path.Combine(_folder, "p.db"));
 
-        Assert.Equal(DesktopApp.ExitNoDisplay, exit);
+        Assert.Equal(3, exit);
         Assert.Contains("Rotorstorm cannot reach the display DISPLAY=:4093: no X server answers there.", string.Join("\n", errors), StringComparison.Ordinal);
     }
 
@@ -38,7 +38,7 @@ public sealed class StartUpTests : IDisposable
     {
         var (exit, errors) = Run(null, "--profile", Path.Combine(_folder, "p.db"));
 
-        Assert.Equal(DesktopApp.ExitNoDisplay, exit);
+        Assert.Equal(3, exit);
         Assert.Contains("neither DISPLAY nor WAYLAND_DISPLAY is set", string.Join("\n", errors), StringComparison.Ordinal);
     }
 

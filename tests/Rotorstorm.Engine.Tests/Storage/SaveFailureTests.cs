@@ -7,7 +7,7 @@ namespace Rotorstorm.Engine.Tests.Storage;
 public sealed class SaveFailureTests : IDisposable
 {
     private readonly TempDirectory _temp = new();
-    private readonly LogBook _log = new();
+    private readonly List<string> _warnings = [];
 
     public SaveFailureTests() => Log.LineWritten += Record;
 
@@ -17,7 +17,13 @@ public sealed class SaveFailureTests : IDisposable
         _temp.Dispose();
     }
 
-    private void Record(LogLevel level, string line) => _log.Add(level, line);
+    private void Record(LogLevel level, string line)
+    {
+        if (level == LogLevel.Warning)
+        {
+            _warnings.Add(line);
+        }
+    }
 
     /// <summary>A profile with a few keys, capped at its present size so the next new page fails as a full disk does.</summary>
     private PreferenceStore FullDisk(out string path)
@@ -44,7 +50,7 @@ public sealed class SaveFailureTests : IDisposable
         Assert.Equal("the disk is full", store.SaveProblem);
         Assert.Equal(["Cash", "userName"], store.UnsavedKeys.Order());
         // One line for the failure, not one per write while it lasts.
-        var warning = Assert.Single(_log.LinesOf(LogLevel.Warning));
+        var warning = Assert.Single(_warnings);
         Assert.Contains("the disk is full", warning, StringComparison.Ordinal);
         Assert.Equal(100, ReadBack(path).GetInt("Cash"));
 
@@ -68,7 +74,7 @@ public sealed class SaveFailureTests : IDisposable
 
         store.Dispose();
 
-        var last = _log.LinesOf(LogLevel.Warning)[^1];
+        var last = _warnings[^1];
         Assert.Equal($"profile: 2 change(s) could not be saved to \"{path}\" (the disk is full) and are lost: \"Big\", \"Cash\"", last);
         Assert.Equal(100, ReadBack(path).GetInt("Cash"));
     }
