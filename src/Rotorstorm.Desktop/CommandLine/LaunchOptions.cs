@@ -1,10 +1,15 @@
+using Rotorstorm.Game.Autopilot;
+
 namespace Rotorstorm.Desktop.CommandLine;
 
 /// <summary>How the player (or a check) asked the program to start.</summary>
-internal sealed record LaunchOptions
+public sealed record LaunchOptions
 {
     /// <summary>The profile database; null for the default under the user's data folder.</summary>
     public string? ProfilePath { get; init; }
+
+    /// <summary>True when the command line named a window size: it wins over the settings' size for this run.</summary>
+    public bool WindowSizeGiven { get; init; }
 
     public int WindowWidth { get; init; } = 1280;
 
@@ -19,4 +24,21 @@ internal sealed record LaunchOptions
 
     /// <summary>A scene to load right after booting, instead of staying in the main menu.</summary>
     public string? SceneName { get; init; }
+
+    /// <summary>Missions the autopilot plays in a row from mission 1 (--autoplay is 1); 0 for a player's session.</summary>
+    public int AutoplayMissions { get; init; }
+
+    /// <summary>Play without a window, as fast as the machine allows, one line per mission on the console.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>How well the autopilot flies.</summary>
+    public PilotMode Pilot { get; init; } = PilotMode.Best;
+
+    /// <summary>Save a numbered PNG into <see cref="ScreenshotFolder"/> every this many seconds; null for none.</summary>
+    public float? ScreenshotEverySeconds { get; init; }
+
+    public string? ScreenshotFolder { get; init; }
+
+    /// <summary>True when the autopilot plays this run.</summary>
+    public bool Autoplay => AutoplayMissions > 0;
 }

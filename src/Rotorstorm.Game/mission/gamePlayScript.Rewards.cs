@@ -25,20 +25,20 @@ public sealed partial class gamePlayScript
         var destroyReward = DestroyRewardCount;
         LevelRewardText.Text = Decimal(reward);
         DestroyRewardCompText.Text = Decimal(destroyReward);
-        var cash = Prefs.GetInt(ProfileKeys.Cash);
+        var cash = Profile.Cash;
         Log.Info(Decimal(cash));
-        var total = reward + destroyReward;
-        var score = ScorePerReward * total;
-        Prefs.SetInt(ProfileKeys.Score, score);
+        var total = Mathx.AddSaturating(reward, destroyReward);
+        var score = Mathx.MultiplySaturating(ScorePerReward, total);
+        Profile.Score = score;
         totalScoreText.Text = Decimal(score);
         totalRewardText.Text = Decimal(total);
-        Prefs.SetInt(ProfileKeys.Cash, cash + total);
+        Profile.Cash = Mathx.AddSaturating(cash, total);
         Log.Info("LevelReward: " + Decimal(reward));
         Log.Info("TotalScore: " + Decimal(score));
-        Log.Info("total Cash: " + Decimal(cash + total));
+        Log.Info("total Cash: " + Decimal(Mathx.AddSaturating(cash, total)));
     }
 
     /// <summary>Adds <paramref name="RewardedCash"/> and the destroy reward to "Cash"; sets no text and no score.</summary>
     public void AddCash(int RewardedCash) =>
-        Prefs.SetInt(ProfileKeys.Cash, Prefs.GetInt(ProfileKeys.Cash) + RewardedCash + DestroyRewardCount);
+        Profile.Cash = Mathx.AddSaturating(Mathx.AddSaturating(Profile.Cash, RewardedCash), DestroyRewardCount);
 }
