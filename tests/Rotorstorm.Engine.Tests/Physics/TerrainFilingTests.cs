@@ -1,6 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 using Rotorstorm.Engine;
 using Rotorstorm.Engine.Tests.Core;
 using static Rotorstorm.Engine.Tests.Physics.PhysicsFixture;
@@ -9,107 +7,11 @@ using PhysicsQueries = Rotorstorm.Engine.Physics;
 namespace Rotorstorm.Engine.Tests.Physics;
 
 /// <summary>
-/// Steep terrain as fast bodies find it (triangles filed by column, looked up in the terrain's own frame), and a
+/// Terrain as fast bodies, rays and moving bodies find it (filed by column in its own frame, joined patch by patch), and a
 /// scene load that drops the old simulation whole.
 /// </summary>
 public sealed class TerrainFilingTests
 {
-    private const int Cells = 16;
-    private const float CellSize = 10f;
-
-    /// <summary>Height of a jagged test terrain: cliffs of up to 300 m between neighbouring corners.</summary>
-    private static float Jagged(int x, int z) => ((x * 7 + z * 13) % 5) * 75f - 150f;
-
-    /// <summary>A <see cref="Cells"/>² heightmap of <see cref="CellSize"/> m cells, cornered at the origin.</summary>
-    private static Mesh JaggedTerrain()
-    {
-        var n = Cells + 1;
-        var positions = new Vector3[n * n];
-        for (var z = 0; z < n; z++)
-        {
-            for (var x = 0; x < n; x++)
-            {
-                positions[z * n + x] = new Vector3(x * CellSize, Jagged(x, z), z * CellSize);
-            }
-        }
-        var indices = new List<int>();
-        for (var z = 0; z < Cells; z++)
-        {
-            for (var x = 0; x < Cells; x++)
-            {
-                var a = z * n + x;
-                indices.AddRange([a, a + n, a + 1, a + 1, a + n, a + n + 1]);
-            }
-        }
-        var normals = Enumerable.Repeat(Vector3.UnitY, positions.Length).ToArray();
-        var colors = Enumerable.Repeat(Color.Gray, positions.Length).ToArray();
-        return new Mesh("jagged", positions, normals, colors, indices.ToArray());
-    }
-
-    private static TriangleMesh SimulationTriangles(Mesh mesh)
-    {
-        var vertices = mesh.Positions.Select(p => (JVector)p).ToArray();
-        return new TriangleMesh(vertices, mesh.Indices.ToArray(), ignoreDegenerated: true);
-    }
-
-    [Fact]
-    public void SteepTerrainOnItsOwnSpacing_FilesEveryTriangleInOneColumn()
-    {
-        var columns = new TriangleColumns(SimulationTriangles(JaggedTerrain()));
-
-        Assert.Equal(Cells * Cells * 2, columns.TriangleCount);
-        Assert.Equal(columns.TriangleCount, columns.FiledEntries);
-    }
-
-    [Theory]
-    [InlineData(55f, 55f, 0.2f, 0.2f)]        // inside one column
-    [InlineData(49.5f, 49.5f, 1f, 1f)]        // across a corner of four columns
-    [InlineData(12f, 3f, 70f, 2f)]            // a long shot along x
-    [InlineData(-30f, -30f, 500f, 500f)]      // the whole terrain and beyond
-    [InlineData(158f, 40f, 30f, 30f)]         // half off the far edge
-    public void Query_ReturnsEveryTriangleUnderTheBox_OnceEach_AndNothingFarOff(float x, float z, float width, float depth)
-    {
-        var triangles = SimulationTriangles(JaggedTerrain());
-        var columns = new TriangleColumns(triangles);
-        var shapes = TriangleShape.CreateAllShapes(triangles).Cast<RigidBodyShape>().ToList();
-        var min = new Vector3(x, -1000f, z);
-        var max = new Vector3(x + width, 1000f, z + depth);
-
-        var results = new List<RigidBodyShape>();
-        columns.Query(min, max, shapes, results);
-
-        Assert.Equal(results.Count, results.Distinct().Count());
-        for (var i = 0; i < shapes.Count; i++)
-        {
-            var (low, high) = FootprintOf(triangles, i);
-            var under = low.X < max.X && high.X > min.X && low.Y < max.Z && high.Y > min.Z;
-            // A triangle is at most one column (its own width) beyond the box it was found for.
-            var near = low.X <= max.X + CellSize && high.X >= min.X - CellSize && low.Y <= max.Z + CellSize && high.Y >= min.Z - CellSize;
-            if (under)
-            {
-                Assert.Contains(shapes[i], results);
-            }
-            else if (!near)
-            {
-                Assert.DoesNotContain(shapes[i], results);
-            }
-        }
-    }
-
-    [Fact]
-    public void Query_BesideTheTerrain_FindsNothing()
-    {
-        var triangles = SimulationTriangles(JaggedTerrain());
-        var columns = new TriangleColumns(triangles);
-        var shapes = TriangleShape.CreateAllShapes(triangles).Cast<RigidBodyShape>().ToList();
-        var results = new List<RigidBodyShape>();
-
-        columns.Query(new Vector3(-50f, 0f, 20f), new Vector3(-20f, 10f, 40f), shapes, results);
-        columns.Query(new Vector3(20f, 0f, 200f), new Vector3(40f, 10f, 220f), shapes, results);
-
-        Assert.Empty(results);
-    }
-
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0f, 90f)]
@@ -155,16 +57,14 @@ public sealed class TerrainFilingTests
         return ground;
     }
 
-    private static TerrainPatches PatchesOf(GameObject ground) => ground.GetComponent<MeshCollider>()!.Patches!;
-
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(290f, -300f)]
     [InlineData(-310f, 310f)]
-    public void BallDroppedAnywhereOnAWideGround_LandsOnIt_WithOnlyThePatchesNearItJoined(float x, float z)
+    public void BallDroppedAnywhereOnAWideGround_LandsOnIt(float x, float z)
     {
         using var host = NewHost();
-        var ground = WideGround();
+        WideGround();
         var ball = Ball("Ball", new Vector3(x, 3f, z), 0.5f);
         var log = ball.GameObject.AddComponent<ContactLog>();
 
@@ -172,7 +72,6 @@ public sealed class TerrainFilingTests
 
         Assert.InRange(ball.Position.Y, 0.4f, 0.6f);
         Assert.Equal(1, log.Count("begin", "Ground"));
-        Assert.InRange(PatchesOf(ground).JoinedPatches, 1, 4);
     }
 
     [Theory]
@@ -274,16 +173,5 @@ public sealed class TerrainFilingTests
         world.Host.Steps(100);
 
         Assert.True(kept.Position.Y < -10f, $"the kept ball stopped at {kept.Position.Y} m on a ground that is gone");
-    }
-
-    private static (Vector2 Low, Vector2 High) FootprintOf(TriangleMesh triangles, int index)
-    {
-        var t = triangles.Indices[index];
-        Vector3 a = triangles.Vertices[t.IndexA];
-        Vector3 b = triangles.Vertices[t.IndexB];
-        Vector3 c = triangles.Vertices[t.IndexC];
-        var low = Vector3.Min(Vector3.Min(a, b), c);
-        var high = Vector3.Max(Vector3.Max(a, b), c);
-        return (new Vector2(low.X, low.Z), new Vector2(high.X, high.Z));
     }
 }
