@@ -15,6 +15,9 @@ public sealed class ChaseFraming : Component
     /// <summary>The rotor radius the base framing was drawn up for.</summary>
     public const float ReferenceSize = 4.5f;
 
+    /// <summary>The machine's size the framing was fitted to, in metres: about the radius of what it covers on screen.</summary>
+    public float Size = ReferenceSize;
+
     public float Back = 18f;
 
     public float Up = 6.2f;
@@ -26,7 +29,8 @@ public sealed class ChaseFraming : Component
     /// <summary>Framing for a machine of <paramref name="size"/> metres (its rotor radius, or half its length if longer).</summary>
     public void FitTo(float size)
     {
-        var s = MathF.Max(size, 1f) / ReferenceSize;
+        Size = MathF.Max(size, 1f);
+        var s = Size / ReferenceSize;
         Back = 18f * s;
         Up = 6.2f * s;
         AimUp = 2.2f * s;
