@@ -5,9 +5,16 @@ using Rotorstorm.Game.Flight;
 namespace Rotorstorm.Game.Mission;
 
 // The fail and complete sequences: banner 0.7 s, please-wait 0.5 s, a further 0.5 s, then the dialogue, all on
-// scaled time. Neither guards against running twice: each call replays its whole chain.
+// scaled time. A second call of the same sequence replays its whole chain; once one sequence has begun the other
+// is refused, so a bullet still in flight when the helicopter wrecks cannot also win the mission (and a fatal hit
+// after the last kill cannot take the win away).
 public sealed partial class gamePlayScript
 {
+    private MissionEnd ending;
+
+    /// <summary>Which end sequence this mission has begun, if any; it never changes once set.</summary>
+    public MissionEnd Ending => ending;
+
     /// <summary>How long a banner stays up before the please-wait panel, in scaled seconds.</summary>
     public const float BannerSeconds = 0.7f;
 
@@ -17,6 +24,12 @@ public sealed partial class gamePlayScript
     /// <summary>Starts the fail sequence (timeout, fatal hit or terrain contact).</summary>
     public void FailedImage()
     {
+        if (ending == MissionEnd.Completing)
+        {
+            Log.Info("Fail refused: the mission is already complete");
+            return;
+        }
+        ending = MissionEnd.Failing;
         HideGameButtons();
         miniMap.SetActive(false);
         SilenceMission();
@@ -49,6 +62,12 @@ public sealed partial class gamePlayScript
     /// <summary>Starts the complete sequence (the kill that reaches the target) and unlocks the next mission.</summary>
     public void CompleteImage()
     {
+        if (ending == MissionEnd.Failing)
+        {
+            Log.Info("Complete refused: the mission has already failed");
+            return;
+        }
+        ending = MissionEnd.Completing;
         HideGameButtons();
         miniMap.SetActive(false);
         CompImg.SetActive(true);
@@ -76,27 +95,26 @@ public sealed partial class gamePlayScript
     {
         pleaseWait.SetActive(false);
         AdsBridge.RequestInterstitial();
-        if (Prefs.GetInt(ProfileKeys.NoAds) == 0)
+        if (Profile.NoAds == 0)
         {
-            RaiseWrappingPacing(ProfileKeys.RestartAd2);
+            Profile.RestartAd2 = RaiseWrappingPacing();
         }
         Invoke(nameof(ShowGameComplete), PleaseWaitSeconds);
     }
 
     /// <summary>
-    /// The pacing of completion and the next button: the shared counter goes up by one into <paramref name="key"/>
-    /// and wraps to 0 (counter and key) when the key reads 3. It decides no advertisement itself; it only keeps
-    /// the restart from showing one once raised.
+    /// The pacing of completion and the next button: the shared counter goes up by one and wraps to 0 when it
+    /// reaches 3; the caller stores the result in its own pacing key. It decides no advertisement itself; it only
+    /// keeps the restart from showing one once raised.
     /// </summary>
-    private void RaiseWrappingPacing(string key)
+    private int RaiseWrappingPacing()
     {
         adCount++;
-        Prefs.SetInt(key, adCount);
-        if (Prefs.GetInt(key) == 3)
+        if (adCount == 3)
         {
             adCount = 0;
-            Prefs.SetInt(key, 0);
         }
+        return adCount;
     }
 
     private void SilenceMission()

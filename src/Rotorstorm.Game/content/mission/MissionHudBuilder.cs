@@ -48,7 +48,7 @@ internal static class MissionHudBuilder
 
         var reward = new GameObject("deathRewardText", hud.Transform);
         var pop = reward.AddComponent<Label>();
-        pop.Text = "45";
+        pop.Text = gamePlayScript.KillReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
         pop.FontSize = 34f;
         pop.Bold = true;
         pop.Color = MissionUi.Gold;
