@@ -34,6 +34,7 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(settings);
         var host = new Host(prefs);
         GameSettings.Current = settings.Settings;
+        SettingsAudio.Follow(settings.Settings);
         foreach (var warning in settings.Warnings)
         {
             Log.Warning(warning);

@@ -22,6 +22,7 @@ internal static class MenuPanelsBuilder
         var controller = new GameObject("MainMenuController");
         var music = controller.AddComponent<AudioSource>();
         music.Clip = MenuMusic.MenuLoop;
+        music.Channel = AudioChannel.Music;
         music.Loop = true;
         music.Volume = 0.45f;
         music.PlayOnWake = true;
