@@ -51,6 +51,9 @@ public sealed partial class mainMenuScript : Script
     /// <summary>The web address the more-games button opens (http or https; anything else is refused).</summary>
     public string moreGamesUrl = DefaultMoreGamesUrl;
 
+    /// <summary>The settings screen the menu's settings button opens; while it is open, Escape is the screen's.</summary>
+    public SettingsScreen? settingsScreen;
+
     private AudioSource _music = null!;
 
     /// <summary>The menu music: the audio source on this object.</summary>
@@ -94,7 +97,7 @@ public sealed partial class mainMenuScript : Script
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetKeyDown(Key.Escape) && settingsScreen is not { IsOpen: true })
         {
             exitButtonClicked();
         }

@@ -94,8 +94,13 @@ internal static class MissionDialoguesBuilder
 
     private static void BuildPause(GameObject root, gamePlayScript controller)
     {
-        var (dialogue, card) = Dialogue(root, "PauseDialougeBox", "PAUSED", new Vector2(640f, 400f), MissionUi.Ink);
+        var (dialogue, card) = Dialogue(root, "PauseDialougeBox", "PAUSED", new Vector2(640f, 460f), MissionUi.Ink);
         MissionUi.Text(card, "Pause Hint", "The clock is stopped.", 22f, new Vector2(0f, 96f), new Vector2(560f, 32f), MissionUi.Muted, Anchor.Top);
+        var settings = Settings.SettingsScreenBuilder.Build();
+        var options = MissionUi.Button(card, "PauseSettingsButton", "Settings", settings.Open, new Vector2(0f, 242f), new Vector2(320f, 64f),
+            MissionUi.Steel, Anchor.Top, Key.O);
+        options.GamepadButton = GamepadButton.North;
+        options.Caption!.FontSize = 24f;
         var resume = MissionUi.Button(card, "ResumeButton", "Resume", controller.ResumeButtonClicked, new Vector2(0f, 150f), new Vector2(320f, 76f),
             MissionUi.Go, Anchor.Top, Key.Escape, Key.P);
         BoundControl.Bind(resume, ControlAction.Pause);
