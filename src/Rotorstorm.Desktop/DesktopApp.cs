@@ -3,6 +3,7 @@ using Rotorstorm.Desktop.Audio;
 using Rotorstorm.Desktop.Checks;
 using Rotorstorm.Desktop.CommandLine;
 using Rotorstorm.Desktop.Logging;
+using Rotorstorm.Desktop.Settings;
 using Rotorstorm.Desktop.Window;
 using Rotorstorm.Engine;
 using Rotorstorm.Game;
@@ -43,6 +44,7 @@ internal static class DesktopApp
         // The game boots before the window opens (it needs none), so a bad --scene fails before anything shows.
         var settingsFile = SettingsFile.Open(SettingsFile.DefaultPath());
         Log.Info($"settings {settingsFile.FilePath}");
+        TouchButtonsSettingFile.Apply(settingsFile.FilePath ?? SettingsFile.DefaultPath());
         using var host = GameBoot.Start(prefs, settingsFile);
         if (options.SceneName is not null && !TryEnterScene(host, options.SceneName))
         {
@@ -58,7 +60,7 @@ internal static class DesktopApp
         }
         using var audio = RaylibAudio.TryOpen();
         host.AudioBackend = audio;
-        DeviceServices.UrlOpener = OpenInBrowser;
+        host.UrlOpener = OpenInBrowser;
         using var session = new GameSession(window, host, audio, options);
         foreach (var warning in prefs.Warnings.Concat(settingsFile.Warnings))
         {

@@ -6,7 +6,7 @@ using System.Text.RegularExpressions;
 namespace Rotorstorm.Desktop.CommandLine;
 
 /// <summary>The program's command line: options, their checks and their help texts.</summary>
-internal static partial class LaunchCommand
+public static partial class LaunchCommand
 {
     public const int MinimumWindowSide = 320;
     public const int MaximumWindowSide = 8192;

@@ -1,7 +1,7 @@
 namespace Rotorstorm.Desktop.CommandLine;
 
 /// <summary>How the player (or a check) asked the program to start.</summary>
-internal sealed record LaunchOptions
+public sealed record LaunchOptions
 {
     /// <summary>The profile database; null for the default under the user's data folder.</summary>
     public string? ProfilePath { get; init; }

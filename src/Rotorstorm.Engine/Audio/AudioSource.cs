@@ -101,7 +101,8 @@ public sealed class AudioSource : Component
     /// <summary>The clip of the latest one-shot, for checks.</summary>
     public AudioClip? LastOneShot { get; private set; }
 
-    internal int Voice { get; private set; }
+    /// <summary>The number the audio device knows this source by (see <see cref="IAudioBackend"/>).</summary>
+    public int Voice { get; private set; }
 
     private AudioSystem Audio => GameObject.Runtime.Audio;
 
@@ -165,7 +166,7 @@ public sealed class AudioSource : Component
 
     internal override void OnAttached() => Voice = Audio.NewVoice();
 
-    internal override void OnHierarchyActivated()
+    protected internal override void OnHierarchyActivated()
     {
         if (PlayOnWake)
         {
@@ -173,7 +174,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    internal override void OnHierarchyDeactivated() => Stop();
+    protected internal override void OnHierarchyDeactivated() => Stop();
 
     internal override void OnEnabledChanged()
     {
