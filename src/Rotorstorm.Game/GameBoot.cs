@@ -1,5 +1,6 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Mission;
 using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Game;
@@ -34,6 +35,7 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(settings);
         var host = new Host(prefs);
         GameSettings.Current = settings.Settings;
+        TouchButtonsSetting.Current = settings.Settings.TouchButtons;
         SettingsAudio.Follow(settings.Settings);
         foreach (var warning in settings.Warnings)
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Game.Settings;
 
@@ -55,6 +56,7 @@ public static class SettingsOptions
                 step => settings.FrameRateLimit = Cycle(settings.FrameRateLimit, step)),
             new("MuteWhenUnfocused", "Mute when unfocused", () => settings.MuteWhenUnfocused ? "On" : "Off",
                 _ => settings.MuteWhenUnfocused = !settings.MuteWhenUnfocused),
+            new("TouchButtons", "Touch buttons", () => TouchText(settings.TouchButtons), step => settings.TouchButtons = Cycle(settings.TouchButtons, step)),
         ];
     }
 
@@ -99,6 +101,13 @@ public static class SettingsOptions
     private static string RateText(FrameRateLimit limit) => limit == FrameRateLimit.Display
         ? $"Display rate ({DisplayModes.RefreshRate.ToString(CultureInfo.InvariantCulture)} Hz)"
         : limit.Caption();
+
+    private static string TouchText(TouchButtonsMode mode) => mode switch
+    {
+        TouchButtonsMode.Always => "Always",
+        TouchButtonsMode.Never => "Never",
+        _ => "Auto (when the mouse is used)",
+    };
 
     private static T Cycle<T>(T value, int step) where T : struct, Enum
     {

@@ -65,8 +65,8 @@ internal static class SettingsScreenBuilder
         {
             var row = i;
             var option = options[i];
-            var y = 108f + (i * 66f);
-            var plate = MissionUi.Panel(page, $"Setting {option.Name}", Anchor.Top, new Vector2(0f, y), new Vector2(1040f, 58f), MissionUi.Card, 10f);
+            var y = 100f + (i * 60f);
+            var plate = MissionUi.Panel(page, $"Setting {option.Name}", Anchor.Top, new Vector2(0f, y), new Vector2(1040f, 52f), MissionUi.Card, 10f);
             MissionUi.Text(plate.GameObject, $"Setting {option.Name} Caption", option.Caption, 24f, new Vector2(28f, 0f), new Vector2(360f, 44f),
                 MissionUi.Ink, Anchor.Left, TextAlign.MiddleLeft, bold: true);
             Arrow(plate.GameObject, $"Setting {option.Name} Down", "<", () => settings.StepOption(row, -1), new Vector2(420f, 0f));
