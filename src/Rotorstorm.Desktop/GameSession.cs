@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rotorstorm.Desktop.Audio;
+using Rotorstorm.Desktop.Autoplay;
 using Rotorstorm.Desktop.Checks;
 using Rotorstorm.Desktop.CommandLine;
 using Rotorstorm.Desktop.Input;
@@ -35,7 +36,12 @@ internal sealed class GameSession : IDisposable
         _audio = audio;
         _options = options;
         _ui = new UiRenderer(_fonts);
+        _road = options.Autoplay ? AutoplayRun.Start(host, options) : null;
     }
+
+    private readonly Game.Autopilot.RoadPilot? _road;
+    private float _nextTimedShot;
+    private int _timedShots;
 
     public ScreenNotices Notices { get; } = new();
 
@@ -59,7 +65,9 @@ internal sealed class GameSession : IDisposable
         {
             _input.Feed(_host);
             HandleWindowKeys();
-            _host.Step(Math.Clamp(frameSeconds, 0f, DesktopApp.MaxFrameSeconds));
+            var step = Math.Clamp(frameSeconds, 0f, DesktopApp.MaxFrameSeconds);
+            _road?.BeforeFrame(step);
+            _host.Step(step);
             _audio?.Update();
             var width = GameWindow.Width;
             var height = GameWindow.Height;
@@ -87,9 +95,15 @@ internal sealed class GameSession : IDisposable
                     Notices.Show($"Screenshot saved: {path}", _timer.Elapsed, seconds: 4);
                 }
             }
+            SaveTimedShot();
             Raylib.EndDrawing();
             frameSeconds = (float)_timer.Lap();
             CheckPacing();
+            if (_road is { IsFinished: true })
+            {
+                exit = AutoplayRun.Finish(_road);
+                break;
+            }
         }
         ReportFrameTimes();
         return exit;
@@ -99,6 +113,18 @@ internal sealed class GameSession : IDisposable
     {
         _fonts.Dispose();
         _world.Dispose();
+    }
+
+    /// <summary>--screenshot-every: a numbered PNG into the folder each time the period comes round.</summary>
+    private void SaveTimedShot()
+    {
+        if (_options.ScreenshotEverySeconds is not { } every || _options.ScreenshotFolder is not { } folder || _timer.Elapsed < _nextTimedShot)
+        {
+            return;
+        }
+        _nextTimedShot = (float)_timer.Elapsed + every;
+        _timedShots++;
+        Screenshots.Save(Path.Combine(folder, $"frame-{_timedShots:D4}.png"));
     }
 
     private bool _playerShotDue;
