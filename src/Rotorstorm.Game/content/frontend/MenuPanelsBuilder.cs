@@ -49,7 +49,7 @@ internal static class MenuPanelsBuilder
         var welcome = MissionUi.Text(card, "Login Welcome", "Welcome, pilot. Choose the call sign you fly under.", 22f,
             new Vector2(0f, 104f), new Vector2(580f, 34f), anchor: Anchor.Top);
         welcome.GameObject.AddComponent<TextTyper>();
-        var field = Widgets.TextField(card.Transform, "userNameText", Anchor.Top, new Vector2(0f, 160f), new Vector2(440f, 64f), 16,
+        var field = Widgets.TextField(card.Transform, "userNameText", Anchor.Top, new Vector2(0f, 160f), new Vector2(440f, 64f), ProfileRepair.MaxUserNameLength,
             "Call sign (click or Tab)");
         field.FontSize = 30f;
         field.Color = MissionUi.Ink;
