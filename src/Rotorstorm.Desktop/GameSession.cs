@@ -37,7 +37,10 @@ internal sealed class GameSession : IDisposable
         _options = options;
         _ui = new UiRenderer(_fonts);
         _road = options.Autoplay ? AutoplayRun.Start(host, options) : null;
+        _frames = options.FrameLogPath is { } log ? new FrameRecorder(log) : null;
     }
+
+    private readonly FrameRecorder? _frames;
 
     private readonly Game.Autopilot.RoadPilot? _road;
     private float _nextTimedShot;
@@ -63,6 +66,7 @@ internal sealed class GameSession : IDisposable
         });
         while (!GameWindow.CloseRequested && !_host.QuitRequested && !Volatile.Read(ref interrupted))
         {
+            _frames?.BeginFrame();
             _input.Feed(_host);
             HandleWindowKeys();
             var step = Math.Clamp(frameSeconds, 0f, DesktopApp.MaxFrameSeconds);
@@ -97,7 +101,9 @@ internal sealed class GameSession : IDisposable
                 }
             }
             SaveTimedShot();
+            _frames?.WorkDone(_world.Stats, _host.ActiveScene == Game.Content.GameContent.MissionScene);
             Raylib.EndDrawing();
+            _frames?.EndFrame();
             frameSeconds = (float)_timer.Lap();
             CheckPacing();
             if (_road is { IsFinished: true })
@@ -107,6 +113,7 @@ internal sealed class GameSession : IDisposable
             }
         }
         ReportFrameTimes();
+        _frames?.Finish(GameWindow.Width, GameWindow.Height);
         return exit;
     }
 
