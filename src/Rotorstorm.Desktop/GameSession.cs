@@ -66,6 +66,11 @@ internal sealed class GameSession : IDisposable
         while (!GameWindow.CloseRequested && !_host.QuitRequested && !Volatile.Read(ref interrupted))
         {
             _input.Feed(_host);
+            if (_input.GamepadNews is { } news)
+            {
+                _input.GamepadNews = null;
+                Notices.Show(news, _timer.Elapsed, seconds: 5);
+            }
             HandleWindowKeys();
             var step = Math.Clamp(frameSeconds, 0f, DesktopApp.MaxFrameSeconds);
             _road?.BeforeFrame(step);
