@@ -5,7 +5,6 @@ using Rotorstorm.Desktop.Autoplay;
 using Rotorstorm.Desktop.Checks;
 using Rotorstorm.Desktop.CommandLine;
 using Rotorstorm.Desktop.Logging;
-using Rotorstorm.Desktop.Settings;
 using Rotorstorm.Desktop.Window;
 using Rotorstorm.Engine;
 using Rotorstorm.Game;
@@ -64,7 +63,6 @@ internal static class DesktopApp
         // The game boots before the window opens (it needs none), so a bad --scene fails before anything shows.
         var settingsFile = SettingsFile.Open(SettingsFile.DefaultPath());
         Log.Info($"settings {settingsFile.FilePath}");
-        TouchButtonsSettingFile.Apply(settingsFile.FilePath ?? SettingsFile.DefaultPath());
         using var host = GameBoot.Start(prefs, settingsFile);
         if (options.SceneName is not null && !TryEnterScene(host, options.SceneName))
         {

@@ -1,5 +1,6 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Mission;
 using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Game;
@@ -36,6 +37,8 @@ public static class GameBoot
         var host = new Host(prefs);
         ProfileRepair.Apply(prefs);
         GameSettings.Current = settings.Settings;
+        TouchButtonsSetting.Current = settings.Settings.TouchButtons;
+        SettingsAudio.Follow(settings.Settings);
         foreach (var warning in settings.Warnings)
         {
             Log.Warning(warning);
