@@ -23,6 +23,7 @@ internal sealed class GameSession : IDisposable
     private readonly RaylibAudio? _audio;
     private readonly LaunchOptions _options;
     private readonly FrameTimer _timer = new();
+    private readonly FramePacer _pacer = new();
     private readonly WorldRenderer _world = new();
     private readonly FontSet _fonts = new();
     private readonly UiRenderer _ui;
@@ -55,41 +56,31 @@ internal sealed class GameSession : IDisposable
             context.Cancel = true;
             interrupted = true;
         });
+        ApplyPacing();
         while (!GameWindow.CloseRequested && !_host.QuitRequested && !Volatile.Read(ref interrupted))
         {
             _input.Feed(_host);
             HandleWindowKeys();
+            if (_audio is not null)
+            {
+                _audio.MutedWhileUnfocused = !_input.HasFocus && MuteWhenUnfocused;
+            }
             _host.Step(Math.Clamp(frameSeconds, 0f, DesktopApp.MaxFrameSeconds));
             _audio?.Update();
-            var width = GameWindow.Width;
-            var height = GameWindow.Height;
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(RaylibSpace.ToRaylib(WorldLighting.SkyHorizon));
-            _world.Draw(_host, width, height);
-            _ui.Draw(_host);
-            Notices.Draw(_fonts, _timer.Elapsed, width, height);
-            if (_options.ScreenshotPath is not null && _timer.Elapsed >= _options.ScreenshotAfterSeconds)
+            if (Raylib.IsWindowMinimized())
             {
-                exit = Screenshots.Save(_options.ScreenshotPath) ? DesktopApp.ExitOk : DesktopApp.ExitScreenshotFailed;
-                if (exit == DesktopApp.ExitOk && _host.ActiveScene == RenderCheckScene.Name)
-                {
-                    exit = VerifyRenderCheck(width, height);
-                }
-                Raylib.EndDrawing();
+                // Nothing to see: skip the drawing, still take the window's events.
+                Raylib.PollInputEvents();
+            }
+            else if (DrawFrame(ref exit))
+            {
                 break;
             }
-            if (_playerShotDue)
+            if (_options.ScreenshotPath is null)
             {
-                _playerShotDue = false;
-                var path = Screenshots.NextPlayerShotPath();
-                if (Screenshots.Save(path))
-                {
-                    Notices.Show($"Screenshot saved: {path}", _timer.Elapsed, seconds: 4);
-                }
+                _pacer.Wait(inBackground: !_input.HasFocus);
             }
-            Raylib.EndDrawing();
             frameSeconds = (float)_timer.Lap();
-            CheckPacing();
         }
         ReportFrameTimes();
         return exit;
@@ -102,28 +93,73 @@ internal sealed class GameSession : IDisposable
     }
 
     private bool _playerShotDue;
-    private bool _pacingChecked;
+
+    /// <summary>Draws and presents one frame; true when it was the screenshot the run waited for.</summary>
+    private bool DrawFrame(ref int exit)
+    {
+        var width = GameWindow.Width;
+        var height = GameWindow.Height;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibSpace.ToRaylib(WorldLighting.SkyHorizon));
+        _world.Draw(_host, width, height);
+        _ui.Draw(_host);
+        Notices.Draw(_fonts, _timer.Elapsed, width, height);
+        if (_options.ScreenshotPath is not null && _timer.Elapsed >= _options.ScreenshotAfterSeconds)
+        {
+            exit = Screenshots.Save(_options.ScreenshotPath) ? DesktopApp.ExitOk : DesktopApp.ExitScreenshotFailed;
+            if (exit == DesktopApp.ExitOk && _host.ActiveScene == RenderCheckScene.Name)
+            {
+                exit = VerifyRenderCheck(width, height);
+            }
+            Raylib.EndDrawing();
+            return true;
+        }
+        if (_playerShotDue)
+        {
+            _playerShotDue = false;
+            var path = Screenshots.NextPlayerShotPath();
+            if (Screenshots.Save(path))
+            {
+                Notices.Show($"Screenshot saved: {path}", _timer.Elapsed, seconds: 4);
+            }
+        }
+        Raylib.EndDrawing();
+        return false;
+    }
+
+    // Until the settings file carries them, the defaults it will have: sound off in the background, and frames
+    // at the display's rate.
+    private static bool MuteWhenUnfocused => true;
+
+    private static int FrameRateLimit => 0;
 
     /// <summary>
-    /// Where vsync does not hold frames to the display (some drivers, virtual displays), caps the rate at the
-    /// monitor's instead of spinning the processor; check runs keep their full speed.
+    /// The player's frame-rate limit: 0 draws at the display's rate, a positive number caps at that many frames
+    /// with vsync off, and a negative one draws as fast as it can. At the display's rate vsync paces, and the
+    /// pacer keeps a cap a little above the refresh rate: where the swap waits for the display it never sleeps,
+    /// and where it does not (virtual displays, some drivers) the loop sleeps instead of drawing hundreds of
+    /// frames nobody sees. raylib's own limiter stays off: it spins out the end of every frame.
     /// </summary>
-    private void CheckPacing()
+    private void ApplyPacing()
     {
-        if (_pacingChecked || _timer.Frames < 120 || _options.ScreenshotPath is not null)
+        Raylib.SetTargetFPS(0);
+        var limit = FrameRateLimit;
+        if (limit == 0)
         {
+            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            var hz = refresh is >= 30 and <= 500 ? refresh : 60;
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            _pacer.ForegroundCap = hz + DisplayRateMargin;
+            Log.Info($"frames paced at the display's {hz} Hz (vsync, with a sleeping cap where vsync does not hold)");
             return;
         }
-        _pacingChecked = true;
-        if (_timer.Percentile(0.5) >= 4.0)
-        {
-            return;
-        }
-        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        var cap = refresh is >= 30 and <= 360 ? refresh : 60;
-        Raylib.SetTargetFPS(cap);
-        Log.Info($"vsync is not pacing frames here (median {_timer.Percentile(0.5):F1} ms); capping at {cap} frames per second");
+        Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        _pacer.ForegroundCap = Math.Max(limit, 0);
+        Log.Info(limit > 0 ? $"frames capped at {limit} per second" : "frames drawn as fast as the machine can");
     }
+
+    /// <summary>Frames per second above the refresh rate the fallback cap allows, so it never fights vsync.</summary>
+    private const int DisplayRateMargin = 2;
 
     private void HandleWindowKeys()
     {

@@ -48,6 +48,9 @@ internal sealed class DesktopInput
     private bool _hadFocus = true;
     private bool _hadGamepad;
 
+    /// <summary>Whether the window had the focus (and was not minimised) at the last <see cref="Feed"/>.</summary>
+    public bool HasFocus { get; private set; } = true;
+
     /// <summary>True when <paramref name="key"/> went down since the last frame, even if it is already up again.</summary>
     public bool WasPressed(KeyboardKey key) => _pressedThisFrame.Contains(key) || Raylib.IsKeyPressed(key);
 
@@ -62,7 +65,10 @@ internal sealed class DesktopInput
             _pressedThisFrame.Add((KeyboardKey)pressed);
         }
         host.SetScreenSize(Math.Max(Raylib.GetScreenWidth(), 1), Math.Max(Raylib.GetScreenHeight(), 1));
-        var focused = Raylib.IsWindowFocused();
+        // A minimised window can keep the focus on some window managers; either way the player is elsewhere.
+        var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        HasFocus = focused;
+        state.ReportFocus(focused);
         if (!focused)
         {
             if (_hadFocus)

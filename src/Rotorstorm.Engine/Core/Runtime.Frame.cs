@@ -19,6 +19,7 @@ internal sealed partial class Runtime
         AdvanceClock(frameSeconds);
         InputPhase?.Invoke();
         RunFirstFrames();
+        RunFocusHooks();
         RunPhysicsSteps();
         RunFrameHooks();
         RunParticles();
@@ -65,6 +66,24 @@ internal sealed partial class Runtime
             _awaitingFirstFrame[kept++] = _awaitingFirstFrame[i];
         }
         _awaitingFirstFrame.RemoveRange(kept, _awaitingFirstFrame.Count - kept);
+    }
+
+    private void RunFocusHooks()
+    {
+        if (!InputState.FocusChanged)
+        {
+            return;
+        }
+        Action<Script> hook = InputState.HasFocus ? static s => s.OnFocusChanged(true) : static s => s.OnFocusChanged(false);
+        var count = _scripts.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var script = _scripts[i];
+            if (script.HasStarted && script.IsActiveAndEnabled)
+            {
+                Guard(script, hook);
+            }
+        }
     }
 
     private void RunPhysicsSteps()

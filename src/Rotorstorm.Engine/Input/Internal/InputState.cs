@@ -30,6 +30,7 @@ internal sealed class InputState
     private readonly float[] _axes = new float[AxisCount];
     private bool _reportedMouseDown;
     private bool _gamepadConnected;
+    private bool _reportedFocus = true;
 
     /// <summary>Window size in pixels; headless hosts keep the reference 1280×720.</summary>
     internal int ScreenWidth { get; private set; } = Canvas.ReferenceWidth;
@@ -62,6 +63,15 @@ internal sealed class InputState
     }
 
     internal int TouchCount => _touches.Count;
+
+    /// <summary>Whether the window has the keyboard focus (and is not minimised) in this frame.</summary>
+    internal bool HasFocus { get; private set; } = true;
+
+    /// <summary>True in the frame in which <see cref="HasFocus"/> changed.</summary>
+    internal bool FocusChanged { get; private set; }
+
+    /// <summary>The window's focus as the platform reports it; takes effect in the next frame's input phase.</summary>
+    internal void ReportFocus(bool focused) => _reportedFocus = focused;
 
     /// <summary>The window's size; a size of zero or less (a minimised window) is ignored and the last size kept.</summary>
     internal bool SetScreenSize(int width, int height)
@@ -209,6 +219,8 @@ internal sealed class InputState
         Array.Clear(_padUp);
         _frameEvents.Clear();
         _touches.BeginFrame();
+        FocusChanged = HasFocus != _reportedFocus;
+        HasFocus = _reportedFocus;
         foreach (var queued in _queue)
         {
             if (Apply(queued) && !queued.Dispatched)
