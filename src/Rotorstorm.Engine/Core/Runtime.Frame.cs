@@ -94,6 +94,7 @@ internal sealed partial class Runtime
         {
             Clock.PhysicsBacklog -= Time.FixedDeltaTime;
             Clock.InPhysicsStep = true;
+            Motion.BeginStep();
             try
             {
                 var count = _scripts.Count;
@@ -109,6 +110,7 @@ internal sealed partial class Runtime
             }
             finally
             {
+                Motion.EndStep();
                 Clock.InPhysicsStep = false;
             }
         }
@@ -165,6 +167,7 @@ internal sealed partial class Runtime
         {
             _objectsRemoved = false;
             _objects.RemoveAll(static o => !o.IsAlive);
+            Motion.Sweep();
             _scripts.RemoveAll(static s => s.IsDestroyed);
         }
     }
