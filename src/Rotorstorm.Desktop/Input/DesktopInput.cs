@@ -67,6 +67,10 @@ internal sealed class DesktopInput
         host.SetScreenSize(Math.Max(Raylib.GetScreenWidth(), 1), Math.Max(Raylib.GetScreenHeight(), 1));
         // A minimised window can keep the focus on some window managers; either way the player is elsewhere.
         var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (focused != HasFocus)
+        {
+            Log.Info(focused ? "the window has the focus" : $"the window lost the focus{(Raylib.IsWindowMinimized() ? " (minimised)" : "")}");
+        }
         HasFocus = focused;
         state.ReportFocus(focused);
         if (!focused)
