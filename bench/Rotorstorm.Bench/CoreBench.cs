@@ -21,9 +21,9 @@ internal static class CoreBench
     {
         public Vector3 Velocity;
 
-        protected internal override void OnPhysicsStep() => Velocity *= 0.999f;
+        protected override void OnPhysicsStep() => Velocity *= 0.999f;
 
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             var p = Transform.LocalPosition + Velocity * Time.DeltaTime;
             if (p.LengthSquared() > 10_000f)
@@ -34,7 +34,7 @@ internal static class CoreBench
             Transform.Rotate(Vector3.UnitY, 10f * Time.DeltaTime);
         }
 
-        protected internal override void OnLateFrame() => _ = Transform.Forward;
+        protected override void OnLateFrame() => _ = Transform.Forward;
     }
 
     /// <summary>Every tenth object: a repeating call by name and a routine that waits frames and seconds.</summary>
@@ -44,7 +44,7 @@ internal static class CoreBench
         public static long Pulses;
         public static long Resumes;
 
-        protected internal override void OnFirstFrame()
+        protected override void OnFirstFrame()
         {
             InvokeRepeating(nameof(Pulse), 0.1f, 0.1f);
             StartRoutine(Breathe());

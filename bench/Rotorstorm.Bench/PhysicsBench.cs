@@ -64,11 +64,12 @@ internal static class PhysicsBench
         double Phase(Func<StepTimings, long> pick) => Median(adapter.Phases.Select(p => StepTimings.Milliseconds(pick(p))).ToList());
         var simulation = Phase(static p => p.Simulation);
         var fast = Phase(static p => p.FastBodies);
+        var adapterStep = Median(adapter.Phases.Select(static p => StepTimings.Milliseconds(p.Prepare + p.FastBodies + p.Simulation + p.Collect + p.Hooks)).ToList());
         var withoutGuard = Median(adapter.Phases.Select(static p => StepTimings.Milliseconds(p.Prepare + p.Simulation + p.Collect + p.Hooks)).ToList());
-        Console.WriteLine($"  adapter step             {adapter.Figures}");
+        Console.WriteLine($"  adapter frame (one step) {adapter.Figures}");
         Console.WriteLine($"    phases (medians)       prepare {Phase(static p => p.Prepare):F3}, fast bodies {fast:F3}, Jitter2 step {simulation:F3}, "
             + $"collect {Phase(static p => p.Collect):F3}, hooks {Phase(static p => p.Hooks):F3} ms");
-        Console.WriteLine($"  overhead ratio {adapter.Median / simulation:F2} (adapter step / the Jitter2 step inside it; goal < 1.3, adapter < 1 ms); "
+        Console.WriteLine($"  overhead ratio {adapterStep / simulation:F2} (adapter step {adapterStep:F3} ms / the Jitter2 step inside it; goal < 1.3, adapter < 1 ms); "
             + $"{withoutGuard / simulation:F2} without the fast-body guard");
         Console.WriteLine($"  bare Jitter2, same bodies {raw.Figures}   (bullets unguarded: they pass through walls and ground)");
         Console.WriteLine($"  Jitter2 with CCD bullets  {rawContinuous.Figures}   (its own continuous collision instead of our sweeps)");
@@ -246,7 +247,6 @@ internal static class PhysicsBench
             landings[i] = bullet.AddComponent<Landing>();
             life[i] = i * BulletLifeSteps / BulletCount;
         }
-        var physics = host.Runtime.Physics;
 
         void Prepare()
         {
@@ -270,11 +270,12 @@ internal static class PhysicsBench
             heliBody.AddRelativeTorque(new Vector3(0f, 800f, 0f));
         }
 
-        return new Lane(Prepare, () => physics.Step(Dt), host.Dispose)
+        // One frame of one fixed step: the adapter's step as the game runs it, with the frame around it.
+        return new Lane(Prepare, () => host.Step(Dt), host.Dispose)
         {
             Counters = () => $"{enemies.Sum(e => e.Triggers):N0} trigger begins, {groundCounter.Begins:N0} ground begins, "
                 + $"{wallCounter.Sum(w => w.Begins):N0} building begins",
-            LastPhases = () => physics.LastStep,
+            LastPhases = () => host.LastPhysicsStep,
         };
     }
 
@@ -283,7 +284,7 @@ internal static class PhysicsBench
     {
         public bool Landed;
 
-        protected internal override void OnCollisionBegin(Collision collision) => Landed |= collision.CompareTag("Ground");
+        protected override void OnCollisionBegin(Collision collision) => Landed |= collision.CompareTag("Ground");
     }
 
     /// <summary>Counts the hooks it hears, as the game's enemies and props do.</summary>
@@ -292,7 +293,7 @@ internal static class PhysicsBench
         public long Triggers;
         public long Begins;
 
-        protected internal override void OnTriggerBegin(Collider other)
+        protected override void OnTriggerBegin(Collider other)
         {
             if (other.CompareTag("BulletHeli"))
             {
@@ -300,7 +301,7 @@ internal static class PhysicsBench
             }
         }
 
-        protected internal override void OnCollisionBegin(Collision collision)
+        protected override void OnCollisionBegin(Collision collision)
         {
             if (collision.CompareTag("BulletHeli"))
             {

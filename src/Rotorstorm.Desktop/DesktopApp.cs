@@ -3,9 +3,11 @@ using Rotorstorm.Desktop.Audio;
 using Rotorstorm.Desktop.Checks;
 using Rotorstorm.Desktop.CommandLine;
 using Rotorstorm.Desktop.Logging;
+using Rotorstorm.Desktop.Settings;
 using Rotorstorm.Desktop.Window;
 using Rotorstorm.Engine;
 using Rotorstorm.Game;
+using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Desktop;
 
@@ -40,12 +42,17 @@ internal static class DesktopApp
         using var prefs = PreferenceStore.Open(profilePath);
         Log.Info(prefs.IsInMemory ? "profile kept in memory for this session" : $"profile {prefs.FilePath}");
         // The game boots before the window opens (it needs none), so a bad --scene fails before anything shows.
-        using var host = GameBoot.Start(prefs);
+        var settingsFile = SettingsFile.Open(SettingsFile.DefaultPath());
+        Log.Info($"settings {settingsFile.FilePath}");
+        TouchButtonsSettingFile.Apply(settingsFile.FilePath ?? SettingsFile.DefaultPath());
+        using var host = GameBoot.Start(prefs, settingsFile);
         if (options.SceneName is not null && !TryEnterScene(host, options.SceneName))
         {
             return ExitBadScene;
         }
-        using var window = GameWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, quiet: true, out var failure);
+        var settings = settingsFile.Settings;
+        var (width, height) = options.WindowSizeGiven ? (options.WindowWidth, options.WindowHeight) : (settings.WindowWidth, settings.WindowHeight);
+        using var window = GameWindow.Open(width, height, options.Fullscreen || settings.Fullscreen, quiet: true, out var failure);
         if (window is null)
         {
             Console.Error.WriteLine(failure);
@@ -53,9 +60,9 @@ internal static class DesktopApp
         }
         using var audio = RaylibAudio.TryOpen();
         host.AudioBackend = audio;
-        DeviceServices.UrlOpener = OpenInBrowser;
+        host.UrlOpener = OpenInBrowser;
         using var session = new GameSession(window, host, audio, options);
-        foreach (var warning in prefs.Warnings)
+        foreach (var warning in prefs.Warnings.Concat(settingsFile.Warnings))
         {
             session.Notices.Show(warning, 0, seconds: 10, warning: true);
         }

@@ -8,6 +8,7 @@ using Rotorstorm.Desktop.Rendering;
 using Rotorstorm.Desktop.Ui;
 using Rotorstorm.Desktop.Window;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Desktop;
 
@@ -56,11 +57,11 @@ internal sealed class GameSession : IDisposable
             context.Cancel = true;
             interrupted = true;
         });
-        ApplyPacing();
         while (!GameWindow.CloseRequested && !_host.QuitRequested && !Volatile.Read(ref interrupted))
         {
             _input.Feed(_host);
             HandleWindowKeys();
+            ApplyPacing();
             if (_audio is not null)
             {
                 _audio.MutedWhileUnfocused = !_input.HasFocus && MuteWhenUnfocused;
@@ -127,35 +128,38 @@ internal sealed class GameSession : IDisposable
         return false;
     }
 
-    // Until the settings file carries them, the defaults it will have: sound off in the background, and frames
-    // at the display's rate.
-    private static bool MuteWhenUnfocused => true;
+    private static bool MuteWhenUnfocused => GameSettings.Current.MuteWhenUnfocused;
 
-    private static int FrameRateLimit => 0;
+    private FrameRateLimit? _appliedLimit;
 
     /// <summary>
-    /// The player's frame-rate limit: 0 draws at the display's rate, a positive number caps at that many frames
-    /// with vsync off, and a negative one draws as fast as it can. At the display's rate vsync paces, and the
-    /// pacer keeps a cap a little above the refresh rate: where the swap waits for the display it never sleeps,
-    /// and where it does not (virtual displays, some drivers) the loop sleeps instead of drawing hundreds of
-    /// frames nobody sees. raylib's own limiter stays off: it spins out the end of every frame.
+    /// The player's frame-rate limit. At the display's rate vsync paces, and the pacer keeps a cap a little
+    /// above the refresh rate: where the swap waits for the display it never sleeps, and where it does not
+    /// (virtual displays, some drivers) the loop sleeps instead of drawing frames nobody sees. A fixed limit
+    /// turns vsync off and sleeps to it; unlimited turns both off. raylib's own limiter stays off: it spins out
+    /// the end of every frame. Runs again whenever the settings change the limit.
     /// </summary>
     private void ApplyPacing()
     {
-        Raylib.SetTargetFPS(0);
-        var limit = FrameRateLimit;
-        if (limit == 0)
+        var limit = GameSettings.Current.FrameRateLimit;
+        if (limit == _appliedLimit)
         {
-            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            var hz = refresh is >= 30 and <= 500 ? refresh : 60;
+            return;
+        }
+        _appliedLimit = limit;
+        Raylib.SetTargetFPS(0);
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        var hz = refresh is >= 30 and <= 500 ? refresh : 0;
+        if (limit == FrameRateLimit.Display)
+        {
             Raylib.SetWindowState(ConfigFlags.VSyncHint);
-            _pacer.ForegroundCap = hz + DisplayRateMargin;
-            Log.Info($"frames paced at the display's {hz} Hz (vsync, with a sleeping cap where vsync does not hold)");
+            _pacer.ForegroundCap = limit.FramesPerSecond(hz) + DisplayRateMargin;
+            Log.Info($"frames paced at the display's rate ({limit.FramesPerSecond(hz)} Hz; vsync, with a sleeping cap where vsync does not hold)");
             return;
         }
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-        _pacer.ForegroundCap = Math.Max(limit, 0);
-        Log.Info(limit > 0 ? $"frames capped at {limit} per second" : "frames drawn as fast as the machine can");
+        _pacer.ForegroundCap = limit.FramesPerSecond(hz);
+        Log.Info(limit == FrameRateLimit.Unlimited ? "frames drawn as fast as the machine can" : $"frames capped at {limit.Caption()} per second");
     }
 
     /// <summary>Frames per second above the refresh rate the fallback cap allows, so it never fights vsync.</summary>

@@ -1,5 +1,6 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Game;
 
@@ -11,17 +12,32 @@ public static class GameBoot
     /// "MainMenu" is loaded and woken before this returns. The simulated advertising SDK finishes every ad by
     /// itself within one second of host time, rewarded videos with their reward.
     /// </summary>
-    public static Host Headless(PreferenceStore prefs) => Start(prefs, AdsSettings.Headless);
+    public static Host Headless(PreferenceStore prefs) => Start(prefs, AdsSettings.Headless, SettingsFile.InMemory());
+
+    /// <summary>As <see cref="Headless(PreferenceStore)"/>, playing with the machine settings of <paramref name="settings"/>.</summary>
+    public static Host Headless(PreferenceStore prefs, SettingsFile settings) => Start(prefs, AdsSettings.Headless, settings);
 
     /// <summary>The same start the desktop program makes before it opens its window's frame loop.</summary>
-    public static Host Start(PreferenceStore prefs) => Start(prefs, AdsSettings.Desktop);
+    public static Host Start(PreferenceStore prefs, SettingsFile settings) => Start(prefs, AdsSettings.Desktop, settings);
 
-    /// <summary>A start with the simulated advertising SDK behaving as <paramref name="ads"/> says.</summary>
-    public static Host Start(PreferenceStore prefs, AdsSettings ads)
+    /// <summary>A start with default settings kept in memory and the simulated advertising SDK behaving as <paramref name="ads"/> says.</summary>
+    public static Host Start(PreferenceStore prefs, AdsSettings ads) => Start(prefs, ads, SettingsFile.InMemory());
+
+    /// <summary>
+    /// A start with the simulated advertising SDK behaving as <paramref name="ads"/> says and
+    /// <paramref name="settings"/> published as <see cref="GameSettings.Current"/> (its warnings go to the log).
+    /// </summary>
+    public static Host Start(PreferenceStore prefs, AdsSettings ads, SettingsFile settings)
     {
         ArgumentNullException.ThrowIfNull(prefs);
         ArgumentNullException.ThrowIfNull(ads);
+        ArgumentNullException.ThrowIfNull(settings);
         var host = new Host(prefs);
+        GameSettings.Current = settings.Settings;
+        foreach (var warning in settings.Warnings)
+        {
+            Log.Warning(warning);
+        }
         AdsSdk.Install(host, new SimulatedAdsSdk(ads));
         GameContent.Register(host);
         host.LoadNow(GameContent.MainMenuScene);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Mission;
 
@@ -7,8 +6,8 @@ namespace Rotorstorm.Desktop.Checks;
 /// <summary>
 /// A look at the end of a mission without flying one (<c>--scene MissionCompleteCheck</c>): the menu runs long
 /// enough to start the advertising SDK, then mission "CurrentLevel" (1 on a fresh profile) loads, its objective is
-/// confirmed at once and, one second later, every enemy it asks for is counted as killed the way an enemy's death
-/// reports it. The real complete sequence follows: banner, please-wait, interstitial, and the complete dialogue
+/// confirmed at once and, one second later, every enemy it asks for is counted as killed through the same
+/// bookkeeping an enemy's death uses. The real complete sequence follows: banner, please-wait, interstitial, and the complete dialogue
 /// with its payout written to the profile given by --profile.
 /// </summary>
 internal static class MissionCompleteCheck
@@ -24,7 +23,7 @@ internal static class MissionCompleteCheck
 
     private sealed class KillCounter : Script
     {
-        protected internal override void OnFirstFrame()
+        protected override void OnFirstFrame()
         {
             gamePlayScript.instance!.OKObjectiveDialouge();
             Invoke(nameof(CountAllKills), 1f);
@@ -35,11 +34,7 @@ internal static class MissionCompleteCheck
             var controller = gamePlayScript.instance!;
             while (controller.enemiesCount < controller.TotalEnemies)
             {
-                controller.enemiesCount++;
-                controller.TotalEnemiesText.Text = controller.enemiesCount.ToString(CultureInfo.InvariantCulture) + "/"
-                    + controller.TotalEnemies.ToString(CultureInfo.InvariantCulture);
-                controller.DestroyRewardCount += 45;
-                controller.DestroyRewardCanvasText.Text = controller.DestroyRewardCount.ToString(CultureInfo.InvariantCulture);
+                controller.CountKill();
             }
             controller.CompleteImage();
         }

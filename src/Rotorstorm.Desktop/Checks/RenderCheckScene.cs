@@ -7,7 +7,7 @@ namespace Rotorstorm.Desktop.Checks;
 /// terrain, lit boxes and cylinders, a hovering model with its blob shadow, a fire with smoke, and markers that
 /// show the world's orientation — a red pillar to the right (+X) and a green one to the left (−X) of the camera.
 /// </summary>
-internal static class RenderCheckScene
+public static class RenderCheckScene
 {
     public const string Name = "RenderCheck";
 

@@ -11,7 +11,7 @@ internal sealed class RenderCheckSounds : Script
     private AudioSource? _source;
     private AudioClip? _shot;
 
-    protected internal override void OnWake()
+    protected override void OnWake()
     {
         var crackle = Synth.Normalize(Synth.Mix(
             Synth.LowPass(Synth.Noise(2f, seed: 3, amplitude: 0.6f), 900f),

@@ -6,7 +6,7 @@ using System.Text.RegularExpressions;
 namespace Rotorstorm.Desktop.CommandLine;
 
 /// <summary>The program's command line: options, their checks and their help texts.</summary>
-internal static partial class LaunchCommand
+public static partial class LaunchCommand
 {
     public const int MinimumWindowSide = 320;
     public const int MaximumWindowSide = 8192;
@@ -21,11 +21,11 @@ internal static partial class LaunchCommand
         };
         var window = new Option<(int Width, int Height)?>("--window")
         {
-            Description = "Window size in pixels, e.g. 1920x1080 (default 1280x720).",
+            Description = "Window size in pixels for this run, e.g. 1920x1080 (default: the settings' size, 1280x720 at first).",
             HelpName = "WxH",
             CustomParser = ParseWindowSize,
         };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 switches at any time)." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen for this run (F11 switches at any time; the settings remember the choice)." };
         var screenshot = new Option<string?>("--screenshot")
         {
             Description = "Save a PNG screenshot here after --after seconds, then exit (for checks without a player).",
@@ -55,10 +55,12 @@ internal static partial class LaunchCommand
         };
         root.SetAction(parsed =>
         {
-            var size = parsed.GetValue(window) ?? (1280, 720);
+            var given = parsed.GetValue(window);
+            var size = given ?? (1280, 720);
             return run(new LaunchOptions
             {
                 ProfilePath = parsed.GetValue(profile),
+                WindowSizeGiven = given is not null,
                 WindowWidth = size.Width,
                 WindowHeight = size.Height,
                 Fullscreen = parsed.GetValue(fullscreen),

@@ -1,10 +1,13 @@
 namespace Rotorstorm.Desktop.CommandLine;
 
 /// <summary>How the player (or a check) asked the program to start.</summary>
-internal sealed record LaunchOptions
+public sealed record LaunchOptions
 {
     /// <summary>The profile database; null for the default under the user's data folder.</summary>
     public string? ProfilePath { get; init; }
+
+    /// <summary>True when the command line named a window size: it wins over the settings' size for this run.</summary>
+    public bool WindowSizeGiven { get; init; }
 
     public int WindowWidth { get; init; } = 1280;
 

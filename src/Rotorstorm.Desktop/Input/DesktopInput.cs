@@ -57,7 +57,7 @@ internal sealed class DesktopInput
     /// <summary>Writes this frame's platform input into the host; call once per frame before its step.</summary>
     public void Feed(Host host)
     {
-        var state = host.InputState;
+        var state = host.InputSink;
         // raylib's queue of presses keeps a tap that went down and up between two polls.
         _pressedThisFrame.Clear();
         for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
@@ -131,7 +131,7 @@ internal sealed class DesktopInput
     }
 
     /// <summary>Platform touches beyond the mouse (a touch screen): down, move and up by their ids.</summary>
-    private void FeedTouches(InputState state)
+    private void FeedTouches(IInputSink state)
     {
         var count = Raylib.GetTouchPointCount();
         _seenTouches.Clear();
@@ -164,7 +164,7 @@ internal sealed class DesktopInput
         }
     }
 
-    private void FeedGamepad(InputState state)
+    private void FeedGamepad(IInputSink state)
     {
         var connected = Raylib.IsGamepadAvailable(0);
         state.GamepadConnected = connected;

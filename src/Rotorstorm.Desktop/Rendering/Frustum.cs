@@ -3,7 +3,7 @@ using Rotorstorm.Engine;
 namespace Rotorstorm.Desktop.Rendering;
 
 /// <summary>The six planes of a camera's view volume in the game's world frame; inside is the positive side.</summary>
-internal readonly struct Frustum
+public readonly struct Frustum
 {
     private readonly Plane _left;
     private readonly Plane _right;

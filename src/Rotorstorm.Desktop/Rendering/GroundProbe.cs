@@ -8,7 +8,7 @@ namespace Rotorstorm.Desktop.Rendering;
 /// objects tagged "Ground". Each ground mesh gets a grid over its X–Z footprint once, so a query looks at a handful
 /// of triangles. Ground that is tilted (its up axis not the world's) is skipped: terrain lies flat.
 /// </summary>
-internal sealed class GroundProbe
+public sealed class GroundProbe
 {
     public const string GroundTag = "Ground";
 

@@ -11,7 +11,7 @@ namespace Rotorstorm.Desktop.Rendering;
 /// <see cref="ChunkTriangles"/> triangles (see <see cref="MeshChunker"/>). A mesh the game no longer holds is
 /// unloaded.
 /// </summary>
-internal sealed unsafe class MeshCache : IDisposable
+public sealed unsafe class MeshCache : IDisposable
 {
     /// <summary>Triangles per chunk of a big mesh: small enough to cull, big enough to keep draw calls few.</summary>
     public const int ChunkTriangles = 8192;
@@ -110,4 +110,4 @@ internal sealed unsafe class MeshCache : IDisposable
 }
 
 /// <summary>One uploaded piece of a mesh, with its box in the mesh's local frame for culling.</summary>
-internal readonly record struct MeshChunk(GpuMesh Gpu, Aabb LocalBounds);
+public readonly record struct MeshChunk(GpuMesh Gpu, Aabb LocalBounds);

@@ -8,10 +8,10 @@ namespace Rotorstorm.Desktop.Rendering;
 /// many vertices, well inside raylib's 16-bit indices), grouped by a square grid over the mesh's X–Z footprint so
 /// that a terrain's far pieces can be culled, with the winding reversed for the mirror into raylib's frame.
 /// </summary>
-internal static class MeshChunker
+public static class MeshChunker
 {
     /// <summary>One piece: which source vertices it holds (in order), its triangles over them, and its local box.</summary>
-    internal sealed record Chunk(int[] SourceVertices, ushort[] Indices, Aabb Bounds);
+    public sealed record Chunk(int[] SourceVertices, ushort[] Indices, Aabb Bounds);
 
     public static List<Chunk> Split(EngineMesh mesh, int maxTriangles)
     {

@@ -8,7 +8,7 @@ namespace Rotorstorm.Desktop.Rendering;
 /// (smoke) first, then adding light (fire, flashes). They test depth but do not write it, so they never cut holes
 /// in each other. Distance fog is applied per particle.
 /// </summary>
-internal sealed class ParticleRenderer : IDisposable
+public sealed class ParticleRenderer : IDisposable
 {
     private readonly Texture2D _soft;
 
@@ -72,7 +72,7 @@ internal sealed class ParticleRenderer : IDisposable
     }
 
     /// <summary>Corners counter-clockwise as the camera sees them in raylib's frame.</summary>
-    internal static void Quad(Vector3 center, Vector3 halfRight, Vector3 halfUp, Raylib_cs.Color color)
+    public static void Quad(Vector3 center, Vector3 halfRight, Vector3 halfUp, Raylib_cs.Color color)
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(0f, 1f);

@@ -7,7 +7,7 @@ namespace Rotorstorm.Desktop.Rendering;
 /// point and direction has its Z mirrored. Mirroring reverses the turning sense of triangles, which is why meshes
 /// are uploaded with their winding reversed (see <see cref="MeshCache"/>).
 /// </summary>
-internal static class RaylibSpace
+public static class RaylibSpace
 {
     /// <summary>The mirror as a System.Numerics matrix, applied after an object's world matrix.</summary>
     public static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);

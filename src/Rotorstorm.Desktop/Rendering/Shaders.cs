@@ -1,7 +1,7 @@
 namespace Rotorstorm.Desktop.Rendering;
 
 /// <summary>GLSL 3.30 sources of the renderer's shaders. Vectors arrive in raylib's (mirrored) frame.</summary>
-internal static class Shaders
+public static class Shaders
 {
     /// <summary>Per-vertex colour, one sun, a sky/ground ambient and distance fog.</summary>
     public const string LitVertex = """

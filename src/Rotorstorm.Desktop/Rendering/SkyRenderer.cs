@@ -4,7 +4,7 @@ using Rotorstorm.Engine;
 namespace Rotorstorm.Desktop.Rendering;
 
 /// <summary>The sky behind everything: a gradient from the horizon colour up to the zenith colour, and the sun's glow.</summary>
-internal sealed class SkyRenderer : IDisposable
+public sealed class SkyRenderer : IDisposable
 {
     private readonly Shader _shader;
     private readonly int _resolution;

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Rotorstorm.Desktop.Rendering;
 
 /// <summary>Small round textures that fade to clear at the edge, for particles and blob shadows.</summary>
-internal static class SoftTextures
+public static class SoftTextures
 {
     /// <summary>
     /// A 64×64 disc of <paramref name="center"/> colour, solid out to <paramref name="solidShare"/> of its radius

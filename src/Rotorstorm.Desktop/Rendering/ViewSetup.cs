@@ -6,7 +6,7 @@ namespace Rotorstorm.Desktop.Rendering;
 /// What one frame sees: the main camera's pose, lens and culling volume in the game's frame, and the same pose
 /// mirrored into raylib's.
 /// </summary>
-internal readonly struct ViewSetup
+public readonly struct ViewSetup
 {
     public ViewSetup(Vector3 position, Quaternion rotation, float fieldOfView, float near, float far, float aspect)
     {

@@ -8,7 +8,7 @@ namespace Rotorstorm.Desktop.Rendering;
 /// blob shadows, then particles. Copies of one mesh with one tint go in one instanced call: draw calls are what
 /// a frame costs. Reads engine state only; nothing here changes the game.
 /// </summary>
-internal sealed class WorldRenderer : IDisposable
+public sealed class WorldRenderer : IDisposable
 {
     /// <summary>Copies of a mesh needed before they are drawn instanced rather than one by one.</summary>
     public const int InstanceThreshold = 3;
@@ -30,7 +30,7 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Draws the world into the current target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(Host host, int width, int height)
     {
-        var scene = host.Runtime.RenderScene;
+        var scene = host.RenderView;
         var aspect = width / (float)Math.Max(height, 1);
         var camera = Camera.Main;
         var view = camera is null ? ViewSetup.Fallback(aspect) : ViewSetup.Of(camera, aspect);
@@ -216,7 +216,7 @@ internal sealed class WorldRenderer : IDisposable
 }
 
 /// <summary>Counts of one drawn frame.</summary>
-internal struct RenderStats
+public struct RenderStats
 {
     public int DrawCalls;
     public int Culled;

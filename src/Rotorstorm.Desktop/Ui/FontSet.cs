@@ -7,7 +7,7 @@ namespace Rotorstorm.Desktop.Ui;
 /// The UI's typefaces: DejaVu Sans regular and bold, rasterised once at <see cref="BaseSize"/> pixels and scaled
 /// smoothly to any size. Where the files are missing raylib's built-in font stands in, with a warning.
 /// </summary>
-internal sealed class FontSet : IDisposable
+public sealed class FontSet : IDisposable
 {
     public const int BaseSize = 64;
 

@@ -12,7 +12,7 @@ namespace Rotorstorm.Desktop.Ui;
 /// buttons that sink when pressed and fade when disabled and carry their key, toggles, images with their fill,
 /// text in a real typeface, and text fields with their caret.
 /// </summary>
-internal sealed class UiRenderer
+public sealed class UiRenderer
 {
     /// <summary>Button corner radius in reference pixels (buttons carry no radius of their own).</summary>
     public const float ButtonRadius = 10f;
@@ -21,6 +21,9 @@ internal sealed class UiRenderer
     private readonly List<string> _lines = [];
     private readonly FontSet _fonts;
     private readonly IconPainter _icons = new();
+
+    /// <summary>The opacity of the canvas whose widget is being drawn; every colour passes through it.</summary>
+    private static float s_opacity = 1f;
 
     public UiRenderer(FontSet fonts) => _fonts = fonts;
 
@@ -38,6 +41,12 @@ internal sealed class UiRenderer
     {
         foreach (var item in items)
         {
+            s_opacity = item.Canvas.Opacity;
+            if (s_opacity <= 0f)
+            {
+                // Out of sight but not out of play: its keys and the pointer still reach it.
+                continue;
+            }
             switch (item.Widget)
             {
                 case Button button:
@@ -62,13 +71,17 @@ internal sealed class UiRenderer
                     break;
             }
         }
+        s_opacity = 1f;
         DrawnWidgets = items.Count;
     }
 
     private static Rectangle ToRectangle(Rect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
 
     private static RayColor Faded(EngineColor color, bool dimmed) =>
-        RaylibSpace.ToRaylib(dimmed ? color.WithAlpha(color.A * 0.55f) : color);
+        Tone(dimmed ? color.WithAlpha(color.A * 0.55f) : color);
+
+    /// <summary>A colour as drawn on the current canvas, its alpha scaled by the canvas's opacity.</summary>
+    private static RayColor Tone(EngineColor color) => RaylibSpace.ToRaylib(s_opacity >= 1f ? color : color.WithAlpha(color.A * s_opacity));
 
     /// <summary>raylib's roundness is the radius as a share of half the shorter side.</summary>
     private static float Roundness(Rect rect, float radius)
@@ -120,11 +133,11 @@ internal sealed class UiRenderer
         if (!item.Pressed && !item.Dimmed)
         {
             // A lip under a raised button; pressing pushes the button down onto it.
-            FillRounded(rect with { Y = rect.Y + (3f * item.Scale) }, radius, RaylibSpace.ToRaylib(item.Color.Scaled(0.55f).WithAlpha(item.Color.A * 0.9f)));
+            FillRounded(rect with { Y = rect.Y + (3f * item.Scale) }, radius, Tone(item.Color.Scaled(0.55f).WithAlpha(item.Color.A * 0.9f)));
         }
         var face = rect with { Y = rect.Y + sink };
         FillRounded(face, radius, Faded(item.Color, false));
-        OutlineRounded(face, radius, Math.Max(1f, 1.5f * item.Scale), RaylibSpace.ToRaylib(item.Color.Scaled(item.Pressed ? 0.5f : 0.75f)));
+        OutlineRounded(face, radius, Math.Max(1f, 1.5f * item.Scale), Tone(item.Color.Scaled(item.Pressed ? 0.5f : 0.75f)));
         DrawKeyHint(HintOf(button), face, item.Scale, item.Dimmed);
     }
 
@@ -135,7 +148,7 @@ internal sealed class UiRenderer
         var box = new Rect(rect.X, rect.Y + ((rect.Height - side) * 0.5f), side, side);
         var radius = 6f * item.Scale;
         FillRounded(box, radius, Faded(item.Color, false));
-        OutlineRounded(box, radius, Math.Max(1f, 1.5f * item.Scale), RaylibSpace.ToRaylib(item.Color.Scaled(0.6f)));
+        OutlineRounded(box, radius, Math.Max(1f, 1.5f * item.Scale), Tone(item.Color.Scaled(0.6f)));
         if (toggle.IsOn)
         {
             _icons.Draw("check", Inset(box, side * 0.18f), Faded(toggle.CheckColor, item.Dimmed));
@@ -194,7 +207,19 @@ internal sealed class UiRenderer
     private void DrawLabel(Label label, in UiDrawItem item)
     {
         var rect = item.Pressed ? item.Rect with { Y = item.Rect.Y + (2f * item.Scale) } : item.Rect;
-        DrawText(label.Text, rect, label.FontSize * item.Scale, label.Alignment, label.Wrap, label.Bold, item.Color, item.Dimmed);
+        var size = label.FontSize * item.Scale;
+        if (label.Outline.A > 0f)
+        {
+            // Four shifted copies under the text make a rim of about a twelfth of the glyph height.
+            var rim = MathF.Max(1f, size / 12f);
+            var outline = label.Outline.WithAlpha(label.Outline.A * item.Color.A);
+            for (var i = 0; i < 4; i++)
+            {
+                var shifted = rect with { X = rect.X + ((i & 1) == 0 ? -rim : rim), Y = rect.Y + (i < 2 ? -rim : rim) };
+                DrawText(label.Text, shifted, size, label.Alignment, label.Wrap, label.Bold, outline, item.Dimmed);
+            }
+        }
+        DrawText(label.Text, rect, size, label.Alignment, label.Wrap, label.Bold, item.Color, item.Dimmed);
     }
 
     private void DrawTextField(TextField field, in UiDrawItem item)

@@ -7,7 +7,7 @@ namespace Rotorstorm.Desktop.Window;
 /// The one resizable raylib window with its OpenGL 3.3 context, paced by vsync. Opening checks first that there is
 /// a display at all: raylib's window call ends the process without one.
 /// </summary>
-internal sealed class GameWindow : IDisposable
+public sealed class GameWindow : IDisposable
 {
     public const string Title = "Rotorstorm";
 

@@ -29,10 +29,6 @@ public static class AdsSdk
         }
         _owner = host.Runtime;
         _sdk = sdk;
-        host.Runtime.InputPhase += () =>
-        {
-            sdk.Advance(Time.UnscaledDeltaTime);
-            sdk.DispatchEvents();
-        };
+        host.Runtime.Ads = sdk;
     }
 }

@@ -86,7 +86,8 @@ public sealed class AudioSource : Component
     /// <summary>The clip of the latest one-shot, for checks.</summary>
     public AudioClip? LastOneShot { get; private set; }
 
-    internal int Voice { get; private set; }
+    /// <summary>The number the audio device knows this source by (see <see cref="IAudioBackend"/>).</summary>
+    public int Voice { get; private set; }
 
     private AudioSystem Audio => GameObject.Runtime.Audio;
 
@@ -150,7 +151,7 @@ public sealed class AudioSource : Component
 
     internal override void OnAttached() => Voice = Audio.NewVoice();
 
-    internal override void OnHierarchyActivated()
+    protected internal override void OnHierarchyActivated()
     {
         if (PlayOnWake)
         {
@@ -158,7 +159,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    internal override void OnHierarchyDeactivated() => Stop();
+    protected internal override void OnHierarchyDeactivated() => Stop();
 
     internal override void OnEnabledChanged()
     {

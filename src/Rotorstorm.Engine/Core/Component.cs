@@ -88,13 +88,17 @@ public abstract class Component
     {
     }
 
-    /// <summary>Engine-side hook: the object became active in the hierarchy (also on the first activation).</summary>
-    internal virtual void OnHierarchyActivated()
+    /// <summary>
+    /// The object became active in the hierarchy (also on the first activation): where a component that is not a
+    /// script (a collider, a sound) joins its system. Always paired with <see cref="OnHierarchyDeactivated"/>;
+    /// scripts use their own wake and enable hooks instead.
+    /// </summary>
+    protected internal virtual void OnHierarchyActivated()
     {
     }
 
-    /// <summary>Engine-side hook: the object stopped being active in the hierarchy.</summary>
-    internal virtual void OnHierarchyDeactivated()
+    /// <summary>The object stopped being active in the hierarchy (or the component goes): it leaves its system.</summary>
+    protected internal virtual void OnHierarchyDeactivated()
     {
     }
 

@@ -2,12 +2,6 @@ namespace Rotorstorm.Engine;
 
 internal sealed partial class Runtime
 {
-    /// <summary>Raised at the start of a frame, before first frames: the UI takes its input here.</summary>
-    internal event Action? InputPhase;
-
-    /// <summary>Raised after the end of the frame (destructions and scene loads done).</summary>
-    internal event Action? FrameFinished;
-
     /// <summary>One frame of <paramref name="frameSeconds"/> real seconds, phase by phase.</summary>
     internal void Frame(float frameSeconds)
     {
@@ -17,7 +11,11 @@ internal sealed partial class Runtime
             throw new ArgumentOutOfRangeException(nameof(frameSeconds), frameSeconds, "a frame lasts a finite, non-negative time");
         }
         AdvanceClock(frameSeconds);
-        InputPhase?.Invoke();
+        // Input phase. Sounds move on first, so a sound that a button handler starts below begins at its start;
+        // then the UI takes the platform's queued input; then the ads SDK runs its overlay and raises its events.
+        Audio.AdvanceFrame();
+        Ui.RunInputPhase();
+        AdvanceAds();
         RunFirstFrames();
         RunFocusHooks();
         RunPhysicsSteps();
@@ -27,7 +25,18 @@ internal sealed partial class Runtime
         Routines.RunDue();
         RunLateFrameHooks();
         EndOfFrame();
-        FrameFinished?.Invoke();
+    }
+
+    /// <summary>The advertising SDK installed on this host (<see cref="AdsSdk.Install"/>), advanced each input phase.</summary>
+    internal SimulatedAdsSdk? Ads { get; set; }
+
+    private void AdvanceAds()
+    {
+        if (Ads is { } ads)
+        {
+            ads.Advance(Clock.UnscaledDeltaTime);
+            ads.DispatchEvents();
+        }
     }
 
     private void AdvanceClock(float frameSeconds)

@@ -30,7 +30,6 @@ internal sealed partial class Runtime : IDisposable
         Routines = new RoutineScheduler(Clock);
         Current = this;
         Physics = new PhysicsWorld(this);
-        // Audio before the UI: a sound that a button handler starts in the input phase begins at its start.
         Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
     }

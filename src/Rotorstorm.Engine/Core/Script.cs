@@ -102,4 +102,13 @@ public abstract partial class Script : Component
     }
 
     internal override void OnEnabledChanged() => GameObject.Runtime.ScriptEnabledChanged(this);
+
+    // A script follows its object through the hooks above, not the component-level activation pair.
+    protected internal sealed override void OnHierarchyActivated()
+    {
+    }
+
+    protected internal sealed override void OnHierarchyDeactivated()
+    {
+    }
 }

@@ -70,8 +70,8 @@ public sealed partial class Transform
         }
     }
 
-    /// <summary>The local-to-world matrix as drawn this frame (see <see cref="DrawnPosition"/>); for the renderer.</summary>
-    internal Matrix4x4 DrawnLocalToWorld
+    /// <summary>The local-to-world matrix as drawn this frame (see <see cref="DrawnPosition"/>): what the renderer draws with.</summary>
+    public Matrix4x4 DrawnLocalToWorld
     {
         get
         {

@@ -9,12 +9,6 @@ public static class DeviceServices
     /// </summary>
     public static long LocalTicks => (Runtime.Current?.Device.Clock ?? SystemLocalClock.Instance).LocalTicks;
 
-    /// <summary>
-    /// The desktop's way of opening a web address in the player's browser; it gets the checked, absolute address
-    /// as one argument (never through a shell). Null headless: the address is only recorded.
-    /// </summary>
-    internal static Action<string>? UrlOpener { get; set; }
-
     /// <summary>True once a script asked the game to quit; the desktop closes its window at the end of the frame.</summary>
     public static bool QuitRequested => Runtime.Current?.Device.QuitRequested ?? false;
 
@@ -29,9 +23,10 @@ public static class DeviceServices
             Log.Warning($"refused to open \"{url}\": {reason}");
             return false;
         }
-        Runtime.Current?.Device.Opened(checkedUrl);
+        var device = Runtime.Current?.Device;
+        device?.Opened(checkedUrl);
         Log.Info($"opening {checkedUrl}");
-        var opener = UrlOpener;
+        var opener = device?.UrlOpener;
         if (opener is null)
         {
             return true;

@@ -39,6 +39,9 @@ public sealed class Host : IDisposable
     /// <summary>Scaled seconds since the host started.</summary>
     public double Elapsed => _runtime.Clock.Elapsed;
 
+    /// <summary>Where the time of the latest physics step went (all zero before the first).</summary>
+    public StepTimings LastPhysicsStep => _runtime.Physics.LastStep;
+
     internal Runtime Runtime => _runtime;
 
     public void RegisterScene(SceneDefinition scene) => _runtime.SceneRegistry.Add(scene);
@@ -176,6 +179,16 @@ public sealed class Host : IDisposable
         set => _runtime.Device.Clock = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>
+    /// Opens a web address in the player's browser; it gets the checked, absolute address as one argument (never
+    /// through a shell). Null (the default, and headless) only records the address in <see cref="OpenedUrls"/>.
+    /// </summary>
+    public Action<string>? UrlOpener
+    {
+        get => _runtime.Device.UrlOpener;
+        set => _runtime.Device.UrlOpener = value;
+    }
+
     /// <summary>True once a script called <see cref="DeviceServices.Quit"/>.</summary>
     public bool QuitRequested => _runtime.Device.QuitRequested;
 
@@ -185,8 +198,11 @@ public sealed class Host : IDisposable
     /// <summary>The latest web address scripts opened, or null when none was.</summary>
     public string? LastOpenedUrl => _runtime.Device.LastOpenedUrl;
 
-    /// <summary>The input the desktop writes between frames.</summary>
-    internal InputState InputState => _runtime.InputState;
+    /// <summary>Where the platform writes its raw input between frames; it takes effect in the next frame's input phase.</summary>
+    public IInputSink InputSink => _runtime.InputState;
+
+    /// <summary>The mesh renderers, cameras and particle emitters to draw after a step (read-only; changes only inside <see cref="Step"/>).</summary>
+    public IRenderView RenderView => _runtime.RenderScene;
 
     private void UiCall(Action call)
     {

@@ -46,6 +46,12 @@ public static class Input
 
     public static bool IsGamepadConnected => State.GamepadConnected;
 
+    /// <summary>
+    /// The kind of control used last: a key or gamepad button going down, a stick pushed well off centre, the
+    /// mouse moving or clicking, or a touch. <see cref="InputDevice.Keyboard"/> until anything is used.
+    /// </summary>
+    public static InputDevice LastDevice => State.LastDevice;
+
     public static bool GetGamepadButton(GamepadButton button) => State.GetGamepadButton(button);
 
     public static bool GetGamepadButtonDown(GamepadButton button) => State.GetGamepadButtonDown(button);

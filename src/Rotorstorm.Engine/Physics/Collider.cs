@@ -48,9 +48,9 @@ public abstract class Collider : Component
     /// </summary>
     internal abstract void CreateShapes(in Matrix4x4 toBody);
 
-    internal override void OnHierarchyActivated() => PhysicsWorld.Of(this)?.ColliderJoined(this);
+    protected internal override void OnHierarchyActivated() => PhysicsWorld.Of(this)?.ColliderJoined(this);
 
-    internal override void OnHierarchyDeactivated() => PhysicsWorld.Of(this)?.ColliderLeft(this);
+    protected internal override void OnHierarchyDeactivated() => PhysicsWorld.Of(this)?.ColliderLeft(this);
 
     internal override void OnEnabledChanged()
     {

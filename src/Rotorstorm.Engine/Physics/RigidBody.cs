@@ -157,9 +157,9 @@ public sealed class RigidBody : Component
         _angularVelocity = angularVelocity;
     }
 
-    internal override void OnHierarchyActivated() => PhysicsWorld.Of(this)?.BodyJoined(this);
+    protected internal override void OnHierarchyActivated() => PhysicsWorld.Of(this)?.BodyJoined(this);
 
-    internal override void OnHierarchyDeactivated() => PhysicsWorld.Of(this)?.BodyLeft(this);
+    protected internal override void OnHierarchyDeactivated() => PhysicsWorld.Of(this)?.BodyLeft(this);
 
     internal override void OnRemoved() => PhysicsWorld.Of(this)?.BodyLeft(this);
 }

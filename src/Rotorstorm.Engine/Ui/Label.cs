@@ -37,5 +37,11 @@ public sealed class Label : Widget
 
     public bool Bold { get; set; }
 
+    /// <summary>
+    /// A thin rim drawn around every glyph in this colour, so text over the open world reads on bright sand and snow
+    /// as well as on dark forest; <see cref="Color.Clear"/> (the default) draws none.
+    /// </summary>
+    public Color Outline { get; set; } = Color.Clear;
+
     private protected override bool IsRaycastTargetByDefault => false;
 }

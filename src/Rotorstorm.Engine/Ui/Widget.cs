@@ -61,7 +61,7 @@ public abstract class Widget : Component
 
     /// <summary>The rectangle this widget covers on a screen of the given size, in screen pixels.</summary>
     public Rect ScreenRect(int screenWidth, int screenHeight) =>
-        LayoutIn(ParentRect(screenWidth, screenHeight), Canvas.ScaleFor(screenWidth, screenHeight));
+        LayoutIn(ParentRect(screenWidth, screenHeight), Canvas.ScaleFor(screenWidth, screenHeight) * (FindCanvas()?.Zoom ?? 1f));
 
     /// <summary>The rectangle on the running host's current screen.</summary>
     public Rect ScreenRect() => ScreenRect(Screen.Width, Screen.Height);

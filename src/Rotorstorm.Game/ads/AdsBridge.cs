@@ -1,6 +1,5 @@
 using System.Globalization;
 using Rotorstorm.Engine;
-using Rotorstorm.Game.FrontEnd;
 
 namespace Rotorstorm.Game.Ads;
 
@@ -24,6 +23,12 @@ public sealed class AdsBridge : Script
 
     /// <summary>The bridge of the run; a destroyed one counts as none.</summary>
     public static AdsBridge? instance;
+
+    /// <summary>
+    /// The hangar's cash read-out that a cash reward refreshes, registered by the hangar as it wakes, so the
+    /// bridge never reaches into the front end; one destroyed with its scene counts as none.
+    /// </summary>
+    public static IHangarCashDisplay? hangarCash;
 
     protected override void OnFirstFrame()
     {
@@ -123,18 +128,17 @@ public sealed class AdsBridge : Script
         switch (reward)
         {
             case "cash":
-                var cash = Prefs.GetInt(ProfileKeys.Cash) + CashReward;
-                Prefs.SetInt(ProfileKeys.Cash, cash);
+                var cash = Profile.Cash + CashReward;
+                Profile.Cash = cash;
                 // The scene-wide hangar, also while its object is hidden: its text must not go stale.
-                var hangar = carSelectionScript.instance;
-                if (IsLive(hangar))
+                if (hangarCash is Component display && IsLive(display))
                 {
-                    hangar!.ShowCash(cash);
+                    hangarCash.ShowCash(cash);
                 }
                 break;
             case "fuel":
                 var fuel = Profile.FuelWithoutDefault + FuelReward;
-                Prefs.SetInt(ProfileKeys.Fuel, fuel);
+                Profile.Fuel = fuel;
                 Log.Info("CurrentFuel " + fuel.ToString(CultureInfo.InvariantCulture));
                 break;
         }

@@ -44,6 +44,12 @@ public sealed class AIShoot : Script
     /// <summary>Where homing bullets start, and how they are turned.</summary>
     public Transform firePoint = null!;
 
+    /// <summary>
+    /// True while the turret has the helicopter as its target (from the target check that found it in range until
+    /// the one that finds it out of range): the turret has locked on, its gun follows and it fires.
+    /// </summary>
+    public bool IsLockedOn => target is not null;
+
     /// <summary>Distance to the helicopter at the last target check, in metres.</summary>
     public float DistanceToPlayer => distanceToPlayer;
 

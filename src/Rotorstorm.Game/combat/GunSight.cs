@@ -7,9 +7,11 @@ namespace Rotorstorm.Game.Combat;
 /// The gun sight: after every frame it follows a centre bullet's path (launch speed, gravity) from the centre
 /// muzzle in short stretches until it meets something solid or <see cref="LookAheadSeconds"/> run out, and puts
 /// <see cref="Sight"/> where that point is on screen. The sight turns red while the path crosses an enemy's
-/// volume, so a shot fired now would count.
+/// volume, so a shot fired now would count. The centre muzzle sits on the gun mount, so the sight shows where the
+/// mount points; <see cref="TrackMarker"/> rings the enemy the mount tracks. The path passes through the player's
+/// own helicopter (a shot leaves from in front of it), so the sight never settles on the hull.
 /// </summary>
-/// <remarks>Read-only: it fires nothing and changes nothing but its own widget.</remarks>
+/// <remarks>Read-only: it fires nothing and changes nothing but its own widgets.</remarks>
 public sealed class GunSight : Script
 {
     /// <summary>Seconds of flight the path is followed for.</summary>
@@ -21,6 +23,9 @@ public sealed class GunSight : Script
 
     /// <summary>The crosshair, on a canvas, anchored top-left with a centred pivot.</summary>
     public Image Sight = null!;
+
+    /// <summary>The ring drawn round the enemy the gun mount tracks; none in a scene without one.</summary>
+    public Image? TrackMarker;
 
     /// <summary>Metres per second a bullet leaves the muzzle at.</summary>
     public float MuzzleSpeed = 240f;
@@ -51,6 +56,10 @@ public sealed class GunSight : Script
         if (camera is null || muzzle is null || !GameObject.IsLive(muzzle.GameObject))
         {
             Sight.Enabled = false;
+            if (TrackMarker is not null)
+            {
+                TrackMarker.Enabled = false;
+            }
             return;
         }
         if (Time.UnscaledElapsed >= _nextEnemyLook)
@@ -69,7 +78,7 @@ public sealed class GunSight : Script
             var next = point + (velocity * Stretch) + (0.5f * Stretch * Stretch * gravity);
             onTarget |= CrossesEnemy(point, next);
             var path = next - point;
-            if (Physics.Raycast(point, path, path.Length(), out var hit))
+            if (Physics.Raycast(point, path, path.Length(), out var hit) && !IsOwnHelicopter(hit.Collider))
             {
                 point = hit.Point;
                 break;
@@ -84,7 +93,37 @@ public sealed class GunSight : Script
         Sight.Color = onTarget ? OnTarget : Clear;
         IsOnTarget = onTarget;
         AimPoint = point;
+        PlaceTrackMarker(camera, muzzle);
     }
+
+    /// <summary>The enemy the gun mount under the centre muzzle tracks, if it tracks one.</summary>
+    public enemyHealth? Tracked { get; private set; }
+
+    private void PlaceTrackMarker(Camera camera, Transform muzzle)
+    {
+        var mount = muzzle.Parent?.GameObject.GetComponent<GunMount>();
+        Tracked = mount?.Target;
+        if (TrackMarker is null)
+        {
+            return;
+        }
+        if (Tracked is null)
+        {
+            TrackMarker.Enabled = false;
+            return;
+        }
+        var centre = Tracked.Transform.Position + new Vector3(0f, EnemyCentreHeight, 0f);
+        var screen = camera.WorldToScreenPoint(centre, Screen.Width, Screen.Height);
+        TrackMarker.Enabled = screen.Z > 0f;
+        TrackMarker.Position = new Vector2(screen.X, screen.Y) / Canvas.ScaleFor(Screen.Width, Screen.Height);
+        TrackMarker.Color = IsOnTarget ? OnTarget : TrackColor;
+    }
+
+    /// <summary>The ring's colour while the sight is not yet on the tracked enemy.</summary>
+    public Color TrackColor = new(1f, 0.8f, 0.2f, 0.9f);
+
+    private static bool IsOwnHelicopter(Collider collider) =>
+        collider.GameObject.CompareTag("Player") || (collider.AttachedRigidBody?.GameObject.CompareTag("Player") ?? false);
 
     private bool CrossesEnemy(Vector3 from, Vector3 to)
     {

@@ -8,7 +8,8 @@ namespace Rotorstorm.Game.Combat;
 /// What flies a released missile, and what hands it back to the rack. When the rack shows the missile it sets off
 /// from one of the flown helicopter's side muzzles (even rack places left, odd right) along the centre muzzle's
 /// axis and holds <see cref="Speed"/> until it meets something or its fuel runs out after <see cref="BurnSeconds"/>.
-/// Then it bursts, hides, disarms its collider again and reports itself spent to <see cref="Rack"/>.
+/// Then it bursts, hides, disarms its collider again and reports itself spent to <see cref="Rack"/>. A missile takes
+/// the gun mount's target at launch and turns toward it at up to <see cref="TurnRate"/> while that enemy lives.
 /// </summary>
 /// <remarks>
 /// An enemy's trigger volume counts the missile as a hit when it enters; the missile bursts there one frame
@@ -19,6 +20,9 @@ public sealed class MissileMotor : Script
 {
     /// <summary>Metres per second, held every physics step while the missile flies.</summary>
     public float Speed = 95f;
+
+    /// <summary>Height over an enemy's position that a missile steers for, in metres.</summary>
+    public float TurretCentreHeight = 2.5f;
 
     /// <summary>Seconds of flight before the missile bursts in the air.</summary>
     public float BurnSeconds = 2.5f;
@@ -35,6 +39,9 @@ public sealed class MissileMotor : Script
     /// <summary>The burst left where the missile ends.</summary>
     public Template Burst = null!;
 
+    /// <summary>Degrees per second a missile turns toward its target at.</summary>
+    public float TurnRate = 120f;
+
     /// <summary>Played as the missile leaves the rack.</summary>
     public AudioSource? LaunchSound;
 
@@ -43,6 +50,10 @@ public sealed class MissileMotor : Script
     private float _age;
     private bool _flying;
     private bool _spendPending;
+    private enemyHealth? _target;
+
+    /// <summary>The enemy this missile steers for; none when the gun mount had none at launch.</summary>
+    public enemyHealth? Target => _target;
 
     /// <summary>True from release until the missile is spent.</summary>
     public bool IsFlying => _flying;
@@ -65,6 +76,8 @@ public sealed class MissileMotor : Script
         // Its tail clear of the hull, so the launch never touches the helicopter.
         Transform.Position = side.Position + (axis.Forward * LaunchAhead);
         Transform.Rotation = axis.Rotation;
+        var mount = helicopter.Transform.FindDeep("GunMount")?.GameObject.GetComponent<GunMount>();
+        _target = mount?.Target;
         _body.Velocity = axis.Forward * Speed;
         _age = 0f;
         _spendPending = false;
@@ -77,6 +90,13 @@ public sealed class MissileMotor : Script
         if (!_flying)
         {
             return;
+        }
+        if (_target is not null && Component.IsLive(_target) && _target.GameObject.ActiveInHierarchy)
+        {
+            // Missiles fly without drop, so they steer for the volume's centre, not the gun's raised aim point.
+            var centre = _target.Transform.Position + new Vector3(0f, TurretCentreHeight, 0f);
+            var desired = Rotations.LookRotation(centre - Transform.Position);
+            Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, desired, TurnRate * Time.DeltaTime);
         }
         _body.Velocity = Transform.Forward * Speed;
         _body.AngularVelocity = Vector3.Zero;

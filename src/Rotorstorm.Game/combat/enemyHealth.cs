@@ -7,15 +7,12 @@ namespace Rotorstorm.Game.Combat;
 /// <summary>
 /// An enemy's health: every object tagged "BulletHeli" that enters the enemy's trigger volume takes
 /// <see cref="damageAmount"/> off its bar. The first hit that leaves the bar at 0.01 or below kills the enemy once:
-/// the kill and its 45 cash go to the mission controller, the explosion starts, the map icon goes, and the enemy
+/// the kill and its cash (<see cref="gamePlayScript.KillReward"/>) go to the mission controller, the explosion starts, the map icon goes, and the enemy
 /// object is destroyed 1 s later. The kill that reaches the mission's target starts the complete sequence.
 /// </summary>
 /// <remarks>The enemy is inert until its first frame arms it. Kills are counted whatever state the mission is in.</remarks>
 public sealed class enemyHealth : Script
 {
-    /// <summary>Cash per kill, added to the destroy reward and shown on the pop-up.</summary>
-    public const int KillReward = 45;
-
     /// <summary>A bar at or below this fill counts as empty.</summary>
     public const float EmptyBar = 0.01f;
 
@@ -53,19 +50,16 @@ public sealed class enemyHealth : Script
     {
         var mission = gamePlayScript.instance!;
         mission.explosionSound.Play();
-        mission.enemiesCount++;
-        mission.TotalEnemiesText.Text = Decimal(mission.enemiesCount) + "/" + Decimal(mission.TotalEnemies);
-        mission.DestroyRewardCount += KillReward;
-        mission.DestroyRewardCanvasText.Text = Decimal(mission.DestroyRewardCount);
+        var reachedTarget = mission.CountKill();
         Log.Info("EnemiesDied " + Decimal(mission.enemiesCount));
         mission.deathRewardText.SetActive(true);
-        mission.deathRewardText.GetComponent<Label>()!.Text = Decimal(KillReward);
+        mission.deathRewardText.GetComponent<Label>()!.Text = Decimal(gamePlayScript.KillReward);
         if (GetComponent<MapMarker>() is { } marker)
         {
             Objects.Destroy(marker.Icon);
         }
         Objects.Instantiate(EnemyExplosion, EnemyExplosionPoint.Position, EnemyExplosionPoint.Rotation);
-        if (mission.enemiesCount == mission.TotalEnemies)
+        if (reachedTarget)
         {
             Log.Info("Comp");
             mission.CompleteImage();

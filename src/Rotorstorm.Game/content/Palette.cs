@@ -54,6 +54,9 @@ public static class Palette
     public static readonly Color HudText = Color.FromRgb(236, 240, 232);
     public static readonly Color HudAccent = Color.FromRgb(250, 200, 60);
     public static readonly Color HudBorder = new(1f, 1f, 1f, 0.35f);
+
+    /// <summary>The dark rim around HUD text that floats over the world, so it reads over sand and snow.</summary>
+    public static readonly Color TextRim = new(0.02f, 0.03f, 0.05f, 0.85f);
     public static readonly Color Checkpoint = new(0.3f, 1f, 0.5f, 0.45f);
     public static readonly Color Arrow = Color.FromRgb(255, 150, 30);
 }

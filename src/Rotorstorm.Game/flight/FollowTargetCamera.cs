@@ -29,9 +29,7 @@ public sealed class FollowTargetCamera : Script
         {
             instance = this;
         }
-        var cars = vehicleManagerScript.instance!.playerCars;
-        var i = vehicleManagerScript.RosterIndex(Profile.SelectedCar, cars.Length);
-        Target = cars[i].Transform;
+        Target = vehicleManagerScript.selectedCar!.Transform;
     }
 
     protected override void OnPhysicsStep()

@@ -4,8 +4,10 @@ namespace Rotorstorm.Game.Flight;
 
 /// <summary>
 /// The mission scene's roster of the six flyable helicopters, all built inactive. When its object wakes it
-/// activates the one the player chose in the hangar ("SelectedCar") and publishes it. It must wake before the
-/// mission controller, which reads <see cref="playerCars"/> in its own wake step.
+/// activates the one the player chose in the hangar ("SelectedCar") and publishes it: the object in
+/// <see cref="selectedCar"/>, its index in <see cref="defaultVehicle"/> and its flight model in
+/// <see cref="flownHelicopter"/>. Everyone else reads the flown helicopter from here, never from the profile. It
+/// must wake before the mission controller, which sets the flight model's ceiling in its own wake step.
 /// </summary>
 public sealed class vehicleManagerScript : Script
 {
@@ -17,6 +19,9 @@ public sealed class vehicleManagerScript : Script
 
     /// <summary>The index of the activated helicopter.</summary>
     public static int defaultVehicle;
+
+    /// <summary>The flight model of the activated helicopter, on its object or below it.</summary>
+    public static HelicopterController? flownHelicopter;
 
     /// <summary>One helicopter per hangar slot: entry i is the one whose index is i in "SelectedCar".</summary>
     public GameObject[] playerCars = [];
@@ -40,8 +45,11 @@ public sealed class vehicleManagerScript : Script
         {
             Log.Warning($"roster: \"SelectedCar\" is {stored}, outside the {playerCars.Length} helicopters; flying helicopter {i}");
         }
-        playerCars[i].SetActive(true);
-        selectedCar = playerCars[i];
+        var car = playerCars[i];
+        car.SetActive(true);
+        selectedCar = car;
         defaultVehicle = i;
+        flownHelicopter = car.GetComponent<HelicopterController>()
+            ?? car.GetComponentInChildren<HelicopterController>(includeInactive: true);
     }
 }

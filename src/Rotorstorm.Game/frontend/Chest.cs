@@ -18,8 +18,11 @@ public sealed class Chest : Script
     /// <summary>Cash one opening pays.</summary>
     public const int Reward = 750;
 
-    /// <summary>The wait between two openings, in milliseconds.</summary>
-    public float msToWait = 4f * 60f * 60f * 1000f;
+    /// <summary>Four hours: the wait between two openings, in milliseconds.</summary>
+    public const float WaitMs = 4f * 60f * 60f * 1000f;
+
+    /// <summary>The wait between two openings, in milliseconds (<see cref="WaitMs"/> unless a test shortens it).</summary>
+    public float msToWait = WaitMs;
 
     /// <summary>The countdown: the first text among the chest's children, found on the first frame.</summary>
     public Label chestTimer = null!;
@@ -72,7 +75,11 @@ public sealed class Chest : Script
         chestButton.Interactable = false;
         var cash = Profile.Cash + Reward;
         Profile.Cash = cash;
-        Objects.FindOfType<carSelectionScript>()?.ShowCash(cash);
+        // The scene-wide hangar, as the advertising bridge's cash reward also reaches it.
+        if (IsLive(carSelectionScript.instance))
+        {
+            carSelectionScript.instance!.ShowCash(cash);
+        }
     }
 
     /// <summary>True once the wait is over; it then also empties the countdown text.</summary>

@@ -63,6 +63,12 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
     /// <summary>Per-helicopter display objects (name plates); Heli(n+1) belongs to index n, exactly one shown.</summary>
     public GameObject Heli1 = null!, Heli2 = null!, Heli3 = null!, Heli4 = null!, Heli5 = null!, Heli6 = null!;
 
+    /// <summary>Heli1 to Heli6 in hangar order, gathered once as the hangar wakes.</summary>
+    private GameObject[] displayObjects = [];
+
+    /// <summary>The stat bars in the order of <see cref="StatRows"/>' columns, gathered once as the hangar wakes.</summary>
+    private Image[] statBars = [];
+
     /// <summary>The six stat bars, fill 0 to 1; display only.</summary>
     public Image HP = null!, Speed = null!, Agility = null!, AutoAim = null!, Gun = null!, Missile = null!;
 
@@ -97,7 +103,10 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
         {
             instance = this;
         }
+        AdsBridge.hangarCash = instance;
         buytrue = false;
+        displayObjects = [Heli1, Heli2, Heli3, Heli4, Heli5, Heli6];
+        statBars = [HP, Speed, Agility, AutoAim, Gun, Missile];
         ALLheliPropFALSE();
         Heli1.SetActive(true);
         SetBars(0);
@@ -250,35 +259,24 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
 
     public void ALLheliPropFALSE()
     {
-        Heli1.SetActive(false);
-        Heli2.SetActive(false);
-        Heli3.SetActive(false);
-        Heli4.SetActive(false);
-        Heli5.SetActive(false);
-        Heli6.SetActive(false);
+        foreach (var display in displayObjects)
+        {
+            display.SetActive(false);
+        }
     }
 
     /// <summary>Shows <paramref name="cash"/> as the bare number, as every update after the first frame does.</summary>
     public void ShowCash(int cash) => CashText.Text = cash.ToString(CultureInfo.InvariantCulture);
 
-    private GameObject DisplayObject(int car) => car switch
-    {
-        0 => Heli1,
-        1 => Heli2,
-        2 => Heli3,
-        3 => Heli4,
-        4 => Heli5,
-        _ => Heli6,
-    };
+    /// <summary>The display object of helicopter <paramref name="car"/>; any index outside 0 to 4 shows Heli6.</summary>
+    private GameObject DisplayObject(int car) => displayObjects[car >= 0 && car < displayObjects.Length ? car : displayObjects.Length - 1];
 
     private void SetBars(int car)
     {
         var row = StatRows[car];
-        HP.FillAmount = row[0];
-        Speed.FillAmount = row[1];
-        Agility.FillAmount = row[2];
-        AutoAim.FillAmount = row[3];
-        Gun.FillAmount = row[4];
-        Missile.FillAmount = row[5];
+        for (var bar = 0; bar < statBars.Length; bar++)
+        {
+            statBars[bar].FillAmount = row[bar];
+        }
     }
 }

@@ -90,7 +90,7 @@ public sealed partial class gamePlayScript
         PauseDialougeBox.SetActive(true);
         HideGameButtons();
         Time.TimeScale = 0f;
-        if (Prefs.GetInt(ProfileKeys.NoAds) == 0)
+        if (Profile.NoAds == 0)
         {
             AdsBridge.RequestInterstitial();
         }
@@ -112,15 +112,15 @@ public sealed partial class gamePlayScript
     /// </summary>
     public void RestartButtonClicked()
     {
-        if (Prefs.GetInt(ProfileKeys.NoAds) == 0)
+        if (Profile.NoAds == 0)
         {
             adCount++;
-            Prefs.SetInt(ProfileKeys.RestartAd, adCount);
-            if (Prefs.GetInt(ProfileKeys.RestartAd) == 1)
+            Profile.RestartAd = adCount;
+            if (Profile.RestartAd == 1)
             {
                 adCount = 0;
                 AdsBridge.RequestInterstitial();
-                Prefs.SetInt(ProfileKeys.RestartAd, adCount);
+                Profile.RestartAd = adCount;
             }
         }
         Scenes.Load(Scenes.ActiveBuildIndex);

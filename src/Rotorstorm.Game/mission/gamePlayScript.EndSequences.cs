@@ -76,27 +76,26 @@ public sealed partial class gamePlayScript
     {
         pleaseWait.SetActive(false);
         AdsBridge.RequestInterstitial();
-        if (Prefs.GetInt(ProfileKeys.NoAds) == 0)
+        if (Profile.NoAds == 0)
         {
-            RaiseWrappingPacing(ProfileKeys.RestartAd2);
+            Profile.RestartAd2 = RaiseWrappingPacing();
         }
         Invoke(nameof(ShowGameComplete), PleaseWaitSeconds);
     }
 
     /// <summary>
-    /// The pacing of completion and the next button: the shared counter goes up by one into <paramref name="key"/>
-    /// and wraps to 0 (counter and key) when the key reads 3. It decides no advertisement itself; it only keeps
-    /// the restart from showing one once raised.
+    /// The pacing of completion and the next button: the shared counter goes up by one and wraps to 0 when it
+    /// reaches 3; the caller stores the result in its own pacing key. It decides no advertisement itself; it only
+    /// keeps the restart from showing one once raised.
     /// </summary>
-    private void RaiseWrappingPacing(string key)
+    private int RaiseWrappingPacing()
     {
         adCount++;
-        Prefs.SetInt(key, adCount);
-        if (Prefs.GetInt(key) == 3)
+        if (adCount == 3)
         {
             adCount = 0;
-            Prefs.SetInt(key, 0);
         }
+        return adCount;
     }
 
     private void SilenceMission()

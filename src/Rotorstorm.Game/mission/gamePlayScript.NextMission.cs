@@ -24,9 +24,9 @@ public sealed partial class gamePlayScript
         var left = fuel - MissionFuelCost;
         Profile.Fuel = left;
         AdsBridge.RequestInterstitial();
-        if (Prefs.GetInt(ProfileKeys.NoAds) == 0)
+        if (Profile.NoAds == 0)
         {
-            RaiseWrappingPacing(ProfileKeys.RestartAd1);
+            Profile.RestartAd1 = RaiseWrappingPacing();
         }
         if (left < 0)
         {

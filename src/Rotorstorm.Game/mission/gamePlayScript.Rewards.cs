@@ -25,14 +25,14 @@ public sealed partial class gamePlayScript
         var destroyReward = DestroyRewardCount;
         LevelRewardText.Text = Decimal(reward);
         DestroyRewardCompText.Text = Decimal(destroyReward);
-        var cash = Prefs.GetInt(ProfileKeys.Cash);
+        var cash = Profile.Cash;
         Log.Info(Decimal(cash));
         var total = reward + destroyReward;
         var score = ScorePerReward * total;
-        Prefs.SetInt(ProfileKeys.Score, score);
+        Profile.Score = score;
         totalScoreText.Text = Decimal(score);
         totalRewardText.Text = Decimal(total);
-        Prefs.SetInt(ProfileKeys.Cash, cash + total);
+        Profile.Cash = cash + total;
         Log.Info("LevelReward: " + Decimal(reward));
         Log.Info("TotalScore: " + Decimal(score));
         Log.Info("total Cash: " + Decimal(cash + total));
@@ -40,5 +40,5 @@ public sealed partial class gamePlayScript
 
     /// <summary>Adds <paramref name="RewardedCash"/> and the destroy reward to "Cash"; sets no text and no score.</summary>
     public void AddCash(int RewardedCash) =>
-        Prefs.SetInt(ProfileKeys.Cash, Prefs.GetInt(ProfileKeys.Cash) + RewardedCash + DestroyRewardCount);
+        Profile.Cash = Profile.Cash + RewardedCash + DestroyRewardCount;
 }

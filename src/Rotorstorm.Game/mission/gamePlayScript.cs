@@ -78,7 +78,7 @@ public sealed partial class gamePlayScript : Script
 
     public Label DestroyRewardCanvasText = null!;
 
-    /// <summary>Cash earned by kills in this mission, 45 per kill.</summary>
+    /// <summary>Cash earned by kills in this mission, <see cref="KillReward"/> per kill.</summary>
     public int DestroyRewardCount;
 
     public Label LevelRewardText = null!;
@@ -130,7 +130,6 @@ public sealed partial class gamePlayScript : Script
         Log.Info("remove_ADS_GamePlay");
         var level = Profile.CurrentLevel;
         Log.Info("CurrentLevelGamePlay: " + Decimal(level));
-        var selected = Prefs.GetInt(ProfileKeys.SelectedCar);
         LevelTime = MissionSeconds;
         Time.TimeScale = 1f;
         foreach (var content in LevelsPrefab)
@@ -160,22 +159,14 @@ public sealed partial class gamePlayScript : Script
         DestroyRewardCanvasText.Text = Decimal(DestroyRewardCount);
         if (row.EffectiveHeight is { } height)
         {
-            FlownHelicopter(selected).EffectiveHeight = height;
+            FlownHelicopter().EffectiveHeight = height;
         }
     }
 
-    /// <summary>
-    /// The flight model of roster entry <paramref name="selected"/>. The roster flies its first helicopter for a
-    /// stored index outside it, so the ceiling goes to the same one rather than failing the set-up.
-    /// </summary>
-    private static HelicopterController FlownHelicopter(int selected)
-    {
-        var cars = vehicleManagerScript.instance!.playerCars;
-        var entry = cars[vehicleManagerScript.RosterIndex(selected, cars.Length)];
-        return entry.GetComponent<HelicopterController>()
-            ?? entry.GetComponentInChildren<HelicopterController>(includeInactive: true)
-            ?? throw new InvalidOperationException($"roster entry \"{entry.Name}\" has no flight model");
-    }
+    /// <summary>The flight model the roster published as it woke; set-up fails loudly when it found none.</summary>
+    private static HelicopterController FlownHelicopter() =>
+        vehicleManagerScript.flownHelicopter
+            ?? throw new InvalidOperationException($"roster entry \"{vehicleManagerScript.selectedCar?.Name}\" has no flight model");
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

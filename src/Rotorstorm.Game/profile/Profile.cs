@@ -53,9 +53,6 @@ public static class Profile
 
     public static void SetCarStatus(int index, int value) => Prefs.SetInt(ProfileKeys.CarStatus(index), value);
 
-    /// <summary>Helicopter 0 is always owned; the others when their status key is 1.</summary>
-    public static bool IsCarOwned(int index) => index == 0 || GetCarStatus(index) == 1;
-
     /// <summary>Videos watched toward helicopter 3 ("SecondCar").</summary>
     public static int SecondCarVideos
     {

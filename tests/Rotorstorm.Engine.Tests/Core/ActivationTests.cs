@@ -14,9 +14,9 @@ public sealed class ActivationTests
 
         public int Balance => Activations - Deactivations;
 
-        internal override void OnHierarchyActivated() => Activations++;
+        protected override void OnHierarchyActivated() => Activations++;
 
-        internal override void OnHierarchyDeactivated() => Deactivations++;
+        protected override void OnHierarchyDeactivated() => Deactivations++;
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class DelayedCallTests
         public string Method = "";
         public bool Repeating;
 
-        protected internal override void OnFirstFrame()
+        protected override void OnFirstFrame()
         {
             if (Repeating)
             {

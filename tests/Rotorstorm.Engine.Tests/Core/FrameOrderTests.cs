@@ -6,7 +6,7 @@ public sealed class FrameOrderTests
     /// <summary>Schedules a delayed call one step ahead and a routine one frame ahead from its first frame.</summary>
     private sealed class Sequencer : Recorder
     {
-        protected internal override void OnFirstFrame()
+        protected override void OnFirstFrame()
         {
             base.OnFirstFrame();
             Invoke(nameof(Called), Time.FixedDeltaTime);
@@ -28,7 +28,7 @@ public sealed class FrameOrderTests
         public string Scene = "";
         public int OnFrameNumber;
 
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             base.OnFrame();
             if (Time.FrameCount == OnFrameNumber)
@@ -110,7 +110,7 @@ public sealed class FrameOrderTests
         public string SiblingName = "";
         public GameObject? FoundAtWake;
 
-        protected internal override void OnWake() => FoundAtWake = Objects.Find(SiblingName);
+        protected override void OnWake() => FoundAtWake = Objects.Find(SiblingName);
     }
 
     [Fact]
@@ -133,7 +133,7 @@ public sealed class FrameOrderTests
     {
         public Journal Journal = new();
 
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             if (Time.FrameCount == 2)
             {
@@ -220,7 +220,7 @@ public sealed class FrameOrderTests
     /// <summary>Fails in its frame hook every frame.</summary>
     private sealed class Faulty : Script
     {
-        protected internal override void OnFrame() => throw new InvalidOperationException("rotor jammed");
+        protected override void OnFrame() => throw new InvalidOperationException("rotor jammed");
     }
 
     [Fact]

@@ -31,21 +31,21 @@ internal class Recorder : Script
     /// <summary>When set, each hook also writes Time.Elapsed so a test can check the timeline.</summary>
     public bool RecordTimes;
 
-    protected internal override void OnWake() => Write("Wake");
+    protected override void OnWake() => Write("Wake");
 
-    protected internal override void OnEnabled() => Write("Enabled");
+    protected override void OnEnabled() => Write("Enabled");
 
-    protected internal override void OnDisabled() => Write("Disabled");
+    protected override void OnDisabled() => Write("Disabled");
 
-    protected internal override void OnFirstFrame() => Write("First");
+    protected override void OnFirstFrame() => Write("First");
 
-    protected internal override void OnPhysicsStep() => Write("Physics");
+    protected override void OnPhysicsStep() => Write("Physics");
 
-    protected internal override void OnFrame() => Write("Frame");
+    protected override void OnFrame() => Write("Frame");
 
-    protected internal override void OnLateFrame() => Write("Late");
+    protected override void OnLateFrame() => Write("Late");
 
-    protected internal override void OnDestroyed() => Write("Destroyed");
+    protected override void OnDestroyed() => Write("Destroyed");
 
     protected void Write(string what) =>
         Journal.Add(Name, RecordTimes ? FormattableString.Invariant($"{what}@{Time.Elapsed:0.###}") : what);

@@ -9,7 +9,7 @@ public sealed class ObjectLifetimeTests
         public static Single? instance;
         public bool RemoveIfNotInstance;
 
-        protected internal override void OnWake()
+        protected override void OnWake()
         {
             if (!IsLive(instance))
             {
@@ -180,7 +180,7 @@ public sealed class ObjectLifetimeTests
     /// <summary>Leaves a wreck behind when it goes, as a destroyed vehicle might.</summary>
     private sealed class LeavesWreck : Script
     {
-        protected internal override void OnDestroyed() => _ = new GameObject("Wreck of " + Name);
+        protected override void OnDestroyed() => _ = new GameObject("Wreck of " + Name);
     }
 
     [Fact]

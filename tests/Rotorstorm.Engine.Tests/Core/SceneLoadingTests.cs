@@ -10,7 +10,7 @@ public sealed class SceneLoadingTests
         public int BuildIndex = -1;
         public bool? Accepted;
 
-        protected internal override void OnFirstFrame() =>
+        protected override void OnFirstFrame() =>
             Accepted = SceneName is not null ? Scenes.Load(SceneName) : Scenes.Load(BuildIndex);
     }
 

@@ -12,7 +12,7 @@ public sealed class TemplateTests
         public float SecondsAtWake = -1f;
         public bool SawTail;
 
-        protected internal override void OnWake()
+        protected override void OnWake()
         {
             base.OnWake();
             SecondsAtWake = Seconds;

@@ -57,9 +57,9 @@ public sealed class TimingTests
         public readonly List<float> InFrame = [];
         public readonly List<float> Unscaled = [];
 
-        protected internal override void OnPhysicsStep() => InPhysics.Add(Time.DeltaTime);
+        protected override void OnPhysicsStep() => InPhysics.Add(Time.DeltaTime);
 
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             InFrame.Add(Time.DeltaTime);
             Unscaled.Add(Time.UnscaledDeltaTime);
@@ -88,7 +88,7 @@ public sealed class TimingTests
     /// <summary>From its first frame: one delayed call and one routine, both 0.5 s ahead.</summary>
     private sealed class HalfSecondWaits : Recorder
     {
-        protected internal override void OnFirstFrame()
+        protected override void OnFirstFrame()
         {
             Invoke(nameof(Delayed), 0.5f);
             StartRoutine(WaitThenWrite());
@@ -156,7 +156,7 @@ public sealed class TimingTests
         public int StopAfter = 3;
         private int _ticks;
 
-        protected internal override void OnFirstFrame() => InvokeRepeating(nameof(Tick), 0.5f, 1f);
+        protected override void OnFirstFrame() => InvokeRepeating(nameof(Tick), 0.5f, 1f);
 
         private void Tick()
         {

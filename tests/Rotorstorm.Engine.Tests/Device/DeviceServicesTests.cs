@@ -11,12 +11,11 @@ public sealed class DeviceServicesTests : IDisposable
     public DeviceServicesTests()
     {
         _host = new Host(_prefs);
-        DeviceServices.UrlOpener = _handedOn.Add;
+        _host.UrlOpener = _handedOn.Add;
     }
 
     public void Dispose()
     {
-        DeviceServices.UrlOpener = null;
         _host.Dispose();
         _prefs.Dispose();
     }
@@ -56,7 +55,7 @@ public sealed class DeviceServicesTests : IDisposable
     [Fact]
     public void OpenUrl_WhenTheOpenerFails_ReturnsFalseWithAWarning()
     {
-        DeviceServices.UrlOpener = _ => throw new InvalidOperationException("no browser");
+        _host.UrlOpener = _ => throw new InvalidOperationException("no browser");
 
         var opened = DeviceServices.OpenUrl("https://example.com");
 

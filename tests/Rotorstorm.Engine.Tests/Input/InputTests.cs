@@ -27,7 +27,7 @@ public sealed class InputTests : IDisposable
     {
         // Frame 1: left button down at (100, 100): Began. Frame 2: dragged to (130, 90): Moved by (30, -10).
         // Frame 3: not moved: Stationary. Frame 4: released at (130, 90): Ended. Frame 5: no touch.
-        var input = _host.InputState;
+        var input = _host.InputSink;
         input.UpdateMouse(new Vector2(100f, 100f), leftButtonDown: true);
         _host.Step();
         var began = OnlyTouch();
@@ -54,7 +54,7 @@ public sealed class InputTests : IDisposable
     [Fact]
     public void TapWithinOneFrame_ShowsBeganThenEndedTheNextFrame()
     {
-        var input = _host.InputState;
+        var input = _host.InputSink;
         input.PointerDown(3, new Vector2(10f, 10f));
         input.PointerUp(3, new Vector2(10f, 10f));
 
@@ -72,7 +72,7 @@ public sealed class InputTests : IDisposable
     [Fact]
     public void TwoFingers_ReportedTogether_AreTwoTouchesEachWithItsOwnPhase()
     {
-        var input = _host.InputState;
+        var input = _host.InputSink;
         input.PointerDown(1, new Vector2(10f, 10f));
         _host.Step();
         input.PointerDown(2, new Vector2(500f, 300f));
@@ -88,7 +88,7 @@ public sealed class InputTests : IDisposable
     [Fact]
     public void CancelAll_WhileTouchingAndHoldingAKey_CancelsTheTouchAndLiftsTheKey()
     {
-        var input = _host.InputState;
+        var input = _host.InputSink;
         input.UpdateMouse(new Vector2(50f, 50f), leftButtonDown: true);
         input.SetKey(Key.W, true);
         _host.Step();
@@ -157,7 +157,7 @@ public sealed class InputTests : IDisposable
     [Fact]
     public void GamepadUnplugged_WhileAButtonIsHeld_LetsGoOfItAndCentresTheSticks()
     {
-        var input = _host.InputState;
+        var input = _host.InputSink;
         input.GamepadConnected = true;
         input.SetGamepadButton(GamepadButton.South, true);
         input.SetGamepadAxis(GamepadAxis.LeftX, 0.8f);
@@ -175,8 +175,8 @@ public sealed class InputTests : IDisposable
     [Fact]
     public void GamepadAxis_OutOfRange_IsHeldBetweenMinusOneAndOne()
     {
-        _host.InputState.SetGamepadAxis(GamepadAxis.LeftX, 3f);
-        _host.InputState.SetGamepadAxis(GamepadAxis.LeftY, float.NaN);
+        _host.InputSink.SetGamepadAxis(GamepadAxis.LeftX, 3f);
+        _host.InputSink.SetGamepadAxis(GamepadAxis.LeftY, float.NaN);
 
         Assert.Equal(1f, Engine.Input.GetAxis(GamepadAxis.LeftX));
         Assert.Equal(0f, Engine.Input.GetAxis(GamepadAxis.LeftY));

@@ -13,7 +13,7 @@ public sealed class BodyMotionTests
         internal bool Local;
         internal int StepsLeft = 1;
 
-        protected internal override void OnPhysicsStep()
+        protected override void OnPhysicsStep()
         {
             if (StepsLeft-- <= 0)
             {
@@ -96,7 +96,7 @@ public sealed class BodyMotionTests
     {
         internal Vector3 Torque;
 
-        protected internal override void OnPhysicsStep() => GetComponent<RigidBody>()!.AddRelativeTorque(Torque);
+        protected override void OnPhysicsStep() => GetComponent<RigidBody>()!.AddRelativeTorque(Torque);
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public sealed class BodyMotionTests
 
     private sealed class Tilter : Script
     {
-        protected internal override void OnPhysicsStep()
+        protected override void OnPhysicsStep()
         {
             var heading = Transform.EulerAngles.Y;
             Transform.Rotation = Rotations.FromEuler(10f, heading, 20f);

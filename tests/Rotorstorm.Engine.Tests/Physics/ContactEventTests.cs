@@ -200,7 +200,7 @@ public sealed class ContactEventTests
 
     private sealed class Thrower : Script
     {
-        protected internal override void OnCollisionBegin(Collision collision) => throw new InvalidOperationException("boom");
+        protected override void OnCollisionBegin(Collision collision) => throw new InvalidOperationException("boom");
     }
 
     [Fact]

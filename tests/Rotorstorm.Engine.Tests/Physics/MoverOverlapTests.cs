@@ -12,7 +12,7 @@ public sealed class MoverOverlapTests
     {
         internal Vector3 Velocity;
 
-        protected internal override void OnFrame() => Transform.Position += Velocity * Time.DeltaTime;
+        protected override void OnFrame() => Transform.Position += Velocity * Time.DeltaTime;
     }
 
     [Theory]

@@ -105,19 +105,19 @@ internal sealed class ContactLog : Script
 
     internal int Count(string moment, string other) => Events.Count(e => e.Moment == moment && e.Other == other);
 
-    protected internal override void OnCollisionBegin(Collision collision)
+    protected override void OnCollisionBegin(Collision collision)
     {
         Events.Add(("begin", collision.GameObject.Name, Time.FrameCount, collision.Contacts.ToArray()));
         OnBegin?.Invoke(collision);
     }
 
-    protected internal override void OnCollisionStay(Collision collision) =>
+    protected override void OnCollisionStay(Collision collision) =>
         Events.Add(("stay", collision.GameObject.Name, Time.FrameCount, collision.Contacts.ToArray()));
 
-    protected internal override void OnCollisionEnd(Collision collision) =>
+    protected override void OnCollisionEnd(Collision collision) =>
         Events.Add(("end", collision.GameObject.Name, Time.FrameCount, collision.Contacts.ToArray()));
 
-    protected internal override void OnTriggerBegin(Collider other)
+    protected override void OnTriggerBegin(Collider other)
     {
         Events.Add(("trigger", other.GameObject.Name, Time.FrameCount, []));
         OnTrigger?.Invoke(other);

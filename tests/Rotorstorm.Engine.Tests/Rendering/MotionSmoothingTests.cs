@@ -133,7 +133,7 @@ public sealed class MotionSmoothingTests
         public int JumpOnStep;
         private int _steps;
 
-        protected internal override void OnPhysicsStep()
+        protected override void OnPhysicsStep()
         {
             _steps++;
             if (_steps == JumpOnStep)
@@ -148,6 +148,6 @@ public sealed class MotionSmoothingTests
 
     private sealed class FrameMover : Script
     {
-        protected internal override void OnFrame() => Transform.Position += Vector3.UnitX * Time.DeltaTime;
+        protected override void OnFrame() => Transform.Position += Vector3.UnitX * Time.DeltaTime;
     }
 }

@@ -141,11 +141,11 @@ public sealed class PressTests
     {
         if (gamepad)
         {
-            ui.Host.InputState.SetGamepadButton(GamepadButton.East, down);
+            ui.Host.InputSink.SetGamepadButton(GamepadButton.East, down);
         }
         else
         {
-            ui.Host.InputState.SetKey(Key.Escape, down);
+            ui.Host.InputSink.SetKey(Key.Escape, down);
         }
     }
 
@@ -333,7 +333,7 @@ public sealed class PressTests
         ui.Down(LeftCentre);
         ui.Host.Step();
 
-        ui.Host.InputState.CancelAll();
+        ui.Host.InputSink.CancelAll();
         ui.Host.Step();
 
         Assert.Equal(["A:press", "A:release"], ui.Calls);

@@ -39,7 +39,7 @@ public sealed class TextFieldTests
         using var ui = new UiFixture();
         var field = Field(ui);
         field.Text = "ace";
-        var input = ui.Host.InputState;
+        var input = ui.Host.InputSink;
         var centre = field.ScreenRect().Center;
 
         input.PointerDown(0, centre);
@@ -64,7 +64,7 @@ public sealed class TextFieldTests
         Assert.True(field.IsFocused);
     }
 
-    private static void Tap(InputState input, Key key)
+    private static void Tap(IInputSink input, Key key)
     {
         input.SetKey(key, true);
         input.SetKey(key, false);
@@ -101,7 +101,7 @@ public sealed class TextFieldTests
         var ended = new List<string>();
         name.OnEndEdit(t => ended.Add($"Name={t}"));
         code.OnEndEdit(t => ended.Add($"Code={t}"));
-        var input = ui.Host.InputState;
+        var input = ui.Host.InputSink;
 
         Tap(input, Key.Tab);
         input.TypeText("ab");

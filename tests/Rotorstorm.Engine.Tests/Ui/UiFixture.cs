@@ -49,11 +49,11 @@ internal sealed class UiFixture : IDisposable
     /// <summary>Screen pixels of a reference point at 1280×720 (the headless screen).</summary>
     internal static Vector2 At(float x, float y) => new(x, y);
 
-    internal void Down(Vector2 at, int finger = 0) => Host.InputState.PointerDown(finger, at);
+    internal void Down(Vector2 at, int finger = 0) => Host.InputSink.PointerDown(finger, at);
 
-    internal void Move(Vector2 at, int finger = 0) => Host.InputState.PointerMove(finger, at);
+    internal void Move(Vector2 at, int finger = 0) => Host.InputSink.PointerMove(finger, at);
 
-    internal void Up(Vector2 at, int finger = 0) => Host.InputState.PointerUp(finger, at);
+    internal void Up(Vector2 at, int finger = 0) => Host.InputSink.PointerUp(finger, at);
 
     public void Dispose()
     {

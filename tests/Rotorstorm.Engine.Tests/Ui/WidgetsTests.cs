@@ -32,7 +32,7 @@ public sealed class WidgetsTests
         button.GamepadButton = GamepadButton.RightTrigger;
 
         var withoutPad = button.KeyHint;
-        ui.Host.InputState.GamepadConnected = true;
+        ui.Host.InputSink.GamepadConnected = true;
 
         Assert.Equal("Space", withoutPad);
         Assert.Equal("RT", button.KeyHint);

@@ -74,7 +74,8 @@ public sealed class CombatContentTests : CombatFixture
             var heli = Objects.Build(() => HelicopterAssembler.BuildFlyable(blueprint, null, null!).GameObject);
             foreach (var name in new[] { "gunEndCenter", "gunEndLeft", "gunEndRight" })
             {
-                Assert.True(heli.Transform.FindDeep(name)!.LocalPosition.Z >= front + CombatTemplates.BulletRadius, $"{blueprint.Name} {name}");
+                var inAirframe = heli.Transform.InverseTransformPoint(heli.Transform.FindDeep(name)!.Position);
+                Assert.True(inAirframe.Z >= front + CombatTemplates.BulletRadius, $"{blueprint.Name} {name}");
             }
         }
     }

@@ -55,10 +55,11 @@ public abstract class CombatFixture : MissionFixture
         var flat = Vector3.Normalize(side with { Y = 0f });
         var spot = aimAt + (flat * distance) + new Vector3(0f, height, 0f);
         HoldHelicopter(spot, aimAt);
-        // The guns point down a little from the airframe: turn the airframe so the centre muzzle's axis, not the
-        // nose, runs through the aim point, then shift it so the muzzle, not the pivot, lies on that axis.
+        // The guns point down a little from the airframe, on their mount: turn the airframe so the centre muzzle's
+        // axis, not the nose, runs through the aim point, then shift it so the muzzle, not the pivot, lies on that axis.
         var muzzle = Helicopter.Transform.FindDeep("gunEndCenter")!;
-        Helicopter.Transform.Rotation = Rotations.LookRotation(aimAt - spot) * Quaternion.Inverse(muzzle.LocalRotation);
+        var gunInAirframe = Quaternion.Inverse(Helicopter.Transform.Rotation) * muzzle.Rotation;
+        Helicopter.Transform.Rotation = Rotations.LookRotation(aimAt - spot) * Quaternion.Inverse(gunInAirframe);
         var offset = muzzle.Position - Helicopter.Transform.Position;
         var along = Vector3.Dot(offset, muzzle.Forward) * muzzle.Forward;
         Helicopter.Transform.Position -= offset - along;

@@ -14,14 +14,14 @@ public sealed class GunTests
     [InlineData(true, false, 4, 0)]
     [InlineData(false, true, 0, 8)]
     [InlineData(true, true, 4, 0)]
-    public void Modes_HeldForOneSecond_FireOncePerIntervalFromTheirMuzzles(bool single, bool twin, int centre, int sides)
+    public void Modes_HeldForOneSecond_FireOncePerIntervalFromTheirMuzzles(bool singleShot, bool twin, int centre, int sides)
     {
         GunControl gun = null!;
         using var host = CombatScenes.HostWith(() => gun = CombatScenes.Gun());
         host.Step(Frame);
         var fired = new HashSet<bullet>();
         var origins = new List<float>();
-        if (single)
+        if (singleShot)
         {
             gun.SingleShootON();
         }
@@ -48,7 +48,7 @@ public sealed class GunTests
         Assert.Equal(centre, origins.Count(x => x == 0f));
         Assert.Equal(sides / 2, origins.Count(x => x == -1.5f));
         Assert.Equal(sides / 2, origins.Count(x => x == 1.5f));
-        Assert.Equal((centre + sides) / (single ? 1 : 2), host.Log.Count(l => l == "fire"));
+        Assert.Equal((centre + sides) / (singleShot ? 1 : 2), host.Log.Count(l => l == "fire"));
     }
 
     [Fact]

@@ -78,7 +78,8 @@ public sealed class TurretTests : CombatFixture
         Watch(2f);
         Assert.Equal(frozen, turret.fireCountDown);
 
-        Helicopter.Transform.Position = origin + new Vector3(0f, 50f, 120f);
+        // Back well inside the mission's reach.
+        Helicopter.Transform.Position = origin + (Vector3.Normalize(new Vector3(0f, 50f, 120f)) * turret.range * 0.8f);
         Watch(0.35f);
         Assert.NotNull(turret.target);
         Assert.True(turret.fireCountDown < frozen);

@@ -42,7 +42,7 @@ public sealed class FlightContentTests
     }
 
     [Fact]
-    public void Roster_HasSixDistinctHelicopters_HeavierOnesSlowerToTurnAndTilt()
+    public void Roster_HasSixDistinctHelicopters_HeavierOnesSlowerToTilt()
     {
         var all = HelicopterRoster.All;
         Assert.Equal(6, all.Count);
@@ -52,8 +52,6 @@ public sealed class FlightContentTests
         var scout = all[0];
         var gunship = all[5];
         Assert.True(gunship.Mass > 4 * scout.Mass);
-        Assert.True(gunship.TurnForce < scout.TurnForce);
-        Assert.True(gunship.ForwardForce < scout.ForwardForce);
         Assert.True(gunship.ForwardTiltForce < scout.ForwardTiltForce);
         Assert.True(gunship.MainRotorRadius > 1.5f * scout.MainRotorRadius);
         // Guns point forward from ahead of the body's centre, the left one on the left.

@@ -238,7 +238,9 @@ public sealed class BuyingTests : FrontEndFixture
         Assert.Equal(5, Prefs.GetInt("SelectedCar"));
     }
 
-    private int carPrice(int index) => Content.FrontEnd.HangarBuilder.Prices[index];
+    /// <summary>The price the hangar's content gave its script.</summary>
+    private int carPrice(int index) =>
+        (Host.Find<carSelectionScript>() ?? throw new InvalidOperationException("the hangar is not in the scene")).CarPrices[index];
 
     /// <summary>Presses a video button and lets the headless video run to its end.</summary>
     private void PressVideo(string button)

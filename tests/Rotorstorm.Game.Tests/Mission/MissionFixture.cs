@@ -63,19 +63,14 @@ public abstract class MissionFixture : IDisposable
     }
 
     /// <summary>
-    /// Counts <paramref name="kills"/> enemy deaths on the controller as an enemy's death reports one: the kill
-    /// count and its text, 45 more destroy reward and its text, and the complete sequence on the kill that reaches
-    /// the target.
+    /// Counts <paramref name="kills"/> enemy deaths on the controller as an enemy's death reports one: through the
+    /// controller's kill bookkeeping, and the complete sequence on the kill that reaches the target.
     /// </summary>
     protected static void CountKills(gamePlayScript controller, int kills)
     {
         for (var i = 0; i < kills; i++)
         {
-            controller.enemiesCount++;
-            controller.TotalEnemiesText.Text = $"{controller.enemiesCount}/{controller.TotalEnemies}";
-            controller.DestroyRewardCount += 45;
-            controller.DestroyRewardCanvasText.Text = controller.DestroyRewardCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (controller.enemiesCount == controller.TotalEnemies)
+            if (controller.CountKill())
             {
                 controller.CompleteImage();
             }

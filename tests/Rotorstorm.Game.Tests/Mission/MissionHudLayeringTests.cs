@@ -11,7 +11,21 @@ public sealed class MissionHudLayeringTests : MissionFixture
         // Timeline: objective confirmed, one frame of flight, the I key opens the info panel within the next two frames.
         // The panel reaches over the weapon row on the right; nothing outside the panel may be drawn after it
         // where the two overlap, or the weapon captions and the sight land on top of the panel's text.
+        // At full size (touch buttons "always") the weapon row reaches under the panel.
         Host.SetScreenSize(1280, 720);
+        Rotorstorm.Game.Mission.TouchButtonsSetting.Current = Rotorstorm.Game.Mission.TouchButtonsMode.Always;
+        try
+        {
+            AssertInfoPanelOnTop();
+        }
+        finally
+        {
+            Rotorstorm.Game.Mission.TouchButtonsSetting.Current = Rotorstorm.Game.Mission.TouchButtonsMode.Auto;
+        }
+    }
+
+    private void AssertInfoPanelOnTop()
+    {
         FlyMission();
         Host.PressKey("I");
         Host.Step();

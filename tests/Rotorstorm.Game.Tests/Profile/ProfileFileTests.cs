@@ -38,8 +38,8 @@ public sealed class ProfileFileTests : IDisposable
             Assert.Equal(1_345, Profile.Cash);
             Assert.Equal(-6, Profile.Fuel);
             Assert.Equal(16, Profile.TotalLevels);
-            Assert.True(Profile.IsCarOwned(2));
-            Assert.False(Profile.IsCarOwned(3));
+            Assert.Equal(1, Profile.GetCarStatus(2));
+            Assert.Equal(0, Profile.GetCarStatus(3));
             Assert.Equal(1, Profile.SecondCarVideos);
             Assert.Equal(0, Profile.SecondCarUnlocked);
             Assert.Equal("Pilot \"Mav\" 'O'; DROP", Profile.UserName);

@@ -32,9 +32,7 @@ public sealed class ProfileTests : IDisposable
         for (var n = 1; n <= 5; n++)
         {
             Assert.Equal(0, Profile.GetCarStatus(n));
-            Assert.False(Profile.IsCarOwned(n));
         }
-        Assert.True(Profile.IsCarOwned(0));
         Assert.Equal(0, Profile.SecondCarVideos);
         Assert.Equal(0, Profile.NoAds);
         Assert.Equal(0, Profile.RestartAd);
@@ -60,7 +58,7 @@ public sealed class ProfileTests : IDisposable
         Profile.SetCarStatus(index, 1);
 
         Assert.Equal(1, _store.GetInt(key));
-        Assert.True(Profile.IsCarOwned(index));
+        Assert.Equal(1, Profile.GetCarStatus(index));
         Assert.Single(_store.Keys);
     }
 

@@ -17,7 +17,6 @@ internal sealed class AudioSystem
     internal AudioSystem(Runtime runtime)
     {
         _runtime = runtime;
-        runtime.InputPhase += AdvanceFrame;
     }
 
     internal IAudioBackend? Device
@@ -124,7 +123,8 @@ internal sealed class AudioSystem
     }
 
     /// <summary>Real time moves every sound on; clips that are not looping end by themselves.</summary>
-    private void AdvanceFrame()
+    /// <summary>The input phase's first step: playing sources move on by the frame's unscaled time.</summary>
+    internal void AdvanceFrame()
     {
         var seconds = _runtime.Clock.UnscaledDeltaTime;
         for (var i = _playing.Count - 1; i >= 0; i--)

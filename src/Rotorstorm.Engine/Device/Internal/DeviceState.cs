@@ -1,6 +1,6 @@
 namespace Rotorstorm.Engine;
 
-/// <summary>The host's device requests: the addresses opened and whether the game should quit.</summary>
+/// <summary>The host's device: its clock, its browser, the addresses opened and whether the game should quit.</summary>
 internal sealed class DeviceState
 {
     private readonly List<string> _openedUrls = [];
@@ -8,6 +8,9 @@ internal sealed class DeviceState
     internal bool QuitRequested { get; set; }
 
     internal ILocalClock Clock { get; set; } = SystemLocalClock.Instance;
+
+    /// <summary>See <see cref="Host.UrlOpener"/>.</summary>
+    internal Action<string>? UrlOpener { get; set; }
 
     internal IReadOnlyList<string> OpenedUrls => _openedUrls;
 

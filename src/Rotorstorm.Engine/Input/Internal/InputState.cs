@@ -6,7 +6,7 @@ namespace Rotorstorm.Engine;
 /// frame's input phase, where <see cref="BeginFrame"/> turns them into this frame's touches and key edges and
 /// hands them, in order, to the UI.
 /// </summary>
-internal sealed class InputState
+internal sealed class InputState : IInputSink
 {
     /// <summary>A finger id that the mouse's left button uses.</summary>
     internal const int MouseFinger = 0;
@@ -29,6 +29,7 @@ internal sealed class InputState
     private readonly bool[] _reportedPad = new bool[GamepadButtonCount];
     private readonly float[] _axes = new float[AxisCount];
     private bool _reportedMouseDown;
+    private bool _mouseReported;
     private bool _gamepadConnected;
     private bool _reportedFocus = true;
 
@@ -38,13 +39,13 @@ internal sealed class InputState
     internal int ScreenHeight { get; private set; } = Canvas.ReferenceHeight;
 
     /// <summary>The latest mouse position in screen pixels, with or without a button down.</summary>
-    internal Vector2 MousePosition { get; private set; }
+    public Vector2 MousePosition { get; private set; }
 
     /// <summary>The acceleration sensor's reading in g. A desktop lies flat: (0, 0, -1) unless a setting says otherwise.</summary>
     internal Vector3 Acceleration { get; set; } = new(0f, 0f, -1f);
 
     /// <summary>Whether a gamepad is there; unplugging one lets go of its buttons and centres its axes.</summary>
-    internal bool GamepadConnected
+    public bool GamepadConnected
     {
         get => _gamepadConnected;
         set
@@ -70,8 +71,10 @@ internal sealed class InputState
     /// <summary>True in the frame in which <see cref="HasFocus"/> changed.</summary>
     internal bool FocusChanged { get; private set; }
 
-    /// <summary>The window's focus as the platform reports it; takes effect in the next frame's input phase.</summary>
-    internal void ReportFocus(bool focused) => _reportedFocus = focused;
+    public void ReportFocus(bool focused) => _reportedFocus = focused;
+
+    /// <summary>The kind of control the platform reported in use last (a key or button going down, the mouse moving).</summary>
+    internal InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
 
     /// <summary>The window's size; a size of zero or less (a minimised window) is ignored and the last size kept.</summary>
     internal bool SetScreenSize(int width, int height)
@@ -88,7 +91,7 @@ internal sealed class InputState
     // ---- written by the platform -------------------------------------------------------------------------
 
     /// <summary>The mouse as the desktop polls it each frame: movement, and the left button as finger 0.</summary>
-    internal void UpdateMouse(Vector2 position, bool leftButtonDown)
+    public void UpdateMouse(Vector2 position, bool leftButtonDown)
     {
         if (leftButtonDown && !_reportedMouseDown)
         {
@@ -102,6 +105,12 @@ internal sealed class InputState
         {
             Enqueue(InputEvent.Pointer(InputEventKind.PointerMove, MouseFinger, position));
         }
+        // The first report only says where the mouse rests; moving it from there is using it.
+        if (leftButtonDown || (_mouseReported && position != MousePosition))
+        {
+            LastDevice = InputDevice.Mouse;
+        }
+        _mouseReported = true;
         _reportedMouseDown = leftButtonDown;
         MousePosition = position;
     }
@@ -109,14 +118,18 @@ internal sealed class InputState
     /// <summary>An event the widgets already had; the next frame's touches include it, the UI does not get it again.</summary>
     internal void RecordDispatched(InputEvent inputEvent) => Enqueue(inputEvent with { Dispatched = true });
 
-    internal void PointerDown(int fingerId, Vector2 position) => Enqueue(InputEvent.Pointer(InputEventKind.PointerDown, fingerId, position));
+    public void PointerDown(int fingerId, Vector2 position)
+    {
+        LastDevice = InputDevice.Mouse;
+        Enqueue(InputEvent.Pointer(InputEventKind.PointerDown, fingerId, position));
+    }
 
-    internal void PointerMove(int fingerId, Vector2 position) => Enqueue(InputEvent.Pointer(InputEventKind.PointerMove, fingerId, position));
+    public void PointerMove(int fingerId, Vector2 position) => Enqueue(InputEvent.Pointer(InputEventKind.PointerMove, fingerId, position));
 
-    internal void PointerUp(int fingerId, Vector2 position) => Enqueue(InputEvent.Pointer(InputEventKind.PointerUp, fingerId, position));
+    public void PointerUp(int fingerId, Vector2 position) => Enqueue(InputEvent.Pointer(InputEventKind.PointerUp, fingerId, position));
 
     /// <summary>Every touch and held key is let go without a tap (the window lost focus).</summary>
-    internal void CancelAll()
+    public void CancelAll()
     {
         for (var i = 0; i < _touches.Count; i++)
         {
@@ -141,28 +154,33 @@ internal sealed class InputState
     }
 
     /// <summary>A key's held state as the platform polls it; a change queues a down or up event.</summary>
-    internal void SetKey(Key key, bool down)
+    public void SetKey(Key key, bool down)
     {
         if (key == Key.None || _reportedKeys[(int)key] == down)
         {
             return;
         }
         _reportedKeys[(int)key] = down;
+        if (down)
+        {
+            LastDevice = InputDevice.Keyboard;
+        }
         Enqueue(InputEvent.ForKey(down ? InputEventKind.KeyDown : InputEventKind.KeyUp, key));
     }
 
     /// <summary>The platform's auto-repeat of a held key (for editing text); changes no key state.</summary>
-    internal void KeyRepeat(Key key) => Enqueue(InputEvent.ForKey(InputEventKind.KeyRepeat, key));
+    public void KeyRepeat(Key key) => Enqueue(InputEvent.ForKey(InputEventKind.KeyRepeat, key));
 
     /// <summary>A down this coming frame and an up the frame after, whatever the platform reports meanwhile.</summary>
-    internal void TapKey(Key key)
+    public void TapKey(Key key)
     {
+        LastDevice = InputDevice.Keyboard;
         Enqueue(InputEvent.ForKey(InputEventKind.KeyDown, key));
         _queueAfterNextFrame.Add(InputEvent.ForKey(InputEventKind.KeyUp, key));
     }
 
     /// <summary>Characters the keyboard produced (already composed by the platform's layout).</summary>
-    internal void TypeText(string text)
+    public void TypeText(string text)
     {
         if (!string.IsNullOrEmpty(text))
         {
@@ -170,19 +188,31 @@ internal sealed class InputState
         }
     }
 
-    internal void SetGamepadButton(GamepadButton button, bool down)
+    public void SetGamepadButton(GamepadButton button, bool down)
     {
         if (_reportedPad[(int)button] == down)
         {
             return;
         }
         _reportedPad[(int)button] = down;
+        if (down)
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
         Enqueue(InputEvent.ForGamepad(down ? InputEventKind.GamepadDown : InputEventKind.GamepadUp, button));
     }
 
     /// <summary>A gamepad axis, held between -1 and 1; takes effect at once.</summary>
-    internal void SetGamepadAxis(GamepadAxis axis, float value) =>
-        _axes[(int)axis] = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        var held = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+        // A stick or trigger moved well off its rest is the pad in use; a resting stick's drift is not.
+        if (MathF.Abs(held) > 0.5f && MathF.Abs(_axes[(int)axis]) <= 0.5f)
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
+        _axes[(int)axis] = held;
+    }
 
     // ---- read by scripts through Input ---------------------------------------------------------------------
 

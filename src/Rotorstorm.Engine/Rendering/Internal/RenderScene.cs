@@ -5,17 +5,17 @@ namespace Rotorstorm.Engine;
 /// (the renderer checks activity when it draws). Components add themselves when attached and leave when removed,
 /// so the renderer never searches the scene.
 /// </summary>
-internal sealed class RenderScene
+internal sealed class RenderScene : IRenderView
 {
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<ParticleEmitter> _emitters = [];
 
-    internal IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
-    internal IReadOnlyList<Camera> Cameras => _cameras;
+    public IReadOnlyList<Camera> Cameras => _cameras;
 
-    internal IReadOnlyList<ParticleEmitter> Emitters => _emitters;
+    public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
 
     internal void Add(MeshRenderer renderer) => renderer.SceneSlot = Insert(_renderers, renderer);
 

@@ -14,7 +14,7 @@ internal sealed partial class UiSystem
     internal IReadOnlyList<Selectable> PressedWidgets => _pressed;
 
     /// <summary>The frame's input phase: the platform's queued events in order, then the end-of-input sweep.</summary>
-    private void RunInputPhase()
+    internal void RunInputPhase()
     {
         var events = _runtime.InputState.BeginFrame();
         for (var i = 0; i < events.Count; i++)

@@ -16,7 +16,6 @@ internal sealed partial class UiSystem
     internal UiSystem(Runtime runtime)
     {
         _runtime = runtime;
-        runtime.InputPhase += RunInputPhase;
     }
 
     internal IReadOnlyList<Canvas> Canvases => _canvases;
@@ -38,7 +37,7 @@ internal sealed partial class UiSystem
         {
             if (canvas.IsVisible)
             {
-                Collect(canvas.GameObject, canvas, screen, scale, null, items);
+                Collect(canvas.GameObject, canvas, screen, scale * canvas.Zoom, null, items);
             }
         }
     }

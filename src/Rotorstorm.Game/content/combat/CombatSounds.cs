@@ -34,10 +34,36 @@ public static class CombatSounds
 
     public static AudioClip MissileLaunch => Launch.Value;
 
-    /// <summary>The shot cut or padded with silence to exactly one firing interval, so it loops in step with the gun.</summary>
-    private static AudioClip GunLoop(string name, AudioClip shot)
+    private static readonly Lazy<AudioClip> LockTone = new(MakeLockWarning);
+    private static readonly Lazy<AudioClip> Tick = new(MakeHitTick);
+    private static readonly Lazy<AudioClip> PullUp = new(MakeGroundWarning);
+    private static readonly Dictionary<(int Millis, bool Double), AudioClip> LoopsByInterval = [];
+
+    /// <summary>Two quick high beeps: a turret has locked on.</summary>
+    public static AudioClip LockWarning => LockTone.Value;
+
+    /// <summary>A short bright tick: one of the player's shots struck an enemy.</summary>
+    public static AudioClip HitTick => Tick.Value;
+
+    /// <summary>A low pulsing horn, looped while the helicopter is a few metres off the ground.</summary>
+    public static AudioClip GroundWarning => PullUp.Value;
+
+    /// <summary>The gun loop cut to <paramref name="interval"/> seconds, so a gun of any rate sounds in step with itself.</summary>
+    public static AudioClip GunLoopFor(float interval, bool twin)
     {
-        var length = (int)(GunCycleSeconds * AudioClip.SampleRate);
+        var key = ((int)MathF.Round(interval * 1000f), twin);
+        if (!LoopsByInterval.TryGetValue(key, out var clip))
+        {
+            clip = GunLoop(twin ? "Gun Loop Double" : "Gun Loop Single", twin ? MissionSounds.GunDoubleShot : MissionSounds.GunSingleShot, interval);
+            LoopsByInterval[key] = clip;
+        }
+        return clip;
+    }
+
+    /// <summary>The shot cut or padded with silence to exactly one firing interval, so it loops in step with the gun.</summary>
+    private static AudioClip GunLoop(string name, AudioClip shot, float cycle = GunCycleSeconds)
+    {
+        var length = (int)(cycle * AudioClip.SampleRate);
         var samples = new float[length];
         var source = shot.Samples;
         source[..Math.Min(length, source.Length)].CopyTo(samples);
@@ -91,5 +117,30 @@ public static class CombatSounds
         var hiss = Synth.Shape(Synth.HighPass(Synth.Noise(0.6f, seed: 361, 0.8f), 1200f), new Envelope(0.01f, 0.2f, 0.3f, 0.3f));
         var whoosh = Synth.Shape(Synth.Sweep(Waveform.Saw, 220f, 90f, 0.6f, 0.2f), new Envelope(0.01f, 0.3f, 0.1f, 0.2f));
         return Synth.Clip("Missile Launch", Synth.Normalize(Synth.Mix(hiss, Synth.LowPass(whoosh, 1500f)), 0.6f));
+    }
+
+    private static AudioClip MakeLockWarning()
+    {
+        var beep = Synth.Shape(Synth.Tone(Waveform.Square, 1760f, 0.07f, 0.3f), new Envelope(0.002f, 0.02f, 0.8f, 0.01f));
+        var clip = Synth.Silence(0.24f);
+        beep.CopyTo(clip, 0);
+        beep.CopyTo(clip, (int)(0.12f * AudioClip.SampleRate));
+        return Synth.Clip("Lock Warning", Synth.Normalize(Synth.LowPass(clip, 5000f), 0.5f));
+    }
+
+    private static AudioClip MakeHitTick()
+    {
+        var ping = Synth.Shape(Synth.Tone(Waveform.Sine, 2400f, 0.06f, 0.6f), new Envelope(0.001f, 0.03f, 0f, 0.02f));
+        var click = Synth.Shape(Synth.HighPass(Synth.Noise(0.015f, seed: 371, 0.5f), 4000f), new Envelope(0.001f, 0.01f, 0f, 0.004f));
+        return Synth.Clip("Hit Tick", Synth.Normalize(Synth.Mix(ping, click), 0.5f));
+    }
+
+    private static AudioClip MakeGroundWarning()
+    {
+        // Half a second on, half off: loops as a steady pulse for as long as the danger lasts.
+        var horn = Synth.Shape(Synth.Tone(Waveform.Saw, 330f, 0.3f, 0.5f), new Envelope(0.01f, 0.05f, 0.8f, 0.05f));
+        var clip = Synth.Silence(0.5f);
+        horn.CopyTo(clip, 0);
+        return Synth.Clip("Ground Warning", Synth.Normalize(Synth.LowPass(clip, 1800f), 0.5f));
     }
 }

@@ -35,10 +35,11 @@ public static class CombatTemplates
 
     /// <summary>
     /// A turret's homing shot: a glowing ball with a collider and no body (its script moves it by its transform,
-    /// and the physics still reports its contacts), the turret's report, and <see cref="bulletAIScript"/> with
-    /// <paramref name="damage"/> per hit on the player's health bar.
+    /// and the physics still reports its contacts), the turret's report, and <see cref="bulletAIScript"/> chasing
+    /// at <paramref name="speed"/> with <paramref name="damage"/> per hit on the player's health bar, scaled by the
+    /// flown helicopter's armour when the shot is made.
     /// </summary>
-    public static Template HomingBullet(float damage) => new("Homing Bullet", () =>
+    public static Template HomingBullet(float damage, float speed = 70f) => new("Homing Bullet", () =>
     {
         var root = new GameObject("Homing Bullet");
         root.AddComponent<SphereCollider>().Radius = HomingRadius;
@@ -57,7 +58,9 @@ public static class CombatTemplates
         trail.EndColor = new Color(1f, 0.2f, 0.1f, 0f);
         trail.Additive = true;
         trail.Spread = 180f;
-        root.AddComponent<bulletAIScript>().bulletDamage = damage;
+        var script = root.AddComponent<bulletAIScript>();
+        script.bulletDamage = damage * HelicopterLoadout.FlownDamageTaken;
+        script.speed = speed;
         return root;
     });
 }

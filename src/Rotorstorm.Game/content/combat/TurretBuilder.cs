@@ -20,14 +20,8 @@ public static class TurretBuilder
     /// <summary>Height of that sphere's centre over the turret's ground point, in metres.</summary>
     public const float HitCentreHeight = 2.5f;
 
-    /// <summary>
-    /// The enemy's own settings: damage per player hit on its bar, per homing hit on the player's, and its
-    /// firings per second.
-    /// </summary>
-    public readonly record struct Settings(float DamageAmount, float BulletDamage, float FireRate);
-
-    /// <summary>Builds a turret standing on <paramref name="ground"/>, its head first facing along <paramref name="facing"/>.</summary>
-    public static enemyHealth Build(string name, Transform parent, Vector3 ground, Quaternion facing, Settings settings)
+    /// <summary>Builds a turret standing on <paramref name="ground"/>, its head first facing along <paramref name="facing"/>, firing as <paramref name="fire"/> says.</summary>
+    public static enemyHealth Build(string name, Transform parent, Vector3 ground, Quaternion facing, EnemyFireTable.Row fire)
     {
         var root = new GameObject(name, parent);
         root.Transform.Position = ground;
@@ -61,14 +55,16 @@ public static class TurretBuilder
         var shooter = root.AddComponent<AIShoot>();
         shooter.gunRotate = head.Transform;
         shooter.firePoint = firePoint.Transform;
-        shooter.bulletPrefab = CombatTemplates.HomingBullet(settings.BulletDamage);
-        shooter.fireRate = settings.FireRate;
+        shooter.bulletPrefab = CombatTemplates.HomingBullet(fire.ShotDamage, fire.ShotSpeed);
+        shooter.fireRate = fire.FireRate;
+        shooter.range = fire.Reach;
         // A full countdown at the start: no turret greets the mission with a shot before it has seen anyone.
         shooter.fireCountDown = 1f / shooter.fireRate;
 
         var health = root.AddComponent<enemyHealth>();
         health.health = BuildBar(root);
-        health.damageAmount = settings.DamageAmount;
+        // A hair over 1 / hits, so the last hit's rounding never leaves a sliver of bar above empty.
+        health.damageAmount = (1f / fire.HitsToBreak) + 0.001f;
         health.EnemyExplosionPoint = explosionPoint.Transform;
         health.EnemyExplosion = CombatEffects.EnemyExplosion;
         root.AddComponent<MapMarker>();
@@ -84,7 +80,7 @@ public static class TurretBuilder
     /// the turrets' homing bullets, which take their target from the first turret a scene search finds, are
     /// guided by it: every turret's shot chases the helicopter, whichever turret fired it. It is no enemy.
     /// </summary>
-    public static AIShoot BuildRadar(Transform parent, Vector3 ground, float bulletDamage)
+    public static AIShoot BuildRadar(Transform parent, Vector3 ground, EnemyFireTable.Row fire)
     {
         var root = new GameObject("Radar Station", parent);
         root.Transform.Position = ground;
@@ -103,7 +99,7 @@ public static class TurretBuilder
         radar.range = RadarRange;
         radar.gunRotate = dish.Transform;
         radar.firePoint = dish.Transform;
-        radar.bulletPrefab = CombatTemplates.HomingBullet(bulletDamage);
+        radar.bulletPrefab = CombatTemplates.HomingBullet(fire.ShotDamage, fire.ShotSpeed);
         radar.fireCountDown = float.PositiveInfinity;
         return radar;
     }

@@ -60,10 +60,24 @@ public static class WeaponRigBuilder
         var aim = weapons.AddComponent<GunSight>();
         aim.Gun = gun;
         aim.Sight = sight;
+        aim.TrackMarker = TrackMarker(group);
         aim.MuzzleSpeed = GunControl.LaunchForce * Time.FixedDeltaTime / CombatTemplates.BulletMass;
         aim.EnemyRadius = TurretBuilder.HitRadius;
         aim.EnemyCentreHeight = TurretBuilder.HitCentreHeight;
         return group;
+    }
+
+    /// <summary>The ring round the enemy the gun mount tracks, drawn under the sight.</summary>
+    private static Image TrackMarker(GameObject group)
+    {
+        var ring = new GameObject("TrackMarker", group.Transform).AddComponent<Image>();
+        ring.Anchor = Anchor.TopLeft;
+        ring.Pivot = new Vector2(0.5f, 0.5f);
+        ring.Size = new Vector2(64f, 64f);
+        ring.Icon = "ring";
+        ring.RaycastTarget = false;
+        ring.Enabled = false;
+        return ring;
     }
 
     /// <summary>The mission's player-health holder, driving the HUD's <paramref name="healthBar"/>, with the wreck effects.</summary>

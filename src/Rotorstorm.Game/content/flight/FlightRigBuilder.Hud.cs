@@ -74,6 +74,7 @@ public static partial class FlightRigBuilder
             "Engine value [ 0 ] ", 24f, TextAlign.MiddleLeft);
         hud.EngineForceView.Color = Palette.HudAccent;
         hud.EngineForceView.Bold = true;
+        hud.EngineForceView.Outline = Palette.TextRim;
 
         var info = HudWidgets.Button("InfoButton", root, Anchor.Left, new(70f, -40f), new(112f, 48f), "INFO");
         info.Keys = [Key.I];

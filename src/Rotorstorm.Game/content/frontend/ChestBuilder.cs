@@ -10,7 +10,7 @@ namespace Rotorstorm.Game.Content.FrontEnd;
 /// </summary>
 internal static class ChestBuilder
 {
-    public static void Build(GameObject canvas, float waitMs)
+    public static void Build(GameObject canvas)
     {
         var button = new GameObject("Chest", canvas.Transform).AddComponent<Button>();
         button.Anchor = Anchor.TopRight;
@@ -27,7 +27,6 @@ internal static class ChestBuilder
         MissionUi.Text(button.GameObject, "Chest Caption", "Chest +750", 22f, new Vector2(60f, 10f), new Vector2(130f, 40f),
             anchor: Anchor.TopLeft, align: TextAlign.MiddleLeft, bold: true);
         var chest = button.GameObject.AddComponent<Chest>();
-        chest.msToWait = waitMs;
         button.OnClick(chest.ChestClick);
     }
 }

@@ -22,9 +22,6 @@ internal static class HangarBuilder
     /// <summary>Largest main-rotor radius shown at full size on the stand, in metres.</summary>
     public const float DisplayRotorRadius = 5.8f;
 
-    /// <summary>Milliseconds between two openings of the reward chest (four hours).</summary>
-    public const float ChestWaitMs = 4f * 60f * 60f * 1000f;
-
     private static readonly string[] Blurbs =
     [
         "Quick and forgiving. The first helicopter of every pilot.",
@@ -67,7 +64,7 @@ internal static class HangarBuilder
         hangar.CashText = FrontEndUi.Plate(canvas, "CashText", "coin", MissionUi.Gold, Anchor.TopLeft, new Vector2(24f, 20f), 210f);
         hangar.FuelCountText = FrontEndUi.Plate(canvas, "FuelCountText", "fuel", FrontEndUi.Cash, Anchor.TopLeft, new Vector2(250f, 20f), 150f);
         MissionUi.Text(canvas, "Hangar Title", "HANGAR", 40f, new Vector2(0f, 22f), new Vector2(400f, 50f), MissionUi.Gold, Anchor.Top, bold: true);
-        ChestBuilder.Build(canvas, ChestWaitMs);
+        ChestBuilder.Build(canvas);
         FrontEndUi.Button(canvas, "BackButton", "Menu", hangar.BackButtonClicked, new Vector2(-24f, 20f), new Vector2(150f, 56f),
             MissionUi.Steel, Anchor.TopRight, GamepadButton.East, Key.Backspace);
 

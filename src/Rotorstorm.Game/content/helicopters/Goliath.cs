@@ -34,15 +34,10 @@ internal static class Goliath
         Mass = 6500f,
         Drag = 2.0f,
         AngularDrag = 0.57f,
-        TurnForce = 2.2f,
-        ForwardForce = 22f,
         ForwardTiltForce = 14f,
         TurnTiltForce = 20f,
         turnForcePercent = 1.1f,
         EngineTone = 0.75f,
-        SpeedRating = 0.45f,
-        ArmourRating = 1f,
-        FirepowerRating = 1f,
         Livery = Palette.GunshipGreen,
     };
 

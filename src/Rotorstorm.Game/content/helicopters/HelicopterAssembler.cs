@@ -1,4 +1,6 @@
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Combat;
+using Rotorstorm.Game.Content.Combat;
 using Rotorstorm.Game.Flight;
 
 namespace Rotorstorm.Game.Content.Helicopters;
@@ -53,18 +55,65 @@ public static class HelicopterAssembler
         controller.HelicopterModel = body;
         controller.MainRotorController = mainRotor;
         controller.SubRotorController = tailRotor;
-        controller.TurnForce = blueprint.TurnForce;
-        controller.ForwardForce = blueprint.ForwardForce;
+        var bars = StatTuning.Bars.Of(IndexOf(blueprint));
+        controller.TurnForce = StatTuning.TurnForceFor(bars, blueprint.ColliderSize, blueprint.ColliderCenter, blueprint.AngularDrag, blueprint.TurnTiltForce);
+        controller.ForwardForce = StatTuning.ForwardForceFor(bars, blueprint.Drag, blueprint.ForwardTiltForce);
         controller.ForwardTiltForce = blueprint.ForwardTiltForce;
         controller.TurnTiltForce = blueprint.TurnTiltForce;
         controller.turnTiltForcePercent = blueprint.turnTiltForcePercent;
         controller.turnForcePercent = blueprint.turnForcePercent;
 
-        Muzzle(GunEndCenter, ClearOfHull(blueprint.GunEndCenter, blueprint), root.Transform);
-        Muzzle(GunEndLeft, ClearOfHull(blueprint.GunEndLeft, blueprint), root.Transform);
-        Muzzle(GunEndRight, ClearOfHull(blueprint.GunEndRight, blueprint), root.Transform);
+        var mountAt = ClearOfHull(blueprint.GunEndCenter, blueprint);
+        var mount = BuildGunMount(bars, mountAt, root.Transform);
+        Muzzle(GunEndCenter, System.Numerics.Vector3.Zero, mount);
+        Muzzle(GunEndLeft, ClearOfHull(blueprint.GunEndLeft, blueprint) - mountAt, mount);
+        Muzzle(GunEndRight, ClearOfHull(blueprint.GunEndRight, blueprint) - mountAt, mount);
         Marker(ExplosionPoint, blueprint.ExplosionPoint, root.Transform);
+        BuildLoadout(bars, root);
         return controller;
+    }
+
+    /// <summary>Name of the mount object the three muzzles turn on.</summary>
+    public const string GunMountName = "GunMount";
+
+    private static int IndexOf(HelicopterBlueprint blueprint)
+    {
+        for (var i = 0; i < HelicopterRoster.All.Count; i++)
+        {
+            if (ReferenceEquals(HelicopterRoster.All[i], blueprint))
+            {
+                return i;
+            }
+        }
+        throw new ArgumentException($"{blueprint.Name} is not in the roster", nameof(blueprint));
+    }
+
+    /// <summary>
+    /// The chin mount under the centre muzzle's place, resting at <see cref="GunDepression"/>: its cone and slew
+    /// rate are the helicopter's auto aim.
+    /// </summary>
+    private static Transform BuildGunMount(StatTuning.Bars bars, System.Numerics.Vector3 at, Transform parent)
+    {
+        var mount = new GameObject(GunMountName, parent);
+        mount.Transform.LocalPosition = at;
+        var aim = mount.AddComponent<GunMount>();
+        aim.RestPitch = GunDepression;
+        aim.ConeDegrees = StatTuning.AimCone(bars);
+        aim.SlewRate = StatTuning.AimSlewRate(bars);
+        aim.MuzzleSpeed = GunControl.LaunchForce * Time.FixedDeltaTime / CombatTemplates.BulletMass;
+        aim.EnemyCentreHeight = TurretBuilder.HitCentreHeight;
+        return mount.Transform;
+    }
+
+    private static void BuildLoadout(StatTuning.Bars bars, GameObject root)
+    {
+        var loadout = root.AddComponent<HelicopterLoadout>();
+        loadout.GunInterval = StatTuning.GunInterval(bars);
+        loadout.MissileRefresh = StatTuning.MissileRefresh(bars);
+        loadout.MissileSpeed = StatTuning.MissileSpeed(bars);
+        loadout.DamageTaken = StatTuning.DamageTaken(bars);
+        loadout.SingleLoop = CombatSounds.GunLoopFor(loadout.GunInterval, twin: false);
+        loadout.DoubleLoop = CombatSounds.GunLoopFor(loadout.GunInterval, twin: true);
     }
 
     /// <summary>
@@ -119,20 +168,15 @@ public static class HelicopterAssembler
         return at with { Z = MathF.Max(at.Z, front) };
     }
 
-    /// <summary>Degrees the guns point below the airframe's axis.</summary>
+    /// <summary>
+    /// Degrees below the airframe's axis the gun mount rests at: level in the hover the guns reach the ground far
+    /// off, and with the nose down in forward flight they land a couple of hundred metres ahead.
+    /// </summary>
     public const float GunDepression = 8f;
 
-    /// <summary>
-    /// A muzzle marker turned <see cref="GunDepression"/> nose-down: level in the hover the guns reach the ground
-    /// far off, and with the nose down in forward flight they land a couple of hundred metres ahead, where a
-    /// pilot attacking from the edge of a turret's reach wants them.
-    /// </summary>
-    private static void Muzzle(string name, System.Numerics.Vector3 at, Transform parent)
-    {
-        var muzzle = new GameObject(name, parent).Transform;
-        muzzle.LocalPosition = at;
-        muzzle.LocalRotation = Rotations.FromEuler(GunDepression, 0f, 0f);
-    }
+    /// <summary>A muzzle marker on the mount, pointing where the mount points.</summary>
+    private static void Muzzle(string name, System.Numerics.Vector3 at, Transform mount) =>
+        new GameObject(name, mount).Transform.LocalPosition = at;
 
     private static void Marker(string name, System.Numerics.Vector3 at, Transform parent) =>
         new GameObject(name, parent).Transform.LocalPosition = at;

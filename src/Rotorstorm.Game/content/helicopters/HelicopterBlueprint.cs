@@ -5,7 +5,8 @@ namespace Rotorstorm.Game.Content.Helicopters;
 
 /// <summary>
 /// Everything that makes one helicopter of the roster itself: its name, its shape, where its rotors, muzzles and
-/// explosion point sit, its body and its flight tuning. Positions are in the helicopter's local frame (X right,
+/// explosion point sit, its body and the flight tuning its stat bars leave open (yaw and forward strength follow
+/// the bars: <see cref="StatTuning"/>). Positions are in the helicopter's local frame (X right,
 /// Y up, Z forward, metres, origin at the body's centre).
 /// </summary>
 public sealed record HelicopterBlueprint
@@ -49,8 +50,6 @@ public sealed record HelicopterBlueprint
     /// <summary>Angular drag per second: bounds how fast the yaw spins up.</summary>
     public required float AngularDrag { get; init; }
 
-    public required float TurnForce { get; init; }
-    public required float ForwardForce { get; init; }
     public required float ForwardTiltForce { get; init; }
     public required float TurnTiltForce { get; init; }
     public float turnTiltForcePercent { get; init; } = 1.5f;
@@ -58,11 +57,6 @@ public sealed record HelicopterBlueprint
 
     /// <summary>Base pitch of the engine sound's clip: heavier machines growl lower.</summary>
     public float EngineTone { get; init; } = 1f;
-
-    /// <summary>The hangar's stat bars, 0..1 each.</summary>
-    public required float SpeedRating { get; init; }
-    public required float ArmourRating { get; init; }
-    public required float FirepowerRating { get; init; }
 
     public required Color Livery { get; init; }
 }

@@ -31,14 +31,9 @@ internal static class Hornet
         Mass = 1100f,
         Drag = 1.8f,
         AngularDrag = 1.6f,
-        TurnForce = 3.6f,
-        ForwardForce = 30f,
         ForwardTiltForce = 22f,
         TurnTiltForce = 32f,
         EngineTone = 1.15f,
-        SpeedRating = 0.9f,
-        ArmourRating = 0.25f,
-        FirepowerRating = 0.2f,
         Livery = Palette.ScoutYellow,
     };
 

@@ -29,14 +29,9 @@ internal static class Kestrel
         Mass = 1800f,
         Drag = 1.8f,
         AngularDrag = 1.16f,
-        TurnForce = 3.2f,
-        ForwardForce = 26f,
         ForwardTiltForce = 20f,
         TurnTiltForce = 28f,
         EngineTone = 1.05f,
-        SpeedRating = 0.75f,
-        ArmourRating = 0.4f,
-        FirepowerRating = 0.35f,
         Livery = Palette.PatrolBlue,
     };
 

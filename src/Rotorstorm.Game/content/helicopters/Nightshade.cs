@@ -32,14 +32,9 @@ internal static class Nightshade
         Mass = 3000f,
         Drag = 1.7f,
         AngularDrag = 0.91f,
-        TurnForce = 3.3f,
-        ForwardForce = 32f,
         ForwardTiltForce = 22f,
         TurnTiltForce = 30f,
         EngineTone = 0.98f,
-        SpeedRating = 0.95f,
-        ArmourRating = 0.6f,
-        FirepowerRating = 0.75f,
         Livery = Palette.StealthGrey,
     };
 

@@ -33,14 +33,9 @@ internal static class Sandstorm
         Mass = 3400f,
         Drag = 1.9f,
         AngularDrag = 0.98f,
-        TurnForce = 2.7f,
-        ForwardForce = 24f,
         ForwardTiltForce = 18f,
         TurnTiltForce = 26f,
         EngineTone = 0.88f,
-        SpeedRating = 0.6f,
-        ArmourRating = 0.7f,
-        FirepowerRating = 0.7f,
         Livery = Palette.DesertTan,
     };
 

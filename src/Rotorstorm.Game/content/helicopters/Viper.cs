@@ -31,14 +31,9 @@ internal static class Viper
         Mass = 2600f,
         Drag = 1.8f,
         AngularDrag = 0.87f,
-        TurnForce = 3f,
-        ForwardForce = 29f,
         ForwardTiltForce = 20f,
         TurnTiltForce = 30f,
         EngineTone = 0.95f,
-        SpeedRating = 0.8f,
-        ArmourRating = 0.5f,
-        FirepowerRating = 0.55f,
         Livery = Palette.ViperOlive,
     };
 

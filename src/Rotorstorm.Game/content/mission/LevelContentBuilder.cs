@@ -32,15 +32,15 @@ internal static class LevelContentBuilder
             var level = new GameObject($"Level {row.Mission}", levelsRoot.Transform);
             var deck = HelipadBuilder.Build("Helipad", start.Position - new Vector3(0f, HelipadBuilder.DeckHeight, 0f));
             deck.Parent!.SetParent(level.Transform);
-            var settings = EnemySettings(row.Mission);
+            var fire = EnemyFireTable.For(row.Mission);
             // The radar first: the turrets' shots are guided by the first turret a search finds.
             var centre = new Vector3(0f, MissionEnvironments.HeightAt(environment, 0f, 0f), 0f);
-            TurretBuilder.BuildRadar(level.Transform, centre, settings.BulletDamage);
+            TurretBuilder.BuildRadar(level.Transform, centre, fire);
             for (var i = 0; i < row.TotalEnemies; i++)
             {
                 var site = SiteOf(row.Mission, i, row.TotalEnemies, environment);
                 var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-site.X, -site.Z));
-                TurretBuilder.Build($"Enemy Turret {i + 1}", level.Transform, site, facing, settings);
+                TurretBuilder.Build($"Enemy Turret {i + 1}", level.Transform, site, facing, fire);
                 if (i % 2 == 0)
                 {
                     var beside = site + Vector3.Transform(new Vector3(7f, 0f, 2f), facing);
@@ -82,7 +82,7 @@ internal static class LevelContentBuilder
     /// <summary>
     /// Turret sites fan out over the far side of the map from the mission's start, 120° wide, 170 to 260 m from
     /// the centre (the foot of the hills, where the ground is still gentle enough to shoot at) and so at least
-    /// 200 m (a turret's range) from the start marker: no turret can fire on the helicopter while it stands on
+    /// 205 m from the start marker (more than any reach in <see cref="EnemyFireTable"/>): no turret can fire on the helicopter while it stands on
     /// its pad during the objective.
     /// </summary>
     private static Vector3 SiteOf(int mission, int index, int count, int environment)
@@ -95,18 +95,4 @@ internal static class LevelContentBuilder
         var z = radius * MathF.Sin(angle);
         return new Vector3(x, MissionEnvironments.HeightAt(environment, x, z), z);
     }
-
-    /// <summary>
-    /// Later missions' turrets take more hits, shoot more often and hit harder: three hits break a turret in the
-    /// first three missions, four in the rest of the valley, five in the desert, six in the snow; they fire every
-    /// two seconds in the valley, every 1.5 s in the desert and every second in the snow; the helicopter lasts 33
-    /// homing hits in the first three missions, then twenty, sixteen and thirteen.
-    /// </summary>
-    private static TurretBuilder.Settings EnemySettings(int mission) => mission switch
-    {
-        <= 3 => new(1f / 3f, 0.03f, 0.5f),
-        <= 5 => new(0.25f, 0.05f, 0.5f),
-        <= 10 => new(0.2f, 0.0625f, 1f / 1.5f),
-        _ => new(1f / 6f, 0.08f, 1f),
-    };
 }

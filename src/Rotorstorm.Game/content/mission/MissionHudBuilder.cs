@@ -48,15 +48,16 @@ internal static class MissionHudBuilder
 
         var reward = new GameObject("deathRewardText", hud.Transform);
         var pop = reward.AddComponent<Label>();
-        pop.Text = "45";
+        pop.Text = gamePlayScript.KillReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
         pop.FontSize = 34f;
         pop.Bold = true;
         pop.Color = MissionUi.Gold;
+        pop.Outline = Palette.TextRim;
         pop.Anchor = Anchor.TopLeft;
         pop.Pivot = Vector2.Zero;
         pop.Position = new Vector2(330f, 60f);
         pop.Size = new Vector2(90f, 40f);
-        MissionUi.Text(reward, "deathRewardCaption", "+ cash", 16f, new Vector2(0f, 30f), new Vector2(90f, 20f), MissionUi.Gold);
+        MissionUi.Text(reward, "deathRewardCaption", "+ cash", 16f, new Vector2(0f, 30f), new Vector2(90f, 20f), MissionUi.Gold).Outline = Palette.TextRim;
         reward.SetActive(false);
         controller.deathRewardText = reward;
 

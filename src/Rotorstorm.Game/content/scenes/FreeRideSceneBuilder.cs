@@ -46,6 +46,11 @@ internal static class FreeRideSceneBuilder
         HazardBuilder.BuildBoundary();
         var pause = controller.GameButtons[0].GetComponent<Button>()!;
         var weapons = weaponButtons.GetComponentsInChildren<Button>();
+        // On a desktop the phone's buttons give way to a strip of key chips, left thumb, right thumb, weapons.
+        TouchButtonsBuilder.Build(flightHud, flightButtons[0].Transform.Parent!,
+            [flightButtons[0], flightButtons[1], flightButtons[6], flightButtons[7]],
+            [flightButtons[2], flightButtons[3], flightButtons[4], flightButtons[5]],
+            [.. weapons]);
         MissionDialoguesBuilder.Build(controller, ControlsHelp([.. flightButtons, .. weapons], pause));
     }
 

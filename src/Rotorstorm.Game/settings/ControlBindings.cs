@@ -1,0 +1,232 @@
+using Rotorstorm.Engine;
+
+namespace Rotorstorm.Game.Settings;
+
+/// <summary>
+/// The player's key and pad button for every <see cref="ControlAction"/>. Two controls may share a key only when
+/// they are never on screen together: the flight controls (with pause and info) are live while flying, OK/next
+/// only on the mission's dialogues, where pause is live too. A rebind that would double a key inside one of those
+/// sets is a <see cref="BindingConflict"/>: the caller shows it and then swaps or leaves things as they are.
+/// </summary>
+public sealed class ControlBindings
+{
+    /// <summary>Keys the window itself answers anywhere (full screen, screenshot): never bound to a control.</summary>
+    public static readonly IReadOnlyList<Key> ReservedKeys = [Key.F11, Key.F12];
+
+    private static readonly Dictionary<ControlAction, ControlBinding> DefaultBindings = new()
+    {
+        [ControlAction.EngineUp] = new(Key.R, Key.LeftShift, GamepadButton.North),
+        [ControlAction.EngineDown] = new(Key.F, Key.LeftControl, GamepadButton.West),
+        [ControlAction.Forward] = new(Key.W, Key.UpArrow, GamepadButton.DpadUp),
+        [ControlAction.Back] = new(Key.S, Key.DownArrow, GamepadButton.DpadDown),
+        [ControlAction.Left] = new(Key.A, Key.LeftArrow, GamepadButton.DpadLeft),
+        [ControlAction.Right] = new(Key.D, Key.RightArrow, GamepadButton.DpadRight),
+        [ControlAction.YawLeft] = new(Key.Q, Key.None, GamepadButton.LeftShoulder),
+        [ControlAction.YawRight] = new(Key.E, Key.None, GamepadButton.RightShoulder),
+        [ControlAction.Gun] = new(Key.Space, Key.J, GamepadButton.RightTrigger),
+        [ControlAction.TwinGuns] = new(Key.K, Key.None, GamepadButton.LeftTrigger),
+        [ControlAction.Missiles] = new(Key.L, Key.None, GamepadButton.South),
+        [ControlAction.Pause] = new(Key.Escape, Key.P, GamepadButton.Start),
+        [ControlAction.Info] = new(Key.I, Key.None, GamepadButton.Select),
+        [ControlAction.Confirm] = new(Key.Enter, Key.Space, GamepadButton.South),
+    };
+
+    private readonly Dictionary<ControlAction, ControlBinding> _bindings = new(DefaultBindings);
+
+    /// <summary>Raised after any binding changed (also by a reset), on the thread that changed it.</summary>
+    public event Action? Changed;
+
+    public static IReadOnlyList<ControlAction> All { get; } = Enum.GetValues<ControlAction>();
+
+    public static ControlBinding DefaultFor(ControlAction action) => DefaultBindings[action];
+
+    /// <summary>The name the settings screen, the info panel and the objective dialogue show for a control.</summary>
+    public static string Caption(ControlAction action) => action switch
+    {
+        ControlAction.EngineUp => "Engine +",
+        ControlAction.EngineDown => "Engine -",
+        ControlAction.Forward => "Forward",
+        ControlAction.Back => "Back",
+        ControlAction.Left => "Left",
+        ControlAction.Right => "Right",
+        ControlAction.YawLeft => "Yaw left",
+        ControlAction.YawRight => "Yaw right",
+        ControlAction.Gun => "Gun",
+        ControlAction.TwinGuns => "Twin guns",
+        ControlAction.Missiles => "Missiles",
+        ControlAction.Pause => "Pause",
+        ControlAction.Info => "Flight info",
+        _ => "OK / next",
+    };
+
+    /// <summary>True when the two controls can be live at the same moment, so they must not share a key or pad button.</summary>
+    public static bool LiveTogether(ControlAction a, ControlAction b)
+    {
+        if (a == b)
+        {
+            return false;
+        }
+        if (a == ControlAction.Confirm || b == ControlAction.Confirm)
+        {
+            return a == ControlAction.Pause || b == ControlAction.Pause;
+        }
+        return true;
+    }
+
+    public ControlBinding this[ControlAction action] => _bindings[action];
+
+    /// <summary>The hint a button shows for <paramref name="action"/>: "W/Up", "Q", or "" when nothing is bound.</summary>
+    public string KeyHint(ControlAction action) => KeyLabels.Hint(_bindings[action].Keys);
+
+    /// <summary>Why <paramref name="key"/> can never be bound, or null when it can.</summary>
+    public static string? Refusal(Key key) => key switch
+    {
+        Key.None => "no key",
+        Key.F11 => "F11 switches full screen and cannot be bound",
+        Key.F12 => "F12 takes a screenshot and cannot be bound",
+        _ => null,
+    };
+
+    /// <summary>The control (and its slot) that already uses <paramref name="key"/> while <paramref name="action"/> is live, if any.</summary>
+    public BindingConflict? ConflictFor(ControlAction action, Key key)
+    {
+        foreach (var other in All)
+        {
+            if (!LiveTogether(action, other))
+            {
+                continue;
+            }
+            var binding = _bindings[other];
+            for (var slot = 0; slot < ControlBinding.KeySlots; slot++)
+            {
+                if (key != Key.None && binding.KeyAt(slot) == key)
+                {
+                    return new BindingConflict(other, slot, KeyLabels.Short(key));
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The control that already uses pad button <paramref name="pad"/> while <paramref name="action"/> is live, if any.</summary>
+    public BindingConflict? ConflictFor(ControlAction action, GamepadButton pad)
+    {
+        foreach (var other in All)
+        {
+            if (LiveTogether(action, other) && _bindings[other].Pad == pad)
+            {
+                return new BindingConflict(other, BindingConflict.PadSlot, KeyLabels.Short(pad));
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Puts <paramref name="key"/> in <paramref name="slot"/> of <paramref name="action"/> when nothing live beside
+    /// it uses the key (the same key in the control's other slot just moves). Returns the conflict and changes
+    /// nothing when another control holds it; a reserved key throws.
+    /// </summary>
+    public BindingConflict? TryBindKey(ControlAction action, int slot, Key key)
+    {
+        ThrowIfRefused(key);
+        if (ConflictFor(action, key) is { } conflict)
+        {
+            return conflict;
+        }
+        SetKey(action, slot, key);
+        Changed?.Invoke();
+        return null;
+    }
+
+    /// <summary>
+    /// Binds <paramref name="key"/> to <paramref name="slot"/> of <paramref name="action"/>; every live control that
+    /// held it gets the key this slot held before (or an empty slot), so nothing is doubled and nothing is lost.
+    /// </summary>
+    public void SwapKey(ControlAction action, int slot, Key key)
+    {
+        ThrowIfRefused(key);
+        var previous = _bindings[action].KeyAt(slot);
+        while (ConflictFor(action, key) is { } conflict)
+        {
+            var taken = _bindings[conflict.Action];
+            var give = taken.Uses(previous) ? Key.None : previous;
+            _bindings[conflict.Action] = taken.WithKey(conflict.Slot, give);
+        }
+        SetKey(action, slot, key);
+        Changed?.Invoke();
+    }
+
+    /// <summary>Empties one key slot of <paramref name="action"/>.</summary>
+    public void ClearKey(ControlAction action, int slot)
+    {
+        _bindings[action] = _bindings[action].WithKey(slot, Key.None);
+        Changed?.Invoke();
+    }
+
+    /// <summary>As <see cref="TryBindKey"/>, for the control's gamepad button.</summary>
+    public BindingConflict? TryBindPad(ControlAction action, GamepadButton pad)
+    {
+        if (ConflictFor(action, pad) is { } conflict)
+        {
+            return conflict;
+        }
+        _bindings[action] = _bindings[action].WithPad(pad);
+        Changed?.Invoke();
+        return null;
+    }
+
+    /// <summary>As <see cref="SwapKey"/>, for the control's gamepad button.</summary>
+    public void SwapPad(ControlAction action, GamepadButton pad)
+    {
+        var previous = _bindings[action].Pad;
+        while (ConflictFor(action, pad) is { } conflict)
+        {
+            _bindings[conflict.Action] = _bindings[conflict.Action].WithPad(previous == pad ? null : previous);
+        }
+        _bindings[action] = _bindings[action].WithPad(pad);
+        Changed?.Invoke();
+    }
+
+    /// <summary>Every control back to the keys and pad buttons the game ships with.</summary>
+    public void ResetToDefaults()
+    {
+        foreach (var (action, binding) in DefaultBindings)
+        {
+            _bindings[action] = binding;
+        }
+        Changed?.Invoke();
+    }
+
+    /// <summary>Replaces bindings as read from the settings file, without raising <see cref="Changed"/>.</summary>
+    internal void Load(ControlAction action, ControlBinding binding) => _bindings[action] = binding;
+
+    private void SetKey(ControlAction action, int slot, Key key)
+    {
+        var binding = _bindings[action];
+        var other = 1 - slot;
+        if (binding.KeyAt(other) == key)
+        {
+            binding = binding.WithKey(other, Key.None);
+        }
+        _bindings[action] = binding.WithKey(slot, key);
+    }
+
+    private static void ThrowIfRefused(Key key)
+    {
+        if (Refusal(key) is { } reason)
+        {
+            throw new ArgumentException(reason, nameof(key));
+        }
+    }
+}
+
+/// <summary>
+/// A rebind that would double a key: <see cref="Action"/> already uses it in <see cref="Slot"/>
+/// (<see cref="PadSlot"/> for its pad button). <see cref="Label"/> is the key's name as shown.
+/// </summary>
+public sealed record BindingConflict(ControlAction Action, int Slot, string Label)
+{
+    public const int PadSlot = -1;
+
+    public string Message => $"{Label} is already {ControlBindings.Caption(Action)}";
+}

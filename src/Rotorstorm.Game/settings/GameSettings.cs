@@ -1,0 +1,113 @@
+namespace Rotorstorm.Game.Settings;
+
+/// <summary>
+/// The player's machine preferences: sound levels, the window, the frame-rate cap, focus behaviour and the
+/// controls. Kept apart from the profile (they belong to this computer, not to the pilot's progress) in
+/// <see cref="SettingsFile"/>. Every setter clamps to the valid range and raises <see cref="Changed"/> when the
+/// value really changed; the desktop and the audio mixer apply a change at once.
+/// </summary>
+public sealed class GameSettings
+{
+    /// <summary>The window size a fresh install opens with.</summary>
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
+    private float _masterVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
+    private bool _fullscreen;
+    private int _windowWidth = DefaultWidth;
+    private int _windowHeight = DefaultHeight;
+    private FrameRateLimit _frameRateLimit = FrameRateLimit.Display;
+    private bool _muteWhenUnfocused = true;
+
+    public GameSettings()
+    {
+        Controls.Changed += RaiseChanged;
+    }
+
+    /// <summary>
+    /// The settings of the running game, published once by <see cref="GameBoot"/> and replaced by the next boot.
+    /// Read it; the desktop's window, pacing and focus code and the game's scripts all go through this one object.
+    /// </summary>
+    public static GameSettings Current { get; internal set; } = new();
+
+    /// <summary>Raised after any value changed, bindings included.</summary>
+    public event Action? Changed;
+
+    /// <summary>0..1 over every sound, on top of the menu's sound switch.</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set => Set(ref _masterVolume, Volume(value));
+    }
+
+    /// <summary>0..1 for the menu and mission music.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => Set(ref _musicVolume, Volume(value));
+    }
+
+    /// <summary>0..1 for everything that is not music: engines, guns, explosions, the interface.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => Set(ref _effectsVolume, Volume(value));
+    }
+
+    /// <summary>True for a borderless window covering the monitor; false for a normal window of the size below.</summary>
+    public bool Fullscreen
+    {
+        get => _fullscreen;
+        set => Set(ref _fullscreen, value);
+    }
+
+    /// <summary>The window's size in pixels when not in full screen (at least 640×360).</summary>
+    public int WindowWidth => _windowWidth;
+
+    public int WindowHeight => _windowHeight;
+
+    /// <summary>The frame-rate cap the desktop's frame pacing applies (<see cref="FrameRateLimits.FramesPerSecond"/>).</summary>
+    public FrameRateLimit FrameRateLimit
+    {
+        get => _frameRateLimit;
+        set => Set(ref _frameRateLimit, Enum.IsDefined(value) ? value : FrameRateLimit.Display);
+    }
+
+    /// <summary>True (the default) when every sound goes quiet while the window does not have the focus.</summary>
+    public bool MuteWhenUnfocused
+    {
+        get => _muteWhenUnfocused;
+        set => Set(ref _muteWhenUnfocused, value);
+    }
+
+    /// <summary>Keys and pad buttons of every control.</summary>
+    public ControlBindings Controls { get; } = new();
+
+    public void SetWindowSize(int width, int height)
+    {
+        width = Math.Clamp(width, 640, 16384);
+        height = Math.Clamp(height, 360, 16384);
+        if (width == _windowWidth && height == _windowHeight)
+        {
+            return;
+        }
+        _windowWidth = width;
+        _windowHeight = height;
+        RaiseChanged();
+    }
+
+    private static float Volume(float value) => float.IsNaN(value) ? 1f : MathF.Round(Math.Clamp(value, 0f, 1f), 2);
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+        field = value;
+        RaiseChanged();
+    }
+
+    private void RaiseChanged() => Changed?.Invoke();
+}

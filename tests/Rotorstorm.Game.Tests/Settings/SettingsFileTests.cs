@@ -1,0 +1,158 @@
+using System.Text.Json.Nodes;
+using Rotorstorm.Engine;
+using Rotorstorm.Game.Settings;
+
+namespace Rotorstorm.Game.Tests.Settings;
+
+/// <summary>The settings file between launches: a real file in a scratch folder, read by one boot and the next.</summary>
+public sealed class SettingsFileTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateDirectory(
+        Path.Combine(Path.GetTempPath(), "rotorstorm-settings-" + Guid.NewGuid().ToString("N"))).FullName;
+
+    private string SettingsPath => Path.Combine(_folder, "rotorstorm", "settings.json");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>One launch: the game booted headless over the settings file, and the warnings it logged.</summary>
+    private IReadOnlyList<string> Launch(Action<GameSettings> play)
+    {
+        using var prefs = PreferenceStore.InMemory();
+        var file = SettingsFile.Open(SettingsPath);
+        using var host = GameBoot.Headless(prefs, file);
+        host.Step();
+        play(GameSettings.Current);
+        return host.LogBook.LinesOf(LogLevel.Warning);
+    }
+
+    [Fact]
+    public void Values_SetInOneLaunch_AreReadBackInTheNext_AndNoTemporaryFileIsLeft()
+    {
+        Launch(settings =>
+        {
+            settings.MasterVolume = 0.8f;
+            settings.MusicVolume = 0.25f;
+            settings.EffectsVolume = 0f;
+            settings.Fullscreen = true;
+            settings.SetWindowSize(1600, 900);
+            settings.FrameRateLimit = FrameRateLimit.Fps120;
+            settings.MuteWhenUnfocused = false;
+            Assert.Null(settings.Controls.TryBindKey(ControlAction.EngineUp, 0, Key.T));
+            settings.Controls.SwapPad(ControlAction.Gun, GamepadButton.East);
+        });
+
+        var warnings = Launch(settings =>
+        {
+            Assert.Equal(0.8f, settings.MasterVolume);
+            Assert.Equal(0.25f, settings.MusicVolume);
+            Assert.Equal(0f, settings.EffectsVolume);
+            Assert.True(settings.Fullscreen);
+            Assert.Equal((1600, 900), (settings.WindowWidth, settings.WindowHeight));
+            Assert.Equal(FrameRateLimit.Fps120, settings.FrameRateLimit);
+            Assert.False(settings.MuteWhenUnfocused);
+            Assert.Equal([Key.T, Key.LeftShift], settings.Controls[ControlAction.EngineUp].Keys);
+            Assert.Equal(GamepadButton.East, settings.Controls[ControlAction.Gun].Pad);
+        });
+        Assert.Empty(warnings);
+        Assert.Equal(["settings.json"], Directory.GetFiles(Path.GetDirectoryName(SettingsPath)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void NoFile_GivesTheDefaults_WithoutAWarning()
+    {
+        var warnings = Launch(settings =>
+        {
+            Assert.Equal(1f, settings.MasterVolume);
+            Assert.False(settings.Fullscreen);
+            Assert.Equal((1280, 720), (settings.WindowWidth, settings.WindowHeight));
+            Assert.Equal(FrameRateLimit.Display, settings.FrameRateLimit);
+            Assert.True(settings.MuteWhenUnfocused);
+            Assert.Equal(ControlBindings.DefaultFor(ControlAction.Pause), settings.Controls[ControlAction.Pause]);
+        });
+        Assert.Empty(warnings);
+    }
+
+    [Theory]
+    [InlineData("{ \"audio\": { \"master\": 0.5, ")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("\u0000\u0001 not json at all")]
+    [InlineData("")]
+    public void DamagedFile_GivesTheDefaults_OneWarning_AndIsKeptAside(string content)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        File.WriteAllText(SettingsPath, content);
+
+        var warnings = Launch(settings =>
+        {
+            Assert.Equal(1f, settings.MasterVolume);
+            settings.MusicVolume = 0.5f;
+        });
+
+        var warning = Assert.Single(warnings);
+        Assert.Contains("damaged", warning);
+        Assert.Equal(content, File.ReadAllText(SettingsPath + ".damaged"));
+        Assert.Equal(0.5, JsonNode.Parse(File.ReadAllText(SettingsPath))!["audio"]!["music"]!.GetValue<double>());
+    }
+
+    [Fact]
+    public void BadValues_KeepTheirDefaults_TheRestIsRead_OneWarningNamesThem()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        File.WriteAllText(SettingsPath, """
+            { "audio": { "master": "loud", "music": 7, "effects": 0.3 },
+              "display": { "frameRateLimit": 3, "width": 100 },
+              "controls": { "bindings": { "Gun": { "keys": ["F11"] }, "Info": { "keys": ["O"], "pad": null } } } }
+            """);
+
+        var warnings = Launch(settings =>
+        {
+            Assert.Equal(1f, settings.MasterVolume);
+            Assert.Equal(1f, settings.MusicVolume);
+            Assert.Equal(0.3f, settings.EffectsVolume);
+            Assert.Equal(FrameRateLimit.Display, settings.FrameRateLimit);
+            Assert.Equal(640, settings.WindowWidth);
+            Assert.Equal(ControlBindings.DefaultFor(ControlAction.Gun), settings.Controls[ControlAction.Gun]);
+            Assert.Equal(new ControlBinding(Key.O, Key.None, null), settings.Controls[ControlAction.Info]);
+        });
+
+        var warning = Assert.Single(warnings);
+        Assert.Contains("audio.master", warning);
+        Assert.Contains("display.frameRateLimit", warning);
+        Assert.Contains("controls.bindings.Gun", warning);
+        Assert.DoesNotContain("audio.effects", warning);
+    }
+
+    [Fact]
+    public void UnknownFields_AreKept_WhenTheGameWritesItsOwn()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        File.WriteAllText(SettingsPath, """
+            { "theme": "night", "audio": { "master": 0.4, "reverb": { "room": 3 } },
+              "controls": { "bindings": { "Barrel roll": { "keys": ["B"] } } } }
+            """);
+
+        Launch(settings => settings.MasterVolume = 0.9f);
+
+        var saved = JsonNode.Parse(File.ReadAllText(SettingsPath))!;
+        Assert.Equal("night", saved["theme"]!.GetValue<string>());
+        Assert.Equal(3, saved["audio"]!["reverb"]!["room"]!.GetValue<int>());
+        Assert.Equal("B", saved["controls"]!["bindings"]!["Barrel roll"]!["keys"]![0]!.GetValue<string>());
+        Assert.Equal(0.9, saved["audio"]!["master"]!.GetValue<double>(), 3);
+    }
+
+    [Fact]
+    public void UnwritableLocation_KeepsTheSettingsForTheRun_AndWarnsOnce()
+    {
+        // A plain file where the settings folder should be: no user, root included, can write under it.
+        File.WriteAllText(Path.Combine(_folder, "rotorstorm"), "in the way");
+
+        var warnings = Launch(settings =>
+        {
+            settings.MasterVolume = 0.7f;
+            settings.MusicVolume = 0.6f;
+            Assert.Equal(0.7f, settings.MasterVolume);
+        });
+
+        Assert.Contains("could not be saved", Assert.Single(warnings));
+    }
+}
