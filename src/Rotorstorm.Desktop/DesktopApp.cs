@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Rotorstorm.Desktop.Audio;
+using Rotorstorm.Desktop.Autoplay;
 using Rotorstorm.Desktop.Checks;
 using Rotorstorm.Desktop.CommandLine;
 using Rotorstorm.Desktop.Logging;
@@ -32,6 +33,14 @@ internal static class DesktopApp
         using var log = DesktopLog.Start();
         var version = typeof(DesktopApp).Assembly.GetName().Version?.ToString(3) ?? "?";
         Log.Info($"Rotorstorm {version} on .NET {Environment.Version}, log {log.FilePath ?? "(console only)"}");
+        if (options.Headless)
+        {
+            log.ConsoleQuiet = true;
+            Console.WriteLine($"log: {log.FilePath ?? "(console only)"}");
+            using var headlessPrefs = PreferenceStore.Open(options.ProfilePath ?? PreferenceStore.DefaultPath());
+            Log.Info(headlessPrefs.IsInMemory ? "profile kept in memory for this session" : $"profile {headlessPrefs.FilePath}");
+            return AutoplayRun.RunHeadless(headlessPrefs, options);
+        }
         var missing = GameWindow.MissingDisplayReason();
         if (missing is not null)
         {

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rotorstorm.Desktop.Audio;
+using Rotorstorm.Desktop.Autoplay;
 using Rotorstorm.Desktop.Checks;
 using Rotorstorm.Desktop.CommandLine;
 using Rotorstorm.Desktop.Input;
@@ -37,7 +38,12 @@ internal sealed class GameSession : IDisposable
         _audio = audio;
         _options = options;
         _ui = new UiRenderer(_fonts);
+        _road = options.Autoplay ? AutoplayRun.Start(host, options) : null;
     }
+
+    private readonly Game.Autopilot.RoadPilot? _road;
+    private float _nextTimedShot;
+    private int _timedShots;
 
     public ScreenNotices Notices { get; } = new();
 
@@ -66,7 +72,9 @@ internal sealed class GameSession : IDisposable
             {
                 _audio.MutedWhileUnfocused = !_input.HasFocus && MuteWhenUnfocused;
             }
-            _host.Step(Math.Clamp(frameSeconds, 0f, DesktopApp.MaxFrameSeconds));
+            var step = Math.Clamp(frameSeconds, 0f, DesktopApp.MaxFrameSeconds);
+            _road?.BeforeFrame(step);
+            _host.Step(step);
             _audio?.Update();
             if (Raylib.IsWindowMinimized())
             {
@@ -82,6 +90,11 @@ internal sealed class GameSession : IDisposable
                 _pacer.Wait(inBackground: !_input.HasFocus);
             }
             frameSeconds = (float)_timer.Lap();
+            if (_road is { IsFinished: true })
+            {
+                exit = AutoplayRun.Finish(_road);
+                break;
+            }
         }
         ReportFrameTimes();
         return exit;
@@ -93,8 +106,19 @@ internal sealed class GameSession : IDisposable
         _world.Dispose();
     }
 
-    private bool _playerShotDue;
+    /// <summary>--screenshot-every: a numbered PNG into the folder each time the period comes round.</summary>
+    private void SaveTimedShot()
+    {
+        if (_options.ScreenshotEverySeconds is not { } every || _options.ScreenshotFolder is not { } folder || _timer.Elapsed < _nextTimedShot)
+        {
+            return;
+        }
+        _nextTimedShot = (float)_timer.Elapsed + every;
+        _timedShots++;
+        Screenshots.Save(Path.Combine(folder, $"frame-{_timedShots:D4}.png"));
+    }
 
+    private bool _playerShotDue;
     /// <summary>Draws and presents one frame; true when it was the screenshot the run waited for.</summary>
     private bool DrawFrame(ref int exit)
     {
@@ -124,6 +148,7 @@ internal sealed class GameSession : IDisposable
                 Notices.Show($"Screenshot saved: {path}", _timer.Elapsed, seconds: 4);
             }
         }
+        SaveTimedShot();
         Raylib.EndDrawing();
         return false;
     }
