@@ -18,13 +18,14 @@ public static partial class FlightRigBuilder
     /// <summary>The point above the helicopter's centre the camera looks at, in the rig's frame.</summary>
     public static readonly Vector3 ChaseAim = new(0f, 1.5f, 0f);
 
-    /// <summary>The scene's one <see cref="InputManager"/> and <see cref="ControlPanel"/>, on "FlightControls".</summary>
+    /// <summary>The scene's one <see cref="InputManager"/>, <see cref="ControlPanel"/> and <see cref="GamepadFlight"/>, on "FlightControls".</summary>
     public static ControlPanel BuildControls()
     {
         var controls = new GameObject("FlightControls");
         var input = controls.AddComponent<InputManager>();
         var panel = controls.AddComponent<ControlPanel>();
         panel.IM = input;
+        panel.Pad = controls.AddComponent<GamepadFlight>();
         return panel;
     }
 
