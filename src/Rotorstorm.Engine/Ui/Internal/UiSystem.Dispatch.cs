@@ -52,8 +52,8 @@ internal sealed partial class UiSystem
                     var taken = PressByBinding(PressSource.ForKey(e.Key), s => s.Answers(e.Key));
                     if (taken != KeyTaker.None)
                     {
-                        // One key, one meaning: the topmost widget bound to it has it (or the overlay covering
-                        // that widget swallows it), so a script polling the same key does not act on it too.
+                        // One key, one meaning: the topmost widget bound to it has it (or a modal layer over
+                        // the game swallows it), so a script polling the same key does not act on it too.
                         _runtime.InputState.ConsumeKeyDown(e.Key);
                     }
                     else if (e.Key == Key.Tab)
@@ -183,27 +183,28 @@ internal sealed partial class UiSystem
     }
 
     /// <summary>
-    /// Presses the topmost widget bound to the source that the pointer could reach at its centre. Says who took
-    /// the press: that widget (even when it was already held), the overlay lying over a bound widget, or nobody.
+    /// Presses the topmost widget bound to the source that the pointer could reach at its centre, looking down
+    /// from the top no further than the first modal layer (<see cref="Widget.SwallowsKeys"/>). Says who took the
+    /// press: that widget (even when it was already held), the modal layer, or nobody.
     /// </summary>
     private KeyTaker PressByBinding(PressSource source, Func<Selectable, bool> bound)
     {
         CollectDrawItems(_runtime.InputState.ScreenWidth, _runtime.InputState.ScreenHeight, _keyScan);
-        var covered = false;
         for (var i = _keyScan.Count - 1; i >= 0; i--)
         {
             var item = _keyScan[i];
-            if (item.Widget is Selectable { CanInteract: true } selectable && bound(selectable))
+            if (item.Widget is Selectable { CanInteract: true } selectable && bound(selectable)
+                && ReceiverAt(item.Rect.Center) == selectable)
             {
-                if (ReceiverAt(item.Rect.Center) == selectable)
-                {
-                    selectable.TryPress(source);
-                    return KeyTaker.Widget;
-                }
-                covered = true;
+                selectable.TryPress(source);
+                return KeyTaker.Widget;
+            }
+            if (item.Widget.SwallowsKeys)
+            {
+                return KeyTaker.Overlay;
             }
         }
-        return covered ? KeyTaker.Overlay : KeyTaker.None;
+        return KeyTaker.None;
     }
 
     private enum KeyTaker
