@@ -12,7 +12,7 @@ namespace Rotorstorm.Game.Content.Flight;
 /// </summary>
 public static partial class FlightRigBuilder
 {
-    /// <summary>Where the camera sits behind and above the helicopter, in the rig's frame.</summary>
+    /// <summary>Where the camera starts behind and above the helicopter, in the rig's frame, before its boom frames the airframe.</summary>
     public static readonly Vector3 ChaseOffset = new(0f, 5.5f, -16.5f);
 
     /// <summary>The point above the helicopter's centre the camera looks at, in the rig's frame.</summary>
@@ -60,6 +60,9 @@ public static partial class FlightRigBuilder
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.Far = 1400f;
+        // The boom frames each airframe by its size and keeps the camera out of walls; until its first late frame
+        // the camera holds the offset above.
+        cameraObject.AddComponent<ChaseCameraBoom>().Rig = follow;
         return follow;
     }
 

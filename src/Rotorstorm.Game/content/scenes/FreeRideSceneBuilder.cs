@@ -30,6 +30,7 @@ internal static class FreeRideSceneBuilder
         controller.LevelsPos = starts;
 
         FlightRigBuilder.BuildChaseCamera();
+        new GameObject("Height Fog").AddComponent<HeightFog>();
         MissionAudioBuilder.Build(controller);
 
         // The flight HUD's canvas carries the flight buttons and the engine read-out under the mission HUD's
