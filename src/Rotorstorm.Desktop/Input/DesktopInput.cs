@@ -51,6 +51,9 @@ internal sealed class DesktopInput
     /// <summary>Whether the window had the focus (and was not minimised) at the last <see cref="Feed"/>.</summary>
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>What to tell the player about a gamepad plugged in or pulled out this frame; null when nothing changed. Taken by the reader.</summary>
+    public string? GamepadNews { get; set; }
+
     /// <summary>True when <paramref name="key"/> went down since the last frame, even if it is already up again.</summary>
     public bool WasPressed(KeyboardKey key) => _pressedThisFrame.Contains(key) || Raylib.IsKeyPressed(key);
 
@@ -172,6 +175,9 @@ internal sealed class DesktopInput
         {
             Log.Info(connected ? $"gamepad connected: {Raylib.GetGamepadName_(0)}" : "gamepad disconnected");
             _hadGamepad = connected;
+            GamepadNews = connected
+                ? $"Gamepad connected: {Raylib.GetGamepadName_(0)}. The left stick flies, the right stick works engine and yaw."
+                : "Gamepad disconnected. The helicopter hovers on; the keys and the mouse still fly.";
         }
         if (!connected)
         {
