@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rotorstorm.Desktop.Audio;
+using Rotorstorm.Desktop.Autoplay;
 using Rotorstorm.Desktop.Checks;
 using Rotorstorm.Desktop.CommandLine;
 using Rotorstorm.Desktop.Input;
@@ -35,7 +36,12 @@ internal sealed class GameSession : IDisposable
         _audio = audio;
         _options = options;
         _ui = new UiRenderer(_fonts);
+        _road = options.Autoplay ? AutoplayRun.Start(host, options) : null;
     }
+
+    private readonly Game.Autopilot.RoadPilot? _road;
+    private float _nextTimedShot;
+    private int _timedShots;
 
     public ScreenNotices Notices { get; } = new();
 
@@ -59,7 +65,10 @@ internal sealed class GameSession : IDisposable
         {
             _input.Feed(_host);
             HandleWindowKeys();
-            _host.Step(Math.Clamp(frameSeconds, 0f, DesktopApp.MaxFrameSeconds));
+            var step = Math.Clamp(frameSeconds, 0f, DesktopApp.MaxFrameSeconds);
+            _road?.BeforeFrame(step);
+            _host.Step(step);
+            WatchSaving();
             _audio?.Update();
             var width = GameWindow.Width;
             var height = GameWindow.Height;
@@ -87,9 +96,15 @@ internal sealed class GameSession : IDisposable
                     Notices.Show($"Screenshot saved: {path}", _timer.Elapsed, seconds: 4);
                 }
             }
+            SaveTimedShot();
             Raylib.EndDrawing();
             frameSeconds = (float)_timer.Lap();
             CheckPacing();
+            if (_road is { IsFinished: true })
+            {
+                exit = AutoplayRun.Finish(_road);
+                break;
+            }
         }
         ReportFrameTimes();
         return exit;
@@ -101,8 +116,46 @@ internal sealed class GameSession : IDisposable
         _world.Dispose();
     }
 
+    /// <summary>--screenshot-every: a numbered PNG into the folder each time the period comes round.</summary>
+    private void SaveTimedShot()
+    {
+        if (_options.ScreenshotEverySeconds is not { } every || _options.ScreenshotFolder is not { } folder || _timer.Elapsed < _nextTimedShot)
+        {
+            return;
+        }
+        _nextTimedShot = (float)_timer.Elapsed + every;
+        _timedShots++;
+        Screenshots.Save(Path.Combine(folder, $"frame-{_timedShots:D4}.png"));
+    }
+
     private bool _playerShotDue;
     private bool _pacingChecked;
+    private string? _saveProblemShown;
+
+    /// <summary>
+    /// A failed save is told at once, with its reason, and stays marked in a corner until saving works again; a
+    /// profile kept in memory is marked the whole time.
+    /// </summary>
+    private void WatchSaving()
+    {
+        var prefs = _host.Preferences;
+        var problem = prefs.SaveProblem;
+        if (problem != _saveProblemShown)
+        {
+            if (problem is not null)
+            {
+                Notices.Show($"Progress cannot be saved: {problem}. Everything is kept while the game runs, and saved as soon as writing works again.", _timer.Elapsed, seconds: 12, warning: true);
+            }
+            else
+            {
+                Notices.Show("Progress is saved again.", _timer.Elapsed, seconds: 4);
+            }
+            _saveProblemShown = problem;
+        }
+        Notices.Status = problem is not null ? $"Not saved: {problem}"
+            : prefs.IsInMemory ? "Not saved: this profile lives in memory only"
+            : null;
+    }
 
     /// <summary>
     /// Where vsync does not hold frames to the display (some drivers, virtual displays), caps the rate at the

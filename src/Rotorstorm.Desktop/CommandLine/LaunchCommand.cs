@@ -2,6 +2,8 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Rotorstorm.Game.Autopilot;
+using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Desktop.CommandLine;
 
@@ -19,6 +21,14 @@ public static partial class LaunchCommand
             Description = "Profile database to play with (default: $XDG_DATA_HOME/rotorstorm/profile.db).",
             HelpName = "PATH",
         };
+        profile.Validators.Add(result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (string.IsNullOrWhiteSpace(text))
+            {
+                result.AddError("--profile wants the path of a profile file, like ~/pilot.db, not an empty text.");
+            }
+        });
         var window = new Option<(int Width, int Height)?>("--window")
         {
             Description = "Window size in pixels for this run, e.g. 1920x1080 (default: the settings' size, 1280x720 at first).",
@@ -44,6 +54,35 @@ public static partial class LaunchCommand
             HelpName = "NAME",
         };
 
+        var autoplay = new Option<bool>("--autoplay")
+        {
+            Description = "Demonstration: the autopilot signs in (as \"Autopilot\" on a fresh profile), wins mission 1 with the real buttons and returns to the main menu, then the program quits (exit code 0; 7 when a mission is lost or a step fails).",
+        };
+        var autoplayMissions = new Option<int?>("--autoplay-missions")
+        {
+            Description = "Like --autoplay, but plays missions 1 to N in a row (watching a fuel video when fuel is short).",
+            HelpName = "N",
+            CustomParser = ParseMissionCount,
+        };
+        var headless = new Option<bool>("--headless")
+        {
+            Description = "With the autopilot: no window, as fast as the machine allows, on the same profile; prints one line per mission played.",
+        };
+        var pilot = new Option<string?>("--pilot")
+        {
+            Description = "How the autopilot flies: best (default) or person (no better than a person at a keyboard).",
+            HelpName = "best|person",
+        };
+        pilot.AcceptOnlyFromAmong("best", "person");
+        var screenshotEvery = new Option<string[]>("--screenshot-every")
+        {
+            Description = "Save numbered PNG screenshots into DIR every SECONDS while the game runs (with --autoplay, say).",
+            HelpName = "SECONDS DIR",
+            Arity = new ArgumentArity(2, 2),
+            AllowMultipleArgumentsPerToken = true,
+        };
+        screenshotEvery.Validators.Add(ValidateScreenshotEvery);
+
         var root = new RootCommand("Rotorstorm — helicopter combat over open terrain.")
         {
             profile,
@@ -52,7 +91,24 @@ public static partial class LaunchCommand
             screenshot,
             after,
             scene,
+            autoplay,
+            autoplayMissions,
+            headless,
+            pilot,
+            screenshotEvery,
         };
+        root.Validators.Add(result =>
+        {
+            var playing = result.GetResult(autoplay) is not null || result.GetResult(autoplayMissions) is not null;
+            if (result.GetResult(headless) is not null && !playing)
+            {
+                result.AddError("--headless runs the autopilot: give --autoplay or --autoplay-missions N with it.");
+            }
+            if (result.GetResult(pilot) is not null && !playing)
+            {
+                result.AddError("--pilot picks how the autopilot flies: give --autoplay or --autoplay-missions N with it.");
+            }
+        });
         root.SetAction(parsed =>
         {
             var given = parsed.GetValue(window);
@@ -67,6 +123,11 @@ public static partial class LaunchCommand
                 ScreenshotPath = parsed.GetValue(screenshot),
                 ScreenshotAfterSeconds = parsed.GetValue(after),
                 SceneName = parsed.GetValue(scene),
+                AutoplayMissions = parsed.GetValue(autoplayMissions) ?? (parsed.GetValue(autoplay) ? 1 : 0),
+                Headless = parsed.GetValue(headless),
+                Pilot = parsed.GetValue(pilot) == "person" ? PilotMode.Person : PilotMode.Best,
+                ScreenshotEverySeconds = parsed.GetValue(screenshotEvery) is [var every, _] ? ParseFloat(every) : null,
+                ScreenshotFolder = parsed.GetValue(screenshotEvery) is [_, var folder] ? folder : null,
             });
         });
         return root;
@@ -83,6 +144,37 @@ public static partial class LaunchCommand
         return seconds;
     }
 
+    private static int? ParseMissionCount(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count is < 1 or > MissionTable.LastMission)
+        {
+            result.AddError($"--autoplay-missions wants a number of missions from 1 to {MissionTable.LastMission}, not \"{text}\".");
+            return null;
+        }
+        return count;
+    }
+
+    private static void ValidateScreenshotEvery(OptionResult result)
+    {
+        if (result.Tokens.Count != 2)
+        {
+            return;
+        }
+        var seconds = ParseFloat(result.Tokens[0].Value);
+        if (seconds is not (>= 0.1f and <= 3600f))
+        {
+            result.AddError($"--screenshot-every wants SECONDS between 0.1 and 3600, then a folder, not \"{result.Tokens[0].Value}\".");
+        }
+        if (string.IsNullOrWhiteSpace(result.Tokens[1].Value))
+        {
+            result.AddError("--screenshot-every wants a folder after the seconds.");
+        }
+    }
+
+    private static float? ParseFloat(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : null;
+
     private static (int Width, int Height)? ParseWindowSize(ArgumentResult result)
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
@@ -92,16 +184,17 @@ public static partial class LaunchCommand
             result.AddError($"--window wants WIDTHxHEIGHT in pixels, like 1280x720, not \"{text}\".");
             return null;
         }
-        var width = int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
-        var height = int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture);
+        // Digits beyond any int are as far out of range as 100000; they must not overflow the parse.
+        var width = int.TryParse(match.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var w) ? w : int.MaxValue;
+        var height = int.TryParse(match.Groups[2].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var h) ? h : int.MaxValue;
         if (width is < MinimumWindowSide or > MaximumWindowSide || height is < MinimumWindowSide or > MaximumWindowSide)
         {
-            result.AddError($"--window sides must be between {MinimumWindowSide} and {MaximumWindowSide} pixels, not {width}x{height}.");
+            result.AddError($"--window sides must be between {MinimumWindowSide} and {MaximumWindowSide} pixels, not {match.Groups[1].Value}x{match.Groups[2].Value}.");
             return null;
         }
         return (width, height);
     }
 
-    [GeneratedRegex(@"^\s*(\d{1,5})\s*[xX×]\s*(\d{1,5})\s*$")]
+    [GeneratedRegex(@"^\s*(\d{1,12})\s*[xX×]\s*(\d{1,12})\s*$")]
     private static partial Regex WindowSize();
 }

@@ -1,3 +1,5 @@
+using Rotorstorm.Game.Autopilot;
+
 namespace Rotorstorm.Desktop.CommandLine;
 
 /// <summary>How the player (or a check) asked the program to start.</summary>
@@ -22,4 +24,21 @@ public sealed record LaunchOptions
 
     /// <summary>A scene to load right after booting, instead of staying in the main menu.</summary>
     public string? SceneName { get; init; }
+
+    /// <summary>Missions the autopilot plays in a row from mission 1 (--autoplay is 1); 0 for a player's session.</summary>
+    public int AutoplayMissions { get; init; }
+
+    /// <summary>Play without a window, as fast as the machine allows, one line per mission on the console.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>How well the autopilot flies.</summary>
+    public PilotMode Pilot { get; init; } = PilotMode.Best;
+
+    /// <summary>Save a numbered PNG into <see cref="ScreenshotFolder"/> every this many seconds; null for none.</summary>
+    public float? ScreenshotEverySeconds { get; init; }
+
+    public string? ScreenshotFolder { get; init; }
+
+    /// <summary>True when the autopilot plays this run.</summary>
+    public bool Autoplay => AutoplayMissions > 0;
 }

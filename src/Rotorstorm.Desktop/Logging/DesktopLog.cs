@@ -27,6 +27,12 @@ internal sealed class DesktopLog : IDisposable
     /// <summary>The log file being written, or null when only the console is.</summary>
     public string? FilePath { get; }
 
+    /// <summary>
+    /// Keeps the log off the console (the file still gets every line): a headless autopilot run prints only its
+    /// one line per mission there.
+    /// </summary>
+    public bool ConsoleQuiet { get; set; }
+
     public static string DefaultFolder()
     {
         var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
@@ -76,7 +82,10 @@ internal sealed class DesktopLog : IDisposable
             _ => "info",
         };
         var line = $"{stamp} [{tag}] {message}";
-        (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
+        if (!ConsoleQuiet || _file is null)
+        {
+            (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
+        }
         try
         {
             _file?.WriteLine(line);

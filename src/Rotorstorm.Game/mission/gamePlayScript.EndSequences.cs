@@ -5,9 +5,16 @@ using Rotorstorm.Game.Flight;
 namespace Rotorstorm.Game.Mission;
 
 // The fail and complete sequences: banner 0.7 s, please-wait 0.5 s, a further 0.5 s, then the dialogue, all on
-// scaled time. Neither guards against running twice: each call replays its whole chain.
+// scaled time. A second call of the same sequence replays its whole chain; once one sequence has begun the other
+// is refused, so a bullet still in flight when the helicopter wrecks cannot also win the mission (and a fatal hit
+// after the last kill cannot take the win away).
 public sealed partial class gamePlayScript
 {
+    private MissionEnd ending;
+
+    /// <summary>Which end sequence this mission has begun, if any; it never changes once set.</summary>
+    public MissionEnd Ending => ending;
+
     /// <summary>How long a banner stays up before the please-wait panel, in scaled seconds.</summary>
     public const float BannerSeconds = 0.7f;
 
@@ -17,6 +24,12 @@ public sealed partial class gamePlayScript
     /// <summary>Starts the fail sequence (timeout, fatal hit or terrain contact).</summary>
     public void FailedImage()
     {
+        if (ending == MissionEnd.Completing)
+        {
+            Log.Info("Fail refused: the mission is already complete");
+            return;
+        }
+        ending = MissionEnd.Failing;
         HideGameButtons();
         miniMap.SetActive(false);
         SilenceMission();
@@ -49,6 +62,12 @@ public sealed partial class gamePlayScript
     /// <summary>Starts the complete sequence (the kill that reaches the target) and unlocks the next mission.</summary>
     public void CompleteImage()
     {
+        if (ending == MissionEnd.Failing)
+        {
+            Log.Info("Complete refused: the mission has already failed");
+            return;
+        }
+        ending = MissionEnd.Completing;
         HideGameButtons();
         miniMap.SetActive(false);
         CompImg.SetActive(true);
@@ -59,7 +78,7 @@ public sealed partial class gamePlayScript
         var unlocked = Profile.TotalLevels;
         if (unlocked == Profile.CurrentLevel)
         {
-            Profile.TotalLevels = unlocked + 1;
+            Profile.TotalLevels = Mathx.AddSaturating(unlocked, 1);
         }
         Invoke(nameof(pleaseWaitTrueComplete), BannerSeconds);
     }
@@ -90,7 +109,7 @@ public sealed partial class gamePlayScript
     /// </summary>
     private int RaiseWrappingPacing()
     {
-        adCount++;
+        adCount = Mathx.AddSaturating(adCount, 1);
         if (adCount == 3)
         {
             adCount = 0;

@@ -104,24 +104,51 @@ public sealed class EndSequenceTests : MissionFixture
     }
 
     [Fact]
-    public void FatalHitDuringCompletion_FirstDialogueStopsTime_FailBannerStaysWithIt()
+    public void FatalHitDuringCompletion_IsRefused_TheWinStands()
     {
         var controller = FlyMission(1);
 
-        // Timeline: complete at 0 (dialogue due 1.7); fail at 1.5 (banner until 2.2). Time stops at 1.7 with the
-        // fail banner still up, and the fail chain waits there.
+        // Timeline: complete at 0 (dialogue due 1.7); a fatal hit at 1.5 starts nothing.
         controller.CompleteImage();
         StartTimeline();
         At(1.5f);
+        controller.failSound.Stop();
         controller.FailedImage();
+        Assert.False(controller.FailImg.ActiveSelf);
+        Assert.False(controller.failSound.IsPlaying);
         At(1.8f);
         Assert.True(controller.GameCompleteDialouge.ActiveSelf);
         Assert.Equal(0f, Host.TimeScale);
-        Assert.True(controller.FailImg.ActiveSelf);
 
         Advance(5f);
-        Assert.True(controller.FailImg.ActiveSelf);
         Assert.False(controller.GameFailDialouge.ActiveSelf);
+        Assert.Equal(MissionEnd.Completing, controller.Ending);
+    }
+
+    /// <summary>
+    /// A bullet already in flight when the helicopter wrecks lands the last kill during the fail sequence: the
+    /// kill shows on the HUD, but the mission stays failed and the next mission stays locked.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(1.6f)]
+    public void LastKillDuringTheFailSequence_IsCountedButWinsNothing(float killAt)
+    {
+        var controller = FlyMission(1);
+        var cash = Prefs.GetInt("Cash");
+        controller.FailedImage();
+        StartTimeline();
+        At(killAt);
+        CountKills(controller, 6);
+
+        At(killAt + 3f);
+        Assert.Equal("6/6", controller.TotalEnemiesText.Text);
+        Assert.True(controller.GameFailDialouge.ActiveSelf);
+        Assert.False(controller.GameCompleteDialouge.ActiveSelf);
+        Assert.False(controller.CompImg.ActiveSelf);
+        Assert.Equal(1, Prefs.GetInt("totalLevels", 1));
+        Assert.Equal(cash, Prefs.GetInt("Cash"));
+        Assert.Equal(MissionEnd.Failing, controller.Ending);
     }
 
     [Fact]

@@ -79,23 +79,24 @@ public sealed class NextMissionTests : MissionFixture
     }
 
     [Fact]
-    public void RefusedNext_LetsTimeRunAgain_SoWaitingSequenceStepsGoOn()
+    public void RefusedNext_LetsTimeRunAgain_AndALateFatalHitStillFailsNothing()
     {
         Prefs.SetInt("Fuel", 0);
         var controller = FlyMission(1);
 
-        // Timeline: complete at 0 (dialogue 1.7, time stops); fail at 1.5 waits with its banner; the refused
-        // next press restarts time, and the fail chain opens its dialogue 0.7 + 1.0 s after it began.
+        // Timeline: complete at 0 (dialogue 1.7, time stops); the refused next press restarts time, and a fatal
+        // hit after it is refused: the win stands.
         controller.CompleteImage();
         StartTimeline();
-        At(1.5f);
-        controller.FailedImage();
         At(2f);
         Assert.Equal(0f, Host.TimeScale);
 
         controller.NextButtonClicked();
+        Advance(0.5f);
+        Assert.Equal(1f, Host.TimeScale);
+        controller.FailedImage();
         Advance(2f);
-        Assert.True(controller.GameFailDialouge.ActiveSelf);
-        Assert.Equal(0f, Host.TimeScale);
+        Assert.False(controller.GameFailDialouge.ActiveSelf);
+        Assert.False(controller.FailImg.ActiveSelf);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Mission;
+using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Game.Content;
 
@@ -76,6 +77,7 @@ internal static class MissionHudBuilder
 
         var pause = MissionUi.Button(hud, "PauseButton", "II  Pause", controller.PauseButtonClicked, new Vector2(-16f, 16f),
             new Vector2(180f, 68f), MissionUi.Steel, Anchor.TopRight, Key.Escape, Key.P);
+        BoundControl.Bind(pause, ControlAction.Pause);
         controller.GameButtons = [pause.GameObject, .. buttonGroups];
         return health;
     }

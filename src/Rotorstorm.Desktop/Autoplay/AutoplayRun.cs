@@ -1,0 +1,73 @@
+using Rotorstorm.Desktop.CommandLine;
+using Rotorstorm.Engine;
+using Rotorstorm.Game.Autopilot;
+
+namespace Rotorstorm.Desktop.Autoplay;
+
+/// <summary>
+/// The autopilot's run of the program (<c>--autoplay</c>, <c>--autoplay-missions N</c>): the plan it plays, the
+/// line it prints per mission, and the exit code it ends with.
+/// </summary>
+internal static class AutoplayRun
+{
+    /// <summary>Exit code of an autopilot run that lost a mission or could not do a step.</summary>
+    public const int ExitFailed = 7;
+
+    /// <summary>Missions 1 to N on helicopter 0 as the options say; a window run stops at the first loss.</summary>
+    public static AutoplayPlan PlanFor(LaunchOptions options) => new()
+    {
+        Missions = options.AutoplayMissions,
+        Mode = options.Pilot,
+        StopOnLoss = !options.Headless,
+        ClickPause = options.Headless ? 0.1f : 0.6f,
+    };
+
+    /// <summary>Prints each mission's line as it ends.</summary>
+    public static RoadPilot Start(Host host, LaunchOptions options)
+    {
+        var road = new RoadPilot(host, PlanFor(options));
+        road.MissionEnded += report => Console.WriteLine(report.ToLine());
+        return road;
+    }
+
+    /// <summary>The exit code for a finished run, with a clear line on the error stream when it failed.</summary>
+    public static int Finish(RoadPilot road)
+    {
+        var lost = road.Reports.Count(r => !r.Won);
+        var reason = road.Failure ?? (lost > 0 ? $"{lost} of {road.Reports.Count} missions lost" : null);
+        if (reason is null)
+        {
+            Console.WriteLine($"autoplay: {road.Reports.Count} missions won, back in the main menu");
+            return DesktopApp.ExitOk;
+        }
+        Console.Error.WriteLine($"autoplay failed: {reason}");
+        return ExitFailed;
+    }
+
+    /// <summary>
+    /// The whole run without a window on the headless host, as fast as the machine allows, on the profile at
+    /// <paramref name="profilePath"/>; then the wall time beside the simulated time.
+    /// </summary>
+    public static int RunHeadless(PreferenceStore prefs, LaunchOptions options)
+    {
+        using var host = Rotorstorm.Game.GameBoot.Headless(prefs);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var road = Start(host, options);
+        const float frame = 1f / 60f;
+        var limit = RoadPilot.SecondsPerMission * options.AutoplayMissions;
+        var simulated = 0f;
+        while (!road.IsFinished && simulated < limit)
+        {
+            road.BeforeFrame(frame);
+            host.Step(frame);
+            simulated += frame;
+        }
+        Console.WriteLine($"autoplay: {simulated:F0} s played in {clock.Elapsed.TotalSeconds:F1} s of wall time");
+        if (!road.IsFinished)
+        {
+            Console.Error.WriteLine($"autoplay failed: the run did not finish within {limit:F0} s of play");
+            return ExitFailed;
+        }
+        return Finish(road);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Rotorstorm.Engine;
+using Rotorstorm.Game.Combat;
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Flight;
+using Rotorstorm.Game.Mission;
+
+namespace Rotorstorm.Game.Autopilot;
+
+/// <summary>
+/// Reads a <see cref="CockpitView"/> off the running mission: only what is on the screen, the HUD and the
+/// mini-map, and the ground as the view shows it. It writes nothing.
+/// </summary>
+internal sealed class Cockpit
+{
+    private readonly Host _host;
+
+    public Cockpit(Host host) => _host = host;
+
+    /// <summary>The view of this frame at host time <paramref name="time"/>.</summary>
+    public CockpitView Look(float time)
+    {
+        var controller = gamePlayScript.instance;
+        var heli = HelicopterController.instance;
+        if (controller is null || !Component.IsLive(controller) || heli is null || !Component.IsLive(heli))
+        {
+            return CockpitView.Empty with { Time = time };
+        }
+        var body = heli.HelicopterModel;
+        var position = body.Position;
+        var nose = body.Transform.Forward;
+        var forward = nose with { Y = 0f };
+        var heading = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        var sight = _host.Find<GunSight>();
+        var health = playerHealth.instance is { } holder && Component.IsLive(holder) ? holder.healthImage.FillAmount : 1f;
+        var enemies = new List<Vector3>();
+        foreach (var enemy in _host.FindAll<enemyHealth>())
+        {
+            if (enemy.isEnemyDied && enemy.GameObject.ActiveInHierarchy)
+            {
+                enemies.Add(enemy.Transform.Position);
+            }
+        }
+        return new CockpitView(
+            time,
+            PhaseOf(controller),
+            position,
+            body.Velocity,
+            heading,
+            MathF.Asin(Math.Clamp(-nose.Y, -1f, 1f)) * Mathx.Rad2Deg,
+            GroundAt(position.X, position.Z),
+            heli.EffectiveHeight,
+            heli.EngineForce,
+            health,
+            sight?.IsOnTarget ?? false,
+            sight?.AimPoint ?? position,
+            enemies,
+            controller.enemiesCount,
+            controller.LevelTime - controller.CurrentTime);
+    }
+
+    /// <summary>The ground height at a flat point of the mission's environment, as the terrain shows it.</summary>
+    public static float GroundAt(float x, float z)
+    {
+        var level = Profile.CurrentLevel;
+        var environment = MissionTable.IsKnown(level)
+            ? Array.IndexOf(MissionEnvironments.Names, MissionTable.Row(level).Environment)
+            : 0;
+        return MissionEnvironments.HeightAt(Math.Max(environment, 0), x, z);
+    }
+
+    private static MissionPhase PhaseOf(gamePlayScript controller)
+    {
+        if (controller.GameCompleteDialouge.ActiveSelf)
+        {
+            return MissionPhase.Won;
+        }
+        if (controller.GameFailDialouge.ActiveSelf)
+        {
+            return MissionPhase.Lost;
+        }
+        if (controller.FailImg.ActiveSelf || controller.CompImg.ActiveSelf || controller.pleaseWait.ActiveSelf)
+        {
+            return MissionPhase.Ending;
+        }
+        if (controller.ObjectiveDialougeBox.ActiveSelf)
+        {
+            return MissionPhase.Objective;
+        }
+        return controller.PauseDialougeBox.ActiveSelf ? MissionPhase.Paused : MissionPhase.Flying;
+    }
+}

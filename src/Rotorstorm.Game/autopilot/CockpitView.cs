@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Rotorstorm.Game.Autopilot;
+
+/// <summary>What the mission shows the player, as a state the pilot can reason about.</summary>
+public enum MissionPhase
+{
+    /// <summary>No mission controller: not in a mission scene.</summary>
+    Away,
+
+    /// <summary>The objective dialogue is up.</summary>
+    Objective,
+
+    /// <summary>The flight buttons are up and the mission runs.</summary>
+    Flying,
+
+    /// <summary>The pause dialogue is up.</summary>
+    Paused,
+
+    /// <summary>A banner or the please-wait panel of an end sequence is up.</summary>
+    Ending,
+
+    /// <summary>The complete dialogue is up.</summary>
+    Won,
+
+    /// <summary>The fail dialogue is up.</summary>
+    Lost,
+}
+
+/// <summary>
+/// One frame of what a player sees in a mission: the helicopter in the view, the HUD's read-outs (engine value,
+/// health bar, clock, kills), the gun sight, the live enemies on the screen and the mini-map, and the ground under
+/// and ahead. Nothing in it is hidden state of the flight model or of the enemies.
+/// </summary>
+/// <param name="Time">Host time of the frame (unscaled seconds since the pilot started).</param>
+/// <param name="Phase">Which dialogue or banner is up.</param>
+/// <param name="Position">The helicopter, world metres.</param>
+/// <param name="Velocity">Its motion, metres per second, as the view shows it moving.</param>
+/// <param name="Heading">Its nose direction, flat and normalised.</param>
+/// <param name="Pitch">How far the nose is down, degrees (negative: up), as the horizon in the view shows it.</param>
+/// <param name="GroundHeight">Height of the ground right under it.</param>
+/// <param name="Ceiling">The mission's lift ceiling (the altimeter's mark).</param>
+/// <param name="EngineValue">The engine read-out.</param>
+/// <param name="Health">The health bar's fill, 1 full.</param>
+/// <param name="SightOnTarget">The sight shows red: a shot now would hit an enemy.</param>
+/// <param name="AimPoint">Where the sight's point lies in the world.</param>
+/// <param name="Enemies">Live enemies, positions.</param>
+/// <param name="Kills">Kills on the HUD.</param>
+/// <param name="MissionSeconds">Mission time used so far, from the clock.</param>
+public sealed record CockpitView(
+    float Time,
+    MissionPhase Phase,
+    Vector3 Position,
+    Vector3 Velocity,
+    Vector3 Heading,
+    float Pitch,
+    float GroundHeight,
+    float Ceiling,
+    float EngineValue,
+    float Health,
+    bool SightOnTarget,
+    Vector3 AimPoint,
+    IReadOnlyList<Vector3> Enemies,
+    int Kills,
+    float MissionSeconds)
+{
+    public static CockpitView Empty { get; } =
+        new(0f, MissionPhase.Away, Vector3.Zero, Vector3.Zero, Vector3.UnitZ, 0f, 0f, 100f, 0f, 1f, false, Vector3.Zero, [], 0, 0f);
+
+    /// <summary>Height over the ground under the helicopter, as the altimeter reads it.</summary>
+    public float HeightAboveGround => Position.Y - GroundHeight;
+}

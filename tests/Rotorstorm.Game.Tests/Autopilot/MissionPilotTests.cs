@@ -1,0 +1,60 @@
+using Rotorstorm.Engine;
+using Rotorstorm.Game.Autopilot;
+using Rotorstorm.Game.Flight;
+using Rotorstorm.Game.Tests.Mission;
+
+namespace Rotorstorm.Game.Tests.Autopilot;
+
+/// <summary>The autopilot plays as a player: through the mission's buttons, with what the screen shows.</summary>
+public sealed class MissionPilotTests : MissionFixture
+{
+    [Fact]
+    public void MissionOne_FlownByTheBestPilot_IsWonThroughTheButtons()
+    {
+        var controller = EnterMission(1);
+        var pilot = new MissionPilot(Host, PilotMode.Best);
+        var pressedSeen = new HashSet<string>();
+        var flags = Host.Find<InputManager>()!;
+        for (var t = 0f; t < 600f && pilot.Report is null; t += 1f / 60f)
+        {
+            pilot.BeforeFrame(1f / 60f);
+            Host.Step();
+            // Every flight flag the pilot raised is the flag of a button it holds down.
+            var buttons = Host.FindObject("FlightButtons")?.GetComponentsInChildren<Button>() ?? [];
+            pressedSeen.UnionWith(buttons.Where(b => b.IsPressed).Select(b => b.GameObject.Name));
+            Assert.Equal(flags.keys.Count(k => k), buttons.Count(b => b.IsPressed));
+        }
+
+        var report = pilot.Report!;
+        Assert.True(report.Won, report.ToLine());
+        Assert.Equal((1, 6, 6), (report.Mission, report.Kills, report.TotalEnemies));
+        Assert.True(report.Shots >= 18, report.ToLine());
+        // The time to win is the clock at the last kill; the dialogue stopped the clock 1.7 s after it.
+        Assert.Equal(controller.LevelTime - controller.CurrentTime - 1.7f, report.Seconds, 0.1f);
+        Assert.Contains("ForwardButton", pressedSeen);
+        Assert.Contains("EngineDownButton", pressedSeen);
+        Assert.StartsWith("mission  1  helicopter 0  won", report.ToLine(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ObjectiveUp_PersonPilotReadsItFirst_ThenConfirmsWithItsButton()
+    {
+        var controller = EnterMission(2);
+        var pilot = new MissionPilot(Host, PilotMode.Person);
+
+        for (var i = 0; i < 60; i++)
+        {
+            pilot.BeforeFrame(1f / 60f);
+            Host.Step();
+        }
+        Assert.True(controller.ObjectiveDialougeBox.ActiveSelf);
+        for (var i = 0; i < 60; i++)
+        {
+            pilot.BeforeFrame(1f / 60f);
+            Host.Step();
+        }
+
+        Assert.False(controller.ObjectiveDialougeBox.ActiveSelf);
+        Assert.Equal(MissionPhase.Flying, pilot.View.Phase);
+    }
+}
