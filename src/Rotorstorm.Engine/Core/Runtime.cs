@@ -50,6 +50,8 @@ internal sealed partial class Runtime : IDisposable
 
     internal InputState InputState { get; } = new();
 
+    internal MotionSmoothing Motion { get; } = new();
+
     internal AudioSystem Audio { get; }
 
     internal UiSystem Ui { get; }
@@ -72,6 +74,8 @@ internal sealed partial class Runtime : IDisposable
         {
             return;
         }
+        // The simulation is dropped whole below: bodies need not leave it one by one.
+        Physics.BeginTeardown();
         foreach (var gameObject in _objects.ToArray())
         {
             if (gameObject.IsAlive && gameObject.Transform.Parent is null)

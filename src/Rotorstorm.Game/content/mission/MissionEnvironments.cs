@@ -33,6 +33,8 @@ public static class MissionEnvironments
         new(() => Terrain(2)),
     ];
 
+    private static int s_preparing;
+
     public static void Register(Host host)
     {
         for (var i = 0; i < Names.Length; i++)
@@ -40,6 +42,26 @@ public static class MissionEnvironments
             var index = i;
             host.RegisterResource(new Template(Names[i], () => Build(index)));
         }
+        PrepareInBackground();
+    }
+
+    /// <summary>
+    /// Builds the three terrains and their collision triangles on a worker, once per process, while the player is
+    /// still in the menus: the first mission in each environment then starts without building them.
+    /// </summary>
+    private static void PrepareInBackground()
+    {
+        if (Interlocked.Exchange(ref s_preparing, 1) != 0)
+        {
+            return;
+        }
+        _ = Task.Run(static () =>
+        {
+            foreach (var terrain in Terrains)
+            {
+                MeshCollider.Prepare(terrain.Value);
+            }
+        });
     }
 
     /// <summary>Metres above the basin floor a helicopter settles at with the engine as it starts.</summary>
