@@ -28,6 +28,7 @@ internal sealed class GameSession : IDisposable
     private readonly FontSet _fonts = new();
     private readonly UiRenderer _ui;
     private readonly DesktopInput _input = new();
+    private readonly WindowSettings _windowSettings;
 
     public GameSession(GameWindow window, Host host, RaylibAudio? audio, LaunchOptions options)
     {
@@ -36,6 +37,7 @@ internal sealed class GameSession : IDisposable
         _audio = audio;
         _options = options;
         _ui = new UiRenderer(_fonts);
+        _windowSettings = new WindowSettings(window, Game.Settings.GameSettings.Current, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
         _road = options.Autoplay ? AutoplayRun.Start(host, options) : null;
     }
 
@@ -64,6 +66,11 @@ internal sealed class GameSession : IDisposable
         while (!GameWindow.CloseRequested && !_host.QuitRequested && !Volatile.Read(ref interrupted))
         {
             _input.Feed(_host);
+            if (_input.GamepadNews is { } news)
+            {
+                _input.GamepadNews = null;
+                Notices.Show(news, _timer.Elapsed, seconds: 5);
+            }
             HandleWindowKeys();
             var step = Math.Clamp(frameSeconds, 0f, DesktopApp.MaxFrameSeconds);
             _road?.BeforeFrame(step);
@@ -183,8 +190,9 @@ internal sealed class GameSession : IDisposable
     {
         if (_input.WasPressed(KeyboardKey.F11))
         {
-            _window.ToggleFullscreen();
+            _windowSettings.ToggleFullscreen();
         }
+        _windowSettings.Follow();
         if (_input.WasPressed(KeyboardKey.F12))
         {
             _playerShotDue = true;

@@ -48,6 +48,9 @@ internal sealed class DesktopInput
     private bool _hadFocus = true;
     private bool _hadGamepad;
 
+    /// <summary>What to tell the player about a gamepad plugged in or pulled out this frame; null when nothing changed. Taken by the reader.</summary>
+    public string? GamepadNews { get; set; }
+
     /// <summary>True when <paramref name="key"/> went down since the last frame, even if it is already up again.</summary>
     public bool WasPressed(KeyboardKey key) => _pressedThisFrame.Contains(key) || Raylib.IsKeyPressed(key);
 
@@ -162,6 +165,9 @@ internal sealed class DesktopInput
         {
             Log.Info(connected ? $"gamepad connected: {Raylib.GetGamepadName_(0)}" : "gamepad disconnected");
             _hadGamepad = connected;
+            GamepadNews = connected
+                ? $"Gamepad connected: {Raylib.GetGamepadName_(0)}. The left stick flies, the right stick works engine and yaw."
+                : "Gamepad disconnected. The helicopter hovers on; the keys and the mouse still fly.";
         }
         if (!connected)
         {
