@@ -131,6 +131,11 @@ internal static class DesktopApp
             MissionCompleteCheck.Enter(host);
             return true;
         }
+        if (name == WreckCheck.Name)
+        {
+            WreckCheck.Enter(host);
+            return true;
+        }
         if (name == RenderCheckScene.Name)
         {
             RenderCheckScene.Register(host);
