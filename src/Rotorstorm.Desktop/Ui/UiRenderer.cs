@@ -192,6 +192,18 @@ public sealed class UiRenderer
             Raylib.DrawRectangleRec(ToRectangle(filled), color);
             return;
         }
+        if (image.Rotation != 0f && image.FillMethod == FillMethod.None)
+        {
+            // Turned about the rectangle's centre by rlgl's matrix stack; the icon itself draws upright.
+            var centre = rect.Center;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(centre.X, centre.Y, 0f);
+            Rlgl.Rotatef(image.Rotation, 0f, 0f, 1f);
+            Rlgl.Translatef(-centre.X, -centre.Y, 0f);
+            _icons.Draw(image.Icon, rect, color);
+            Rlgl.PopMatrix();
+            return;
+        }
         var clip = image.FillMethod != FillMethod.None;
         if (clip)
         {
@@ -208,18 +220,10 @@ public sealed class UiRenderer
     {
         var rect = item.Pressed ? item.Rect with { Y = item.Rect.Y + (2f * item.Scale) } : item.Rect;
         var size = label.FontSize * item.Scale;
-        if (label.Outline.A > 0f)
-        {
-            // Four shifted copies under the text make a rim of about a twelfth of the glyph height.
-            var rim = MathF.Max(1f, size / 12f);
-            var outline = label.Outline.WithAlpha(label.Outline.A * item.Color.A);
-            for (var i = 0; i < 4; i++)
-            {
-                var shifted = rect with { X = rect.X + ((i & 1) == 0 ? -rim : rim), Y = rect.Y + (i < 2 ? -rim : rim) };
-                DrawText(label, shifted, size, outline, item.Dimmed);
-            }
-        }
-        DrawText(label, rect, size, item.Color, item.Dimmed);
+        // A rim of about a twelfth of the glyph height, from four shifted copies under each line.
+        var rim = label.Outline.A > 0f ? MathF.Max(1f, size / 12f) : 0f;
+        var rimColor = label.Outline.WithAlpha(label.Outline.A * item.Color.A);
+        DrawText(label, rect, size, item.Color, item.Dimmed, rimColor, rim);
     }
 
     private void DrawTextField(TextField field, in UiDrawItem item)
@@ -291,7 +295,7 @@ public sealed class UiRenderer
         Raylib.DrawTextEx(_fonts.Bold, hint, new Vector2(badge.X + padX, badge.Y + padY), size, FontSet.Spacing(size), Faded(EngineColor.White.WithAlpha(0.92f), dimmed));
     }
 
-    private void DrawText(Label label, Rect rect, float size, EngineColor color, bool dimmed)
+    private void DrawText(Label label, Rect rect, float size, EngineColor color, bool dimmed, EngineColor rimColor, float rim)
     {
         var text = label.Text;
         if (text.Length == 0 || size < 1f)
@@ -306,10 +310,21 @@ public sealed class UiRenderer
         var (horizontal, vertical) = Fractions(label.Alignment);
         var y = rect.Y + ((rect.Height - blockHeight) * vertical);
         var tint = Faded(color, dimmed);
-        for (var i = 0; i < lines.Count; i++)
+        var rimTint = Faded(rimColor, dimmed);
+        for (var line = 0; line < lines.Count; line++)
         {
-            var x = rect.X + ((rect.Width - lines.Width(i)) * horizontal);
-            Raylib.DrawTextEx(font, lines.Line(i), new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, tint);
+            var x = rect.X + ((rect.Width - lines.Width(line)) * horizontal);
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            var lineText = lines.Line(line);
+            if (rim > 0f)
+            {
+                for (var i = 0; i < 4; i++)
+                {
+                    var shift = new Vector2((i & 1) == 0 ? -rim : rim, i < 2 ? -rim : rim);
+                    Raylib.DrawTextEx(font, lineText, at + shift, size, spacing, rimTint);
+                }
+            }
+            Raylib.DrawTextEx(font, lineText, at, size, spacing, tint);
             y += lineHeight;
         }
     }

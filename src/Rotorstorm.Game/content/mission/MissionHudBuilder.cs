@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Combat;
 using Rotorstorm.Game.Mission;
 using Rotorstorm.Game.Settings;
 
@@ -14,6 +15,9 @@ internal static class MissionHudBuilder
 {
     public const int HudSortOrder = 10;
 
+    /// <summary>Under the flight HUD (one below this HUD) and its touch buttons (one below that).</summary>
+    public const int ArrowsSortOrder = HudSortOrder - 3;
+
     /// <summary>Builds the HUD canvas; returns the health bar image (full) for the player's health to drive.</summary>
     public static Image Build(gamePlayScript controller, IReadOnlyList<GameObject> buttonGroups)
     {
@@ -27,6 +31,12 @@ internal static class MissionHudBuilder
         flash.RaycastTarget = false;
         flash.Enabled = false;
         controller.imageBloodEffect = flash;
+
+        // Arrows to the enemies out of view show in flight with the mission's buttons, on a canvas of their own
+        // under the flight HUD's, so the plates and the info panel cover them where they meet.
+        var arrows = new GameObject("Offscreen Arrows", hud.Transform);
+        arrows.AddComponent<Canvas>().SortOrder = ArrowsSortOrder;
+        arrows.AddComponent<OffscreenArrowLayer>();
 
         var status = MissionUi.Panel(hud, "Status Plate", Anchor.TopLeft, new Vector2(16f, 16f), new Vector2(300f, 124f), MissionUi.HudPlate, 10f);
         status.RaycastTarget = false;
@@ -78,7 +88,7 @@ internal static class MissionHudBuilder
         var pause = MissionUi.Button(hud, "PauseButton", "II  Pause", controller.PauseButtonClicked, new Vector2(-16f, 16f),
             new Vector2(180f, 68f), MissionUi.Steel, Anchor.TopRight, Key.Escape, Key.P);
         BoundControl.Bind(pause, ControlAction.Pause);
-        controller.GameButtons = [pause.GameObject, .. buttonGroups];
+        controller.GameButtons = [pause.GameObject, .. buttonGroups, arrows];
         return health;
     }
 }
