@@ -15,9 +15,17 @@ internal static class Program
         {
             return MissionStartBench.Child(int.Parse(mission, CultureInfo.InvariantCulture));
         }
+        if (args is ["scaling"])
+        {
+            // Only the fight's growth with bullets and turrets (a few minutes less than all).
+            var scaling = new Table();
+            ScalingBench.Run(scaling);
+            scaling.Print(Console.Out);
+            return 0;
+        }
         if (args is not ([] or ["all"]))
         {
-            Console.Error.WriteLine("usage: Rotorstorm.Bench [all]");
+            Console.Error.WriteLine("usage: Rotorstorm.Bench [all | scaling]");
             return 1;
         }
         Console.WriteLine($"Rotorstorm bench — {Environment.ProcessorCount} cores, load average {LoadAverage()}");

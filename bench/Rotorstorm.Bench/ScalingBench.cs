@@ -28,7 +28,9 @@ internal static class ScalingBench
             tenBullets ??= figures.Median;
             table.Add($"fight, {bullets} live bullets", figures with
             {
-                Note = $"{figures.Median / tenBullets * 10 / bullets:F2} × the cost per bullet of 10 bullets",
+                Note = bullets == 10 ? "mission 11 in flight, bullets kept in the air"
+                    : $"{figures.Median / tenBullets:F1} × the frame with 10 for {bullets / 10} × the bullets; "
+                        + $"{(figures.Median - tenBullets) * 1000.0 / (bullets - 10):F2} µs per extra bullet",
             });
         }
         double? fiveTurrets = null;
@@ -38,7 +40,9 @@ internal static class ScalingBench
             fiveTurrets ??= figures.Median;
             table.Add($"fight, {turrets} turrets added", figures with
             {
-                Note = $"{figures.Median / fiveTurrets:F2} × the frame with 5",
+                Note = turrets == 5 ? "on top of mission 11's own 11"
+                    : $"{figures.Median / fiveTurrets:F1} × the frame with 5 for {turrets / 5} × the turrets; "
+                        + $"{(figures.Median - fiveTurrets) * 1000.0 / (turrets - 5):F2} µs per extra turret",
             });
         }
     }
@@ -73,10 +77,13 @@ internal static class ScalingBench
             live.RemoveAll(static b => !b.IsAlive);
             while (live.Count < bullets)
             {
-                // Out and down across the basin in a fan, so they burst on the ground a second or two later.
+                // Out and down across the basin in a fan, so they burst on the ground a second or two later;
+                // each from its own point on a ring, as from many guns, so no two start inside each other.
                 var angle = shot++ * 0.61803f * MathF.Tau;
-                var direction = Vector3.Normalize(new Vector3(MathF.Cos(angle), -0.12f, MathF.Sin(angle)));
-                var copy = Objects.Instantiate(CombatTemplates.Bullet, new Vector3(0f, 30f, 0f), Quaternion.Identity);
+                var outward = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+                var direction = Vector3.Normalize(outward + new Vector3(0f, -0.12f, 0f));
+                var from = (outward * 20f) + new Vector3(0f, 30f + (shot % 37 * 0.8f), 0f);
+                var copy = Objects.Instantiate(CombatTemplates.Bullet, from, Quaternion.Identity);
                 copy.GetComponent<RigidBody>()!.Velocity = direction * BulletSpeed;
                 live.Add(copy);
             }

@@ -82,7 +82,7 @@ internal static unsafe class BareLoop
         return Figures.Of(times, draws.Count + 2, $"{particles.Length} particles, {widgets.Count} widgets");
     }
 
-    private static void SetLighting(Shader shader, in ViewSetup view)
+    internal static void SetLighting(Shader shader, in ViewSetup view)
     {
         void Set<T>(string name, T value, ShaderUniformDataType type) where T : unmanaged =>
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, name), value, type);

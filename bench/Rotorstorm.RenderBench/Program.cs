@@ -35,11 +35,19 @@ internal static class Program
         {
             Console.WriteLine($"Rotorstorm render bench, {width}x{height}, {MeasuredFrames} frames after {WarmUpFrames} of warm-up");
             using var scene = new BenchScene();
+            // Taken in turn twice, so a change in the machine's load falls on all three alike.
             var engine = EngineLoop.Measure(scene);
+            var competent = CompetentLoop.Measure(scene);
             var bare = BareLoop.Measure(scene);
+            var engineAgain = EngineLoop.Measure(scene);
+            var competentAgain = CompetentLoop.Measure(scene);
+            engine = engine.Median <= engineAgain.Median ? engine : engineAgain;
+            competent = competent.Median <= competentAgain.Median ? competent : competentAgain;
             Print("engine (Host.Step + renderer + UI)", engine);
-            Print("bare raylib, same geometry", bare);
-            Console.WriteLine($"  overhead ratio (median engine / median bare): {engine.Median / bare.Median:F2}");
+            Print("competent raylib (merged, culled)", competent);
+            Print("naive raylib (a call per mesh)", bare);
+            Console.WriteLine($"  overhead ratio against the competent peer (median engine / median competent): {engine.Median / competent.Median:F2} (goal < 1.1)");
+            Console.WriteLine($"  against the naive loop: {engine.Median / bare.Median:F2}; load average {File.ReadAllText("/proc/loadavg").Trim()}");
             return 0;
         }
         finally

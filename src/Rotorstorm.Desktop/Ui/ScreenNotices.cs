@@ -20,9 +20,27 @@ internal sealed class ScreenNotices
 
     public void Draw(FontSet fonts, double now, int width, int height)
     {
-        _notices.RemoveAll(n => n.Until <= now);
+        for (var i = _notices.Count - 1; i >= 0; i--)
+        {
+            if (_notices[i].Until <= now)
+            {
+                _notices.RemoveAt(i);
+            }
+        }
         var scale = Math.Min(width / 1280f, height / 720f);
         DrawStatus(fonts, scale, width);
+        if (_notices.Count > 0)
+        {
+            DrawNotices(fonts, now, width, scale);
+        }
+    }
+
+    /// <summary>
+    /// Apart from <see cref="Draw"/>: the measuring closures are made on entry to the method that captures, so
+    /// a frame with no notice up makes none.
+    /// </summary>
+    private void DrawNotices(FontSet fonts, double now, int width, float scale)
+    {
         var size = 20f * scale;
         var lineHeight = size * 1.2f;
         var padding = 14f * scale;

@@ -125,10 +125,11 @@ internal sealed class FrameRecorder
         whole.Sort();
         var n = work.Count;
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        var managed = GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0);
         return string.Create(CultureInfo.InvariantCulture,
             $"frame log: {n} mission frames at {width}x{height}: work median {work[n / 2]:F2} ms, p99 {work[(int)(n * 0.99)]:F2} ms, worst {work[^1]:F2} ms; "
             + $"whole frame median {whole[n / 2]:F2} ms, p99 {whole[(int)(n * 0.99)]:F2} ms, worst {whole[^1]:F2} ms; "
             + $"{(double)bytes / n:F0} bytes per frame; collections {gen0}/{gen1}/{gen2}; {drawCalls / n} draw calls and {triangles / n} triangles per frame; "
-            + $"peak memory {peak:F0} MB; all frames to {_path}");
+            + $"peak memory {peak:F0} MB (managed heap now {managed:F0} MB); all frames to {_path}");
     }
 }
