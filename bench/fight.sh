@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
-# The heaviest missions fought in the real window: missions 10, 11 and 12 (ten, eleven and ten turrets; 11 and 12
-# over the snow peaks) flown by the autopilot in a row under Xvfb at 1280x720 and at 1920x1080, every frame
-# recorded (--frame-log): one mission alone is over in well under 1,800 frames. Prints one summary line
+# The heaviest mission fought in the real window: mission 11 (eleven turrets over the snow peaks) flown by the
+# autopilot as a person would fly it (--pilot person: slower to aim, so the fight lasts and gives more frames)
+# under Xvfb at 1280x720 and at 1920x1080, every frame recorded (--frame-log). Prints one summary line
 # per size: the work of a frame and the whole frame (median, 99th percentile, worst), bytes allocated per frame,
 # collections by generation, draw calls and triangles per frame, peak memory; the CSVs stay in the scratch folder.
 #
@@ -27,14 +27,30 @@ dotnet build -c Release src/Rotorstorm.Desktop -v quiet -nologo >/dev/null
 game=(dotnet run -c Release --no-build --project src/Rotorstorm.Desktop --)
 
 echo "fight: $(nproc) cores, load average $(cut -d' ' -f1-3 /proc/loadavg), scratch $scratch"
-# Missions 1 to 9 without a window, as fast as the machine allows, to unlock mission 10 on a fresh profile.
+# Missions 1 to 10 without a window, as fast as the machine allows, to unlock mission 11 on a fresh profile.
 rm -f "$profile"
-"${game[@]}" --profile "$profile" --autoplay-missions 9 --headless | tail -n 1
+"${game[@]}" --profile "$profile" --autoplay-missions 10 --headless | tail -n 1
 
+# One fight of mission 11 is over in about 22 s of play; it is fought RUNS times per size (each in a fresh
+# process, as a player starting the game) and the frames of all of them summed up, so that well over 1,800
+# frames of fighting count. The first second of each mission (its load and objective dialogue) is left out.
+runs="${RUNS:-6}"
 for size in 1280x720 1920x1080; do
-    # A full tank, so the run is the fight and not a wait for fuel.
-    sqlite3 "$profile" "update preferences set int_value = 40 where key = 'Fuel'"
-    xvfb-run -a -s "-screen 0 ${size}x24" "${game[@]}" --profile "$profile" --window "$size" \
-        --autoplay-from 10 --autoplay-missions 3 --frame-log "$scratch/frames-$size.csv" | grep -E "^mission" || true
-    echo "fight $size (load average $(cut -d' ' -f1-3 /proc/loadavg)): $(grep 'frame log:' "$log" | tail -n 1 | sed 's/.*frame log: //')"
+    rm -f "$scratch"/frames-"$size"-*.csv
+    for run in $(seq 1 "$runs"); do
+        # A full tank, so the run is the fight and not a wait for fuel.
+        sqlite3 "$profile" "update preferences set int_value = 40 where key = 'Fuel'"
+        xvfb-run -a -s "-screen 0 ${size}x24" "${game[@]}" --profile "$profile" --window "$size" \
+            --autoplay-from 11 --autoplay-missions 1 --frame-log "$scratch/frames-$size-$run.csv" | grep -E "^mission" || true
+    done
+    peak=$(grep 'frame log:' "$log" | tail -n "$runs" | grep -o 'peak memory [0-9]* MB' | awk '{ if ($3 > max) max = $3 } END { print max }')
+    # frame,in_mission,work_ms,frame_ms,bytes,gen0,gen1,gen2,draw_calls,triangles
+    for csv in "$scratch"/frames-"$size"-*.csv; do
+        awk -F, 'NR > 1 { run = ($2 == 1) ? run + 1 : 0; if (run > 60) print }' "$csv"
+    done > "$scratch/fight-$size.csv"
+    frames=$(wc -l < "$scratch/fight-$size.csv")
+    pick() { sort -t, -k"$1" -g "$scratch/fight-$size.csv" | cut -d, -f"$1" | awk -v n="$frames" \
+        'NR == int(n * 0.5) + 1 { m = $1 } NR == int(n * 0.99) + 1 { p = $1 } { w = $1 } END { printf "median %.2f, p99 %.2f, worst %.2f ms", m, p, w }'; }
+    totals=$(awk -F, '{ b += $5; g0 += $6; g1 += $7; g2 += $8; d += $9; t += $10 } END { printf "%.0f bytes per frame; collections %d/%d/%d; %.0f draw calls and %.0f triangles per frame", b / NR, g0, g1, g2, d / NR, t / NR }' "$scratch/fight-$size.csv")
+    echo "fight $size, $runs fights, load average $(cut -d' ' -f1-3 /proc/loadavg): $frames frames of fighting; whole frame $(pick 4); work $(pick 3); $totals; peak memory $peak MB"
 done

@@ -3,6 +3,7 @@ using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game;
 using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Combat;
 using Rotorstorm.Game.Content.Combat;
 using Rotorstorm.Game.Mission;
 
@@ -11,7 +12,8 @@ namespace Rotorstorm.Bench;
 /// <summary>
 /// How the headless frame grows with the fight: mission 11's scene (the snow peaks) with 10, 100 and 1,000 of the
 /// player's bullets kept in the air (each fired again from the helicopter's height as the last one bursts), and
-/// with 5, 20 and 80 turrets added around the basin, each aiming and firing as the mission's own turrets do.
+/// with 5, 20 and 80 turrets added around the basin, each aiming and firing as the mission's own turrets do (the
+/// helicopter's health kept full, so that the fight goes on).
 /// </summary>
 internal static class ScalingBench
 {
@@ -74,6 +76,12 @@ internal static class ScalingBench
         var shot = 0;
         void KeepBulletsFlying()
         {
+            // The helicopter's health kept full: with eighty turrets firing it would fall within seconds, and a
+            // mission that is over costs less than one being fought.
+            if (playerHealth.instance is { } health)
+            {
+                health.healthImage.FillAmount = 1f;
+            }
             live.RemoveAll(static b => !b.IsAlive);
             while (live.Count < bullets)
             {
