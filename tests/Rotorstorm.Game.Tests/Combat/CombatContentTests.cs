@@ -35,6 +35,22 @@ public sealed class CombatContentTests : CombatFixture
     }
 
     [Fact]
+    public void EnemyFireTable_RisesThroughTheCampaign_WithinThePadsDistance()
+    {
+        var rows = EnemyFireTable.All;
+        Assert.Equal(MissionTable.LastMission, rows.Count);
+        for (var i = 1; i < rows.Count; i++)
+        {
+            var (before, now) = (rows[i - 1], rows[i]);
+            Assert.Equal(i + 1, now.Mission);
+            Assert.True(now.Reach >= before.Reach && now.FireRate >= before.FireRate && now.ShotSpeed >= before.ShotSpeed
+                && now.ShotDamage >= before.ShotDamage && now.HitsToBreak >= before.HitsToBreak, $"mission {now.Mission}");
+        }
+        Assert.All(rows, r => Assert.True(r.Reach <= EnemyFireTable.MostReach));
+        Assert.True(rows[^1].FireRate > 2f * rows[0].FireRate);
+    }
+
+    [Fact]
     public void WeaponButtons_JoinTheMissionsButtonGroup_AndTheirKeysHoldTheGunAndItsSound()
     {
         var controller = FlyMission(1);
