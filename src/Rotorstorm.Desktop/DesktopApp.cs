@@ -131,16 +131,18 @@ internal static class DesktopApp
             MissionCompleteCheck.Enter(host);
             return true;
         }
+        if (name == WreckCheck.Name)
+        {
+            WreckCheck.Enter(host);
+            return true;
+        }
         if (name == RenderCheckScene.Name)
         {
             RenderCheckScene.Register(host);
         }
-        if (name == GameContent.MissionScene && !MissionTable.IsKnown(Profile.CurrentLevel))
+        if (name == GameContent.MissionScene)
         {
-            // Level selection always stores a mission before this scene; straight from the command line, a
-            // profile past the last mission (or never in one) would fly an empty world.
-            Log.Warning($"--scene {name}: \"CurrentLevel\" is {Profile.CurrentLevel}, which is no mission; flying mission 1");
-            Profile.CurrentLevel = 1;
+            ProfileRepair.EnsureMissionToFly(host.Preferences, "--scene " + name);
         }
         try
         {
