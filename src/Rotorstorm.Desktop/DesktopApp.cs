@@ -86,10 +86,14 @@ internal static class DesktopApp
             .Where(line => line.StartsWith("profile:", StringComparison.Ordinal) || settingsFile.Warnings.Contains(line));
         foreach (var warning in startNotices.Take(MaxStartNotices))
         {
-            session.Notices.Show(warning, 0, seconds: 10, warning: true);
+            session.Notices.Show(ForTheScreen(warning), 0, seconds: 10, warning: true);
         }
         return session.Run();
     }
+
+    /// <summary>A log line as a sentence for the screen: "profile: ..." reads "Profile: ...".</summary>
+    private static string ForTheScreen(string line) =>
+        line.Length == 0 ? line : char.ToUpperInvariant(line[0]) + line[1..];
 
     /// <summary>Start-up warnings shown on screen; the rest are in the log.</summary>
     private const int MaxStartNotices = 4;
@@ -104,6 +108,10 @@ internal static class DesktopApp
     {
         var message = ProfileInUseMessage(holder);
         Console.Error.WriteLine(message);
+        if (options.Headless)
+        {
+            return ExitProfileInUse;
+        }
         MessageWindow.Show("Rotorstorm is already running", char.ToUpperInvariant(message[0]) + message[1..] + ".", options.ScreenshotPath, options.ScreenshotAfterSeconds);
         return ExitProfileInUse;
     }
@@ -121,6 +129,11 @@ internal static class DesktopApp
         if (name == MissionCompleteCheck.Name)
         {
             MissionCompleteCheck.Enter(host);
+            return true;
+        }
+        if (name == WreckCheck.Name)
+        {
+            WreckCheck.Enter(host);
             return true;
         }
         if (name == RenderCheckScene.Name)
