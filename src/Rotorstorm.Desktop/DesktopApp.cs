@@ -140,12 +140,9 @@ internal static class DesktopApp
         {
             RenderCheckScene.Register(host);
         }
-        if (name == GameContent.MissionScene && !MissionTable.IsKnown(Profile.CurrentLevel))
+        if (name == GameContent.MissionScene)
         {
-            // Level selection always stores a mission before this scene; straight from the command line, a
-            // profile past the last mission (or never in one) would fly an empty world.
-            Log.Warning($"--scene {name}: \"CurrentLevel\" is {Profile.CurrentLevel}, which is no mission; flying mission 1");
-            Profile.CurrentLevel = 1;
+            ProfileRepair.EnsureMissionToFly(host.Preferences, "--scene " + name);
         }
         try
         {
