@@ -29,6 +29,7 @@ internal static class FreeRideSceneBuilder
         }
 
         var controller = new GameObject("GamePlay").AddComponent<gamePlayScript>();
+        controller.GameObject.AddComponent<GamepadLossWatch>().controller = controller;
         controller.VehicleParent = vehicleParent;
         var (levels, starts) = LevelContentBuilder.Build();
         controller.LevelsPrefab = levels;
