@@ -41,7 +41,10 @@ internal sealed class GameSession : IDisposable
         _ui = new UiRenderer(_fonts);
         _windowSettings = new WindowSettings(window, Game.Settings.GameSettings.Current, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
         _road = options.Autoplay ? AutoplayRun.Start(host, options) : null;
+        _frames = options.FrameLogPath is { } log ? new FrameRecorder(log) : null;
     }
+
+    private readonly FrameRecorder? _frames;
 
     private readonly Game.Autopilot.RoadPilot? _road;
     private float _nextTimedShot;
@@ -67,6 +70,7 @@ internal sealed class GameSession : IDisposable
         });
         while (!GameWindow.CloseRequested && !_host.QuitRequested && !Volatile.Read(ref interrupted))
         {
+            _frames?.BeginFrame();
             _input.Feed(_host);
             if (_input.GamepadNews is { } news)
             {
@@ -97,6 +101,7 @@ internal sealed class GameSession : IDisposable
             {
                 _pacer.Wait(inBackground: !_input.HasFocus);
             }
+            _frames?.EndFrame();
             frameSeconds = (float)_timer.Lap();
             if (_road is { IsFinished: true })
             {
@@ -105,6 +110,7 @@ internal sealed class GameSession : IDisposable
             }
         }
         ReportFrameTimes();
+        _frames?.Finish(GameWindow.Width, GameWindow.Height);
         return exit;
     }
 
@@ -185,6 +191,7 @@ internal sealed class GameSession : IDisposable
             }
         }
         SaveTimedShot();
+        _frames?.WorkDone(_world.Stats, _host.ActiveScene == Game.Content.GameContent.MissionScene);
         Raylib.EndDrawing();
         return false;
     }
