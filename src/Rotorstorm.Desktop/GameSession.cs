@@ -267,6 +267,7 @@ internal sealed class GameSession : IDisposable
         Log.Info($"frames {_timer.Frames} at {GameWindow.Width}x{GameWindow.Height}: median {_timer.Percentile(0.5):F2} ms, "
             + $"99th percentile {_timer.Percentile(0.99):F2} ms; last frame {stats.DrawCalls} draw calls "
             + $"({stats.InstancedCopies} copies instanced), {stats.Triangles} triangles, "
-            + $"{stats.Culled} culled, {stats.Particles} particles, {stats.Shadows} shadows, {stats.UploadedMeshes} meshes on the card ({_world.Meshes.UploadCount} uploads in all), {_ui.DrawnWidgets} widgets");
+            + $"{stats.Culled} culled, {stats.Particles} particles, {stats.Shadows} shadows, {stats.UploadedMeshes} meshes on the card ({_world.Meshes.UploadCount} uploads in all), {_ui.DrawnWidgets} widgets; "
+            + $"{_pacer.SecondsAsleep:F1} s of {_timer.Elapsed:F1} s asleep between frames");
     }
 }
