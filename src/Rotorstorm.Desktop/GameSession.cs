@@ -104,7 +104,7 @@ internal sealed class GameSession : IDisposable
             }
             if (_options.ScreenshotPath is null)
             {
-                _pacer.Wait(inBackground: !_input.HasFocus);
+                _pacer.Wait(inBackground: !_input.HasFocus && _road is null);
             }
             _frames?.EndFrame();
             frameSeconds = (float)_timer.Lap();
