@@ -220,18 +220,10 @@ public sealed class UiRenderer
     {
         var rect = item.Pressed ? item.Rect with { Y = item.Rect.Y + (2f * item.Scale) } : item.Rect;
         var size = label.FontSize * item.Scale;
-        if (label.Outline.A > 0f)
-        {
-            // Four shifted copies under the text make a rim of about a twelfth of the glyph height.
-            var rim = MathF.Max(1f, size / 12f);
-            var outline = label.Outline.WithAlpha(label.Outline.A * item.Color.A);
-            for (var i = 0; i < 4; i++)
-            {
-                var shifted = rect with { X = rect.X + ((i & 1) == 0 ? -rim : rim), Y = rect.Y + (i < 2 ? -rim : rim) };
-                DrawText(label.Text, shifted, size, label.Alignment, label.Wrap, label.Bold, outline, item.Dimmed);
-            }
-        }
-        DrawText(label.Text, rect, size, label.Alignment, label.Wrap, label.Bold, item.Color, item.Dimmed);
+        // A rim of about a twelfth of the glyph height, from four shifted copies under each line.
+        var rim = label.Outline.A > 0f ? MathF.Max(1f, size / 12f) : 0f;
+        var rimColor = label.Outline.WithAlpha(label.Outline.A * item.Color.A);
+        DrawText(label.Text, rect, size, label.Alignment, label.Wrap, label.Bold, item.Color, item.Dimmed, rimColor, rim);
     }
 
     private void DrawTextField(TextField field, in UiDrawItem item)
@@ -291,7 +283,8 @@ public sealed class UiRenderer
         Raylib.DrawTextEx(_fonts.Bold, hint, new Vector2(badge.X + padX, badge.Y + padY), size, FontSet.Spacing(size), Faded(EngineColor.White.WithAlpha(0.92f), dimmed));
     }
 
-    private void DrawText(string text, Rect rect, float size, TextAlign alignment, bool wrap, bool bold, EngineColor color, bool dimmed)
+    private void DrawText(string text, Rect rect, float size, TextAlign alignment, bool wrap, bool bold, EngineColor color, bool dimmed,
+        EngineColor rimColor = default, float rim = 0f)
     {
         if (text.Length == 0 || size < 1f)
         {
@@ -305,11 +298,21 @@ public sealed class UiRenderer
         var (horizontal, vertical) = Fractions(alignment);
         var y = rect.Y + ((rect.Height - blockHeight) * vertical);
         var tint = Faded(color, dimmed);
+        var rimTint = Faded(rimColor, dimmed);
         foreach (var line in _lines)
         {
             var width = Raylib.MeasureTextEx(font, line, size, spacing).X;
             var x = rect.X + ((rect.Width - width) * horizontal);
-            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, tint);
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (rim > 0f)
+            {
+                for (var i = 0; i < 4; i++)
+                {
+                    var shift = new Vector2((i & 1) == 0 ? -rim : rim, i < 2 ? -rim : rim);
+                    Raylib.DrawTextEx(font, line, at + shift, size, spacing, rimTint);
+                }
+            }
+            Raylib.DrawTextEx(font, line, at, size, spacing, tint);
             y += lineHeight;
         }
     }
