@@ -1,16 +1,49 @@
+using System.Globalization;
+
 namespace Rotorstorm.Bench;
 
-/// <summary>Runs every figure we keep an eye on and prints one table per subject.</summary>
-/// <remarks>Run in Release: <c>dotnet run -c Release --project bench/Rotorstorm.Bench</c>. One line per bench.</remarks>
+/// <summary>Runs every figure we keep an eye on and prints them as one table.</summary>
+/// <remarks>
+/// Run in Release: <c>dotnet run -c Release --project bench/Rotorstorm.Bench -- all</c>. The figures of the real
+/// window (rendering, a fought mission) come from <c>bench/fight.sh</c>, which runs the game itself under Xvfb.
+/// </remarks>
 internal static class Program
 {
-    private static int Main()
+    private static int Main(string[] args)
     {
-        Console.WriteLine("Rotorstorm bench");
+        if (args is [MissionStartBench.ChildMode, var mission])
+        {
+            return MissionStartBench.Child(int.Parse(mission, CultureInfo.InvariantCulture));
+        }
+        if (args is not ([] or ["all"]))
+        {
+            Console.Error.WriteLine("usage: Rotorstorm.Bench [all]");
+            return 1;
+        }
+        Console.WriteLine($"Rotorstorm bench — {Environment.ProcessorCount} cores, load average {LoadAverage()}");
         CoreBench.Run();
         PhysicsBench.Run();
         MissionBench.Run();
         FrontEndBench.Run();
+        var table = new Table();
+        MissionStartBench.Run(table);
+        Console.WriteLine();
+        table.Print(Console.Out);
+        Console.WriteLine($"load average at the end: {LoadAverage()}");
         return 0;
+    }
+
+    /// <summary>The machine's 1, 5 and 15 minute load averages (Linux), to set beside every figure.</summary>
+    internal static string LoadAverage()
+    {
+        try
+        {
+            var parts = File.ReadAllText("/proc/loadavg").Split(' ');
+            return $"{parts[0]} {parts[1]} {parts[2]}";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 }

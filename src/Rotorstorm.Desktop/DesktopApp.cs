@@ -1,13 +1,15 @@
 using System.Diagnostics;
+using System.Globalization;
 using Rotorstorm.Desktop.Audio;
 using Rotorstorm.Desktop.Autoplay;
 using Rotorstorm.Desktop.Checks;
 using Rotorstorm.Desktop.CommandLine;
 using Rotorstorm.Desktop.Logging;
-using Rotorstorm.Desktop.Settings;
 using Rotorstorm.Desktop.Window;
 using Rotorstorm.Engine;
 using Rotorstorm.Game;
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Mission;
 using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Desktop;
@@ -25,11 +27,20 @@ internal static class DesktopApp
     public const int ExitBadScene = 2;
     public const int ExitNoDisplay = 3;
     public const int ExitNoOpenGl = 4;
-    public const int ExitScreenshotFailed = 5;
+    public const int ExitProfileInUse = 5;
     public const int ExitCheckFailed = 6;
+    public const int ExitScreenshotFailed = 7;
 
     public static int Run(LaunchOptions options)
     {
+        var profilePath = options.ProfilePath ?? PreferenceStore.DefaultPath();
+        // The profile's lock comes before everything else: a refused copy must leave the first one's profile
+        // and log exactly as they are.
+        using var profileLock = ProfileLock.TryAcquire(profilePath, out var holder);
+        if (profileLock is null)
+        {
+            return RefuseProfileInUse(holder, options);
+        }
         using var log = DesktopLog.Start();
         var version = typeof(DesktopApp).Assembly.GetName().Version?.ToString(3) ?? "?";
         Log.Info($"Rotorstorm {version} on .NET {Environment.Version}, log {log.FilePath ?? "(console only)"}");
@@ -47,13 +58,11 @@ internal static class DesktopApp
             Console.Error.WriteLine(missing);
             return ExitNoDisplay;
         }
-        var profilePath = options.ProfilePath ?? PreferenceStore.DefaultPath();
         using var prefs = PreferenceStore.Open(profilePath);
         Log.Info(prefs.IsInMemory ? "profile kept in memory for this session" : $"profile {prefs.FilePath}");
         // The game boots before the window opens (it needs none), so a bad --scene fails before anything shows.
         var settingsFile = SettingsFile.Open(SettingsFile.DefaultPath());
         Log.Info($"settings {settingsFile.FilePath}");
-        TouchButtonsSettingFile.Apply(settingsFile.FilePath ?? SettingsFile.DefaultPath());
         using var host = GameBoot.Start(prefs, settingsFile);
         if (options.SceneName is not null && !TryEnterScene(host, options.SceneName))
         {
@@ -71,11 +80,32 @@ internal static class DesktopApp
         host.AudioBackend = audio;
         host.UrlOpener = OpenInBrowser;
         using var session = new GameSession(window, host, audio, options);
-        foreach (var warning in prefs.Warnings.Concat(settingsFile.Warnings))
+        // What opening found (a profile moved aside or read-only, values repaired, settings kept aside) is told
+        // on screen too.
+        var startNotices = host.LogBook.LinesOf(LogLevel.Warning)
+            .Where(line => line.StartsWith("profile:", StringComparison.Ordinal) || settingsFile.Warnings.Contains(line));
+        foreach (var warning in startNotices.Take(MaxStartNotices))
         {
             session.Notices.Show(warning, 0, seconds: 10, warning: true);
         }
         return session.Run();
+    }
+
+    /// <summary>Start-up warnings shown on screen; the rest are in the log.</summary>
+    private const int MaxStartNotices = 4;
+
+    /// <summary>The message of a start refused because another copy plays the same profile.</summary>
+    public static string ProfileInUseMessage(int holder) =>
+        "this profile is in use by another Rotorstorm (process "
+        + (holder > 0 ? holder.ToString(CultureInfo.InvariantCulture) : "unknown")
+        + "); close it, or play another profile with --profile PATH";
+
+    private static int RefuseProfileInUse(int holder, LaunchOptions options)
+    {
+        var message = ProfileInUseMessage(holder);
+        Console.Error.WriteLine(message);
+        MessageWindow.Show("Rotorstorm is already running", char.ToUpperInvariant(message[0]) + message[1..] + ".", options.ScreenshotPath, options.ScreenshotAfterSeconds);
+        return ExitProfileInUse;
     }
 
     /// <summary>Hands a checked http(s) address to the desktop's opener as one argument, never through a shell.</summary>
@@ -96,6 +126,13 @@ internal static class DesktopApp
         if (name == RenderCheckScene.Name)
         {
             RenderCheckScene.Register(host);
+        }
+        if (name == GameContent.MissionScene && !MissionTable.IsKnown(Profile.CurrentLevel))
+        {
+            // Level selection always stores a mission before this scene; straight from the command line, a
+            // profile past the last mission (or never in one) would fly an empty world.
+            Log.Warning($"--scene {name}: \"CurrentLevel\" is {Profile.CurrentLevel}, which is no mission; flying mission 1");
+            Profile.CurrentLevel = 1;
         }
         try
         {

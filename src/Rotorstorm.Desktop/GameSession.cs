@@ -68,6 +68,7 @@ internal sealed class GameSession : IDisposable
             var step = Math.Clamp(frameSeconds, 0f, DesktopApp.MaxFrameSeconds);
             _road?.BeforeFrame(step);
             _host.Step(step);
+            WatchSaving();
             _audio?.Update();
             var width = GameWindow.Width;
             var height = GameWindow.Height;
@@ -129,6 +130,32 @@ internal sealed class GameSession : IDisposable
 
     private bool _playerShotDue;
     private bool _pacingChecked;
+    private string? _saveProblemShown;
+
+    /// <summary>
+    /// A failed save is told at once, with its reason, and stays marked in a corner until saving works again; a
+    /// profile kept in memory is marked the whole time.
+    /// </summary>
+    private void WatchSaving()
+    {
+        var prefs = _host.Preferences;
+        var problem = prefs.SaveProblem;
+        if (problem != _saveProblemShown)
+        {
+            if (problem is not null)
+            {
+                Notices.Show($"Progress cannot be saved: {problem}. Everything is kept while the game runs, and saved as soon as writing works again.", _timer.Elapsed, seconds: 12, warning: true);
+            }
+            else
+            {
+                Notices.Show("Progress is saved again.", _timer.Elapsed, seconds: 4);
+            }
+            _saveProblemShown = problem;
+        }
+        Notices.Status = problem is not null ? $"Not saved: {problem}"
+            : prefs.IsInMemory ? "Not saved: this profile lives in memory only"
+            : null;
+    }
 
     /// <summary>
     /// Where vsync does not hold frames to the display (some drivers, virtual displays), caps the rate at the

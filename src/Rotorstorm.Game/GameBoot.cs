@@ -1,5 +1,6 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Mission;
 using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Game;
@@ -26,6 +27,7 @@ public static class GameBoot
     /// <summary>
     /// A start with the simulated advertising SDK behaving as <paramref name="ads"/> says and
     /// <paramref name="settings"/> published as <see cref="GameSettings.Current"/> (its warnings go to the log).
+    /// The profile is repaired first where a damaged value would block play (<see cref="ProfileRepair"/>).
     /// </summary>
     public static Host Start(PreferenceStore prefs, AdsSettings ads, SettingsFile settings)
     {
@@ -33,7 +35,10 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(ads);
         ArgumentNullException.ThrowIfNull(settings);
         var host = new Host(prefs);
+        ProfileRepair.Apply(prefs);
         GameSettings.Current = settings.Settings;
+        TouchButtonsSetting.Current = settings.Settings.TouchButtons;
+        SettingsAudio.Follow(settings.Settings);
         foreach (var warning in settings.Warnings)
         {
             Log.Warning(warning);

@@ -74,4 +74,19 @@ public class LaunchCommandTests
         Assert.Equal("/tmp/p.db", options.ProfilePath);
         Assert.True(options.Fullscreen);
     }
+
+    /// <summary>What the player reads for a refused option: it names the option and what it wants.</summary>
+    [Theory]
+    [InlineData("--window", "100000x100000", "between 320 and 8192 pixels, not 100000x100000")]
+    [InlineData("--window", "99999999999x720", "between 320 and 8192 pixels")]
+    [InlineData("--window", "100x100", "between 320 and 8192 pixels, not 100x100")]
+    [InlineData("--profile", "", "--profile wants the path of a profile file")]
+    [InlineData("--profile", "   ", "--profile wants the path of a profile file")]
+    public void BadArgument_ErrorSaysWhatTheOptionWants(string option, string value, string expected)
+    {
+        var result = LaunchCommand.Create(_ => 0).Parse([option, value]);
+
+        var error = Assert.Single(result.Errors);
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
 }

@@ -35,7 +35,11 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the default audio device; null, with one warning line, when there is none.</summary>
     public static RaylibAudio? TryOpen()
     {
+        // raylib's and ALSA's own complaints about a missing device stay off the console: the line below says it.
+        AlsaQuiet.Install();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("no audio device could be opened; the game runs silent");

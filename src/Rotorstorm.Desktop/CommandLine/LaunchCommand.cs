@@ -21,6 +21,14 @@ public static partial class LaunchCommand
             Description = "Profile database to play with (default: $XDG_DATA_HOME/rotorstorm/profile.db).",
             HelpName = "PATH",
         };
+        profile.Validators.Add(result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (string.IsNullOrWhiteSpace(text))
+            {
+                result.AddError("--profile wants the path of a profile file, like ~/pilot.db, not an empty text.");
+            }
+        });
         var window = new Option<(int Width, int Height)?>("--window")
         {
             Description = "Window size in pixels for this run, e.g. 1920x1080 (default: the settings' size, 1280x720 at first).",
@@ -48,7 +56,7 @@ public static partial class LaunchCommand
 
         var autoplay = new Option<bool>("--autoplay")
         {
-            Description = "Demonstration: the autopilot signs in (as \"Autopilot\" on a fresh profile), wins mission 1 with the real buttons and returns to the main menu, then the program quits (exit code 0; 7 when a mission is lost or a step fails).",
+            Description = "Demonstration: the autopilot signs in (as \"Autopilot\" on a fresh profile), wins mission 1 with the real buttons and returns to the main menu, then the program quits (exit code 0; 8 when a mission is lost or a step fails).",
         };
         var autoplayMissions = new Option<int?>("--autoplay-missions")
         {
@@ -176,16 +184,17 @@ public static partial class LaunchCommand
             result.AddError($"--window wants WIDTHxHEIGHT in pixels, like 1280x720, not \"{text}\".");
             return null;
         }
-        var width = int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
-        var height = int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture);
+        // Digits beyond any int are as far out of range as 100000; they must not overflow the parse.
+        var width = int.TryParse(match.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var w) ? w : int.MaxValue;
+        var height = int.TryParse(match.Groups[2].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var h) ? h : int.MaxValue;
         if (width is < MinimumWindowSide or > MaximumWindowSide || height is < MinimumWindowSide or > MaximumWindowSide)
         {
-            result.AddError($"--window sides must be between {MinimumWindowSide} and {MaximumWindowSide} pixels, not {width}x{height}.");
+            result.AddError($"--window sides must be between {MinimumWindowSide} and {MaximumWindowSide} pixels, not {match.Groups[1].Value}x{match.Groups[2].Value}.");
             return null;
         }
         return (width, height);
     }
 
-    [GeneratedRegex(@"^\s*(\d{1,5})\s*[xX×]\s*(\d{1,5})\s*$")]
+    [GeneratedRegex(@"^\s*(\d{1,12})\s*[xX×]\s*(\d{1,12})\s*$")]
     private static partial Regex WindowSize();
 }

@@ -51,6 +51,10 @@ internal sealed class IconPainter
             case "arrow-up":
                 Arrow(c, r, new Vector2(0f, -1f), line, color);
                 break;
+            case "pointer":
+                // A solid arrowhead pointing up.
+                Tri(P(c, r, 0f, -0.95f), P(c, r, 0.72f, 0.75f), P(c, r, -0.72f, 0.75f), color);
+                break;
             case "arrow-down":
                 Arrow(c, r, new Vector2(0f, 1f), line, color);
                 break;

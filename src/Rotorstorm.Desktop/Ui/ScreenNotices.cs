@@ -12,6 +12,9 @@ internal sealed class ScreenNotices
     private readonly List<(string Text, double Until, bool Warning)> _notices = [];
     private readonly List<string> _lines = [];
 
+    /// <summary>A short line kept at the bottom of the screen while it is set (progress that is not being saved).</summary>
+    public string? Status { get; set; }
+
     public void Show(string text, double now, double seconds = 8, bool warning = false) =>
         _notices.Add((text, now + seconds, warning));
 
@@ -19,6 +22,7 @@ internal sealed class ScreenNotices
     {
         _notices.RemoveAll(n => n.Until <= now);
         var scale = Math.Min(width / 1280f, height / 720f);
+        DrawStatus(fonts, scale, width, height);
         var size = 20f * scale;
         var lineHeight = size * 1.2f;
         var padding = 14f * scale;
@@ -40,5 +44,21 @@ internal sealed class ScreenNotices
             }
             y += box.Height + (8f * scale);
         }
+    }
+
+    private void DrawStatus(FontSet fonts, float scale, int width, int height)
+    {
+        if (Status is null)
+        {
+            return;
+        }
+        var size = 16f * scale;
+        var text = Status.Length > 80 ? Status[..80] + "…" : Status;
+        var measured = fonts.Measure(text, size);
+        var padding = 8f * scale;
+        // Bottom centre: clear of the cash and fuel figures at the top and of the flight buttons in the corners.
+        var box = new Rectangle((width - measured.X) / 2f - padding, height - measured.Y - padding - (8f * scale), measured.X + (2f * padding), measured.Y + padding);
+        Raylib.DrawRectangleRounded(box, 0.4f, 6, new Raylib_cs.Color(120, 40, 20, 220));
+        Raylib.DrawTextEx(fonts.Regular, text, new Vector2(MathF.Round(box.X + padding), MathF.Round(box.Y + (padding / 2f))), size, FontSet.Spacing(size), Raylib_cs.Color.White);
     }
 }

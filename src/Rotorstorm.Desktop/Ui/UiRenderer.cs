@@ -192,6 +192,18 @@ public sealed class UiRenderer
             Raylib.DrawRectangleRec(ToRectangle(filled), color);
             return;
         }
+        if (image.Rotation != 0f && image.FillMethod == FillMethod.None)
+        {
+            // Turned about the rectangle's centre by rlgl's matrix stack; the icon itself draws upright.
+            var centre = rect.Center;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(centre.X, centre.Y, 0f);
+            Rlgl.Rotatef(image.Rotation, 0f, 0f, 1f);
+            Rlgl.Translatef(-centre.X, -centre.Y, 0f);
+            _icons.Draw(image.Icon, rect, color);
+            Rlgl.PopMatrix();
+            return;
+        }
         var clip = image.FillMethod != FillMethod.None;
         if (clip)
         {

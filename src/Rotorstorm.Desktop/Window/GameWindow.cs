@@ -21,7 +21,7 @@ public sealed class GameWindow : IDisposable
 
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Why no window can open here, or null when a display is named in the environment.</summary>
+    /// <summary>Why no window can open here, or null when a display is named in the environment and answers.</summary>
     public static string? MissingDisplayReason()
     {
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
@@ -30,6 +30,16 @@ public sealed class GameWindow : IDisposable
         {
             return "Rotorstorm needs a graphical display, but neither DISPLAY nor WAYLAND_DISPLAY is set. "
                 + "Start it from a desktop session (for checks without a screen: xvfb-run -a dotnet run --project src/Rotorstorm.Desktop).";
+        }
+        // The window goes through X (directly or through XWayland), so a named X display must answer.
+        if (!string.IsNullOrWhiteSpace(x11) && !DisplayProbe.XServerAnswers())
+        {
+            return $"Rotorstorm cannot reach the display DISPLAY={x11}: no X server answers there. "
+                + "Check that the desktop session is running, or unset DISPLAY on a machine without one.";
+        }
+        if (string.IsNullOrWhiteSpace(x11) && !DisplayProbe.WaylandSocketExists(wayland!))
+        {
+            return $"Rotorstorm cannot reach the display WAYLAND_DISPLAY={wayland}: there is no such Wayland socket.";
         }
         return null;
     }

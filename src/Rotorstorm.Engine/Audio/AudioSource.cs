@@ -12,6 +12,7 @@ public sealed class AudioSource : Component
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _loop;
+    private AudioChannel _channel;
 
     /// <summary>The main sound; changing it stops what plays.</summary>
     public AudioClip? Clip
@@ -37,7 +38,7 @@ public sealed class AudioSource : Component
             _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
             if (IsPlaying)
             {
-                Audio.Backend(b => b.SetVolume(Voice, _volume));
+                Audio.Backend(b => b.SetVolume(Voice, Audio.Mixed(this, _volume)));
             }
         }
     }
@@ -68,6 +69,20 @@ public sealed class AudioSource : Component
             if (IsPlaying)
             {
                 Audio.Backend(b => b.SetLoop(Voice, value));
+            }
+        }
+    }
+
+    /// <summary>The mixer group whose level (<see cref="AudioMixer"/>) this source plays at; effects unless set.</summary>
+    public AudioChannel Channel
+    {
+        get => _channel;
+        set
+        {
+            _channel = value;
+            if (IsPlaying)
+            {
+                Audio.Backend(b => b.SetVolume(Voice, Audio.Mixed(this, _volume)));
             }
         }
     }

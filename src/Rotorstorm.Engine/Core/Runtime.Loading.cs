@@ -45,9 +45,11 @@ internal sealed partial class Runtime
     {
         // Destroy hooks may create objects (a wreck, an effect); those belong to the old scene too, so sweep
         // until a pass finds nothing left. The bound stops hooks that keep creating from looping forever.
+        Physics.BeginTeardown();
         for (var pass = 0; pass < 16 && DestroyUnkeptRoots(); pass++)
         {
         }
+        Physics.EndTeardown();
         _destroyQueue.Clear();
         _objects.RemoveAll(static o => !o.IsAlive);
         _scripts.RemoveAll(static s => s.IsDestroyed);
@@ -58,6 +60,9 @@ internal sealed partial class Runtime
             scene.Build();
             return 0;
         });
+        // The new scene's bodies and terrain join the simulation now, in the frame of the load (while the last
+        // frame, the loading panel, is still on screen), rather than freezing the scene's first frames.
+        Physics.JoinPending();
         SceneLoaded?.Invoke(scene);
     }
 

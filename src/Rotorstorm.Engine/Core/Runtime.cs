@@ -72,6 +72,8 @@ internal sealed partial class Runtime : IDisposable
         {
             return;
         }
+        // The simulation is dropped whole below: bodies need not leave it one by one.
+        Physics.BeginTeardown();
         foreach (var gameObject in _objects.ToArray())
         {
             if (gameObject.IsAlive && gameObject.Transform.Parent is null)

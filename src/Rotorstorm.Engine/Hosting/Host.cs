@@ -126,6 +126,19 @@ public sealed class Host : IDisposable
     /// <summary>Lets go of a key held with <see cref="HoldKey"/>, from the next frame on.</summary>
     public void ReleaseKey(string key) => _runtime.InputState.SetKey(ParseKey(key), false);
 
+    /// <summary>Plugs a gamepad in or pulls it out, as the desktop reports it; pulling it out lets go of its buttons and centres its axes.</summary>
+    public bool GamepadConnected
+    {
+        get => _runtime.InputState.GamepadConnected;
+        set => _runtime.InputState.GamepadConnected = value;
+    }
+
+    /// <summary>Moves a gamepad axis (sticks -1..1 with up and left negative, triggers 0..1); scripts read it from the next frame on.</summary>
+    public void SetGamepadAxis(GamepadAxis axis, float value) => _runtime.InputState.SetGamepadAxis(axis, value);
+
+    /// <summary>Holds a gamepad button down from the next frame on (or lets go of it).</summary>
+    public void SetGamepadButton(GamepadButton button, bool down) => _runtime.InputState.SetGamepadButton(button, down);
+
     /// <summary>A finger (or the mouse, finger 0) touching the screen at <paramref name="at"/> (pixels, y down) from the next frame on.</summary>
     public void TouchDown(int finger, Vector2 at) => _runtime.InputState.PointerDown(finger, at);
 

@@ -14,6 +14,15 @@ public static class Mathx
 
     public static int Clamp(int value, int min, int max) => value < min ? min : value > max ? max : value;
 
+    /// <summary>a + b, held at the integer limits instead of wrapping round: money and counters never change sign by overflow.</summary>
+    public static int AddSaturating(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
+    /// <summary>a − b, held at the integer limits instead of wrapping round.</summary>
+    public static int SubtractSaturating(int a, int b) => (int)Math.Clamp((long)a - b, int.MinValue, int.MaxValue);
+
+    /// <summary>a × b, held at the integer limits instead of wrapping round.</summary>
+    public static int MultiplySaturating(int a, int b) => (int)Math.Clamp((long)a * b, int.MinValue, int.MaxValue);
+
     public static float Clamp01(float value) => Clamp(value, 0f, 1f);
 
     /// <summary>a + (b − a) × t, with t clamped to 0..1.</summary>

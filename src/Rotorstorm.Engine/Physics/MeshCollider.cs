@@ -24,6 +24,12 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>The triangles of the shapes made last, filed by column (shape i is triangle i).</summary>
+    internal TriangleColumns? Columns { get; private set; }
+
+    /// <summary>The shapes' joining patch by patch, while a large mesh takes part as a static collider.</summary>
+    internal TerrainPatches? Patches { get; set; }
+
     // Triangles are thin: a mesh never counts as a small body for fast-body handling.
     internal override float InnerRadius(Vector3 scale) => float.PositiveInfinity;
 
@@ -34,7 +40,8 @@ public sealed class MeshCollider : Collider
             return;
         }
         var offset = Matrix4x4.CreateTranslation(Center) * toBody;
-        var triangles = Triangles(_mesh, offset);
+        var (triangles, columns) = Triangles(_mesh, offset);
+        Columns = columns;
         var count = triangles.Indices.Length;
         for (var i = 0; i < count; i++)
         {
@@ -42,17 +49,31 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>
+    /// Builds the simulation's triangles of <paramref name="mesh"/> as it stands at its object's origin (how a
+    /// terrain is placed) ahead of time, so that a collider joining with it later only makes its shapes. Safe on
+    /// any thread: a loading screen or the menu can prepare the next terrain on a worker.
+    /// </summary>
+    public static void Prepare(Mesh mesh)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        if (mesh.TriangleCount > 0)
+        {
+            Triangles(mesh, Matrix4x4.Identity);
+        }
+    }
+
     // A mesh never changes once built, and the same terrain comes back with every mission: keep the simulation's
-    // triangles (with their neighbour table) for the placement they were last made for.
+    // triangles (with their neighbour table) and their filing by column for the placement they were last made for.
     private static readonly ConditionalWeakTable<Mesh, PlacedTriangles> Made = new();
 
-    private sealed record PlacedTriangles(Matrix4x4 Offset, TriangleMesh Triangles);
+    private sealed record PlacedTriangles(Matrix4x4 Offset, TriangleMesh Triangles, TriangleColumns Columns);
 
-    private static TriangleMesh Triangles(Mesh mesh, Matrix4x4 offset)
+    private static (TriangleMesh Triangles, TriangleColumns Columns) Triangles(Mesh mesh, Matrix4x4 offset)
     {
         if (Made.TryGetValue(mesh, out var made) && made.Offset == offset)
         {
-            return made.Triangles;
+            return (made.Triangles, made.Columns);
         }
         var positions = mesh.Positions;
         var vertices = new JVector[positions.Count];
@@ -71,7 +92,8 @@ public sealed class MeshCollider : Collider
             indices[i + 2] = mirrored ? source[i + 1] : source[i + 2];
         }
         var triangles = new TriangleMesh(vertices, indices, ignoreDegenerated: true);
-        Made.AddOrUpdate(mesh, new PlacedTriangles(offset, triangles));
-        return triangles;
+        var columns = new TriangleColumns(triangles);
+        Made.AddOrUpdate(mesh, new PlacedTriangles(offset, triangles, columns));
+        return (triangles, columns);
     }
 }

@@ -10,10 +10,12 @@ namespace Rotorstorm.Engine;
 /// <remarks>
 /// A key holds one kind of value: reading it as the other kind gives the missing-key default, as a fresh read
 /// would. Opening a file that is not a readable profile moves it aside (it is kept, never deleted) and starts a
-/// fresh profile; a location that cannot be written falls back to memory. Both cases leave a line in
-/// <see cref="Warnings"/>, which the host writes to its log.
+/// fresh profile; a file that can be read but not written is loaded and played in memory; a location that cannot
+/// be used at all falls back to an empty profile in memory. Each case leaves a line in <see cref="Warnings"/>,
+/// which the host writes to its log. A write that fails keeps its value for this run, says why in
+/// <see cref="SaveProblem"/> and is tried again with every later write and when the store closes.
 /// </remarks>
-public sealed class PreferenceStore : IDisposable
+public sealed partial class PreferenceStore : IDisposable
 {
     private const string Schema =
         "CREATE TABLE IF NOT EXISTS preferences (" +
@@ -23,25 +25,41 @@ public sealed class PreferenceStore : IDisposable
         " string_value TEXT)";
 
     private readonly Dictionary<string, Entry> _cache;
+    private readonly Dictionary<string, Entry> _unsaved = new(StringComparer.Ordinal);
     private readonly List<string> _warnings = [];
-    private SqliteConnection _connection;
-    private SqliteCommand _upsert;
+    private readonly List<string> _skippedKeys = [];
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _update;
+    private readonly SqliteCommand _insert;
+    private bool _disposed;
 
     private PreferenceStore(SqliteConnection connection, string? path, Dictionary<string, Entry> entries)
     {
         _connection = connection;
         FilePath = path;
         _cache = entries;
-        _upsert = PrepareUpsert(connection);
+        (_update, _insert) = PrepareWrites(connection);
     }
 
     /// <summary>The profile file, or null when the store lives in memory.</summary>
-    public string? FilePath { get; private set; }
+    public string? FilePath { get; }
 
     public bool IsInMemory => FilePath is null;
 
-    /// <summary>What went wrong while opening (a profile moved aside, a fallback to memory), in order.</summary>
+    /// <summary>What went wrong while opening (a profile moved aside, rows skipped, a fallback to memory), in order.</summary>
     public IReadOnlyList<string> Warnings => _warnings;
+
+    /// <summary>Keys whose stored row could not be read and was skipped at open; each reads as missing.</summary>
+    public IReadOnlyList<string> SkippedKeys => _skippedKeys;
+
+    /// <summary>
+    /// Why the latest write could not be saved, in the player's words ("the disk is full"), or null while every
+    /// value is in the file. The values stay readable either way.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Keys set during this run that are not in the file yet.</summary>
+    public IReadOnlyCollection<string> UnsavedKeys => _unsaved.Keys;
 
     /// <summary>The default profile file: $XDG_DATA_HOME/rotorstorm/profile.db, else ~/.local/share/rotorstorm/profile.db.</summary>
     public static string DefaultPath()
@@ -54,57 +72,8 @@ public sealed class PreferenceStore : IDisposable
         return System.IO.Path.Combine(dataHome, "rotorstorm", "profile.db");
     }
 
-    /// <summary>Opens (or creates) the profile file at <paramref name="path"/>.</summary>
-    public static PreferenceStore Open(string path)
-    {
-        var fullPath = System.IO.Path.GetFullPath(path);
-        var warnings = new List<string>();
-        SqliteConnection? connection = null;
-        Dictionary<string, Entry>? entries = null;
-        try
-        {
-            var directory = System.IO.Path.GetDirectoryName(fullPath);
-            if (!string.IsNullOrEmpty(directory))
-            {
-                Directory.CreateDirectory(directory);
-            }
-            connection = TryOpenFile(fullPath, out entries, out var unreadable);
-            if (connection is null && unreadable)
-            {
-                var aside = MoveAside(fullPath);
-                warnings.Add($"profile: \"{fullPath}\" is not a readable profile; it was moved to \"{aside}\" and a fresh profile was started");
-                connection = TryOpenFile(fullPath, out entries, out _);
-            }
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or SqliteException)
-        {
-            connection?.Dispose();
-            connection = null;
-            warnings.Add($"profile: cannot write \"{fullPath}\" ({error.Message}); playing with a profile kept in memory that is lost on exit");
-        }
-        if (connection is null || entries is null)
-        {
-            if (warnings.Count == 0)
-            {
-                warnings.Add($"profile: cannot open \"{fullPath}\"; playing with a profile kept in memory that is lost on exit");
-            }
-            var memory = InMemory();
-            memory._warnings.AddRange(warnings);
-            return memory;
-        }
-        var store = new PreferenceStore(connection, fullPath, entries);
-        store._warnings.AddRange(warnings);
-        return store;
-    }
-
     /// <summary>The same store on SQLite's in-memory database (for tests and as the fallback).</summary>
-    public static PreferenceStore InMemory()
-    {
-        var connection = new SqliteConnection("Data Source=:memory:");
-        connection.Open();
-        Execute(connection, Schema);
-        return new PreferenceStore(connection, null, ReadAll(connection));
-    }
+    public static PreferenceStore InMemory() => InMemory(new Dictionary<string, Entry>(StringComparer.Ordinal));
 
     public int GetInt(string key) => GetInt(key, 0);
 
@@ -126,12 +95,40 @@ public sealed class PreferenceStore : IDisposable
 
     public bool HasKey(string key) => _cache.ContainsKey(key);
 
+    /// <summary>True when <paramref name="key"/> holds an integer; false when it holds a string or is missing.</summary>
+    public bool HoldsInt(string key) => _cache.TryGetValue(key, out var entry) && entry.IsInt;
+
+    /// <summary>True when <paramref name="key"/> holds a string; false when it holds an integer or is missing.</summary>
+    public bool HoldsString(string key) => _cache.TryGetValue(key, out var entry) && !entry.IsInt;
+
     /// <summary>Every key, in no particular order.</summary>
     public IReadOnlyCollection<string> Keys => _cache.Keys;
 
+    /// <summary>Tries once more to save every unsaved value; true when nothing is left unsaved.</summary>
+    public bool Flush()
+    {
+        if (_unsaved.Count > 0)
+        {
+            SaveUnsaved();
+        }
+        return _unsaved.Count == 0;
+    }
+
+    /// <summary>Saves what is still unsaved; what even that last try cannot save is named in the log.</summary>
     public void Dispose()
     {
-        _upsert.Dispose();
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        if (!Flush())
+        {
+            var keys = string.Join(", ", _unsaved.Keys.Order(StringComparer.Ordinal).Select(k => $"\"{k}\""));
+            Log.Warning($"profile: {_unsaved.Count} change(s) could not be saved to \"{FilePath}\" ({SaveProblem}) and are lost: {keys}");
+        }
+        _update.Dispose();
+        _insert.Dispose();
         _connection.Dispose();
     }
 
@@ -139,122 +136,92 @@ public sealed class PreferenceStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         _cache[key] = entry;
-        try
+        _unsaved[key] = entry;
+        if (_disposed)
         {
-            using var transaction = _connection.BeginTransaction();
-            _upsert.Transaction = transaction;
-            _upsert.Parameters["$key"].Value = key;
-            _upsert.Parameters["$kind"].Value = entry.IsInt ? "int" : "string";
-            _upsert.Parameters["$int"].Value = entry.IsInt ? entry.Int : DBNull.Value;
-            _upsert.Parameters["$string"].Value = entry.IsInt ? DBNull.Value : entry.Text;
-            _upsert.ExecuteNonQuery();
-            transaction.Commit();
+            // A script tearing down after the profile closed: the value is readable but can no longer be saved.
+            Log.Warning($"profile: \"{key}\" was set after the profile closed; it is not saved");
+            return;
         }
-        catch (SqliteException error)
-        {
-            // The value stays readable for this run; losing the file must not stop the game.
-            Log.Warning($"profile: could not save \"{key}\" ({error.Message}); it is kept until the game closes");
-        }
+        SaveUnsaved();
     }
 
     /// <summary>
-    /// Every row of the profile. Reading them all at open time is also the check that the whole file is sound:
-    /// damage past the first page shows only when its rows are read.
+    /// Writes every unsaved value in one transaction: the one just set and any that failed before. On failure
+    /// they all stay unsaved for the next try, and the first failure of a run of them is logged with its reason.
     /// </summary>
-    private static Dictionary<string, Entry> ReadAll(SqliteConnection connection)
+    private void SaveUnsaved()
     {
-        var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        using var query = connection.CreateCommand();
-        query.CommandText = "SELECT key, kind, int_value, string_value FROM preferences";
-        using var reader = query.ExecuteReader();
-        while (reader.Read())
-        {
-            var key = reader.GetString(0);
-            var isInt = reader.GetString(1) == "int";
-            entries[key] = isInt
-                ? new Entry(true, reader.IsDBNull(2) ? 0 : unchecked((int)reader.GetInt64(2)), null)
-                : new Entry(false, 0, reader.IsDBNull(3) ? "" : reader.GetString(3));
-        }
-        return entries;
-    }
-
-    private static SqliteConnection? TryOpenFile(string path, out Dictionary<string, Entry>? entries, out bool unreadable)
-    {
-        entries = null;
-        unreadable = false;
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
         try
         {
-            connection.Open();
-            Execute(connection, "PRAGMA journal_mode=WAL");
-            Execute(connection, "PRAGMA synchronous=NORMAL");
-            Execute(connection, Schema);
-            entries = ReadAll(connection);
-            // The rows read fine; the key index behind every later write must be sound too.
-            using var check = connection.CreateCommand();
-            check.CommandText = "PRAGMA quick_check";
-            if (check.ExecuteScalar() as string != "ok")
+            using var transaction = _connection.BeginTransaction();
+            foreach (var (key, entry) in _unsaved)
             {
-                connection.Dispose();
-                entries = null;
-                unreadable = true;
-                return null;
+                WriteRow(transaction, key, entry);
             }
-            return connection;
+            transaction.Commit();
+            if (SaveProblem is not null)
+            {
+                Log.Info($"profile: saving works again; {_unsaved.Count} change(s) kept since the failure are saved now");
+            }
+            _unsaved.Clear();
+            SaveProblem = null;
         }
-        catch (SqliteException error) when (IsUnreadableProfile(error))
+        catch (SqliteException error)
         {
-            connection.Dispose();
-            unreadable = true;
-            return null;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
+            var reason = DescribeWriteFailure(error);
+            if (reason != SaveProblem)
+            {
+                Log.Warning($"profile: could not save to \"{FilePath}\" ({reason}); {_unsaved.Count} change(s) are kept for this session and saved as soon as writing works again");
+            }
+            SaveProblem = reason;
         }
     }
 
-    /// <summary>SQLite's answers for a file that exists but is no profile of ours.</summary>
-    private static bool IsUnreadableProfile(SqliteException error) =>
-        error.SqliteErrorCode is 26 /* NOTADB */ or 11 /* CORRUPT */ or 1 /* ERROR: a table of another shape */;
-
-    private static string MoveAside(string path)
+    /// <summary>An update of the key's row, or an insert when there is none: this works on tables without a key index too.</summary>
+    private void WriteRow(SqliteTransaction transaction, string key, Entry entry)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{path}.unreadable-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
+        foreach (var command in new[] { _update, _insert })
         {
-            aside = $"{path}.unreadable-{stamp}-{n}";
-        }
-        SqliteConnection.ClearAllPools();
-        File.Move(path, aside);
-        foreach (var suffix in new[] { "-wal", "-shm" })
-        {
-            if (File.Exists(path + suffix))
+            command.Transaction = transaction;
+            command.Parameters["$key"].Value = key;
+            command.Parameters["$kind"].Value = entry.IsInt ? "int" : "string";
+            command.Parameters["$int"].Value = entry.IsInt ? entry.Int : DBNull.Value;
+            command.Parameters["$string"].Value = entry.IsInt ? DBNull.Value : entry.Text;
+            if (command.ExecuteNonQuery() > 0)
             {
-                File.Move(path + suffix, aside + suffix);
+                return;
             }
         }
-        return aside;
     }
 
-    private static SqliteCommand PrepareUpsert(SqliteConnection connection)
+    /// <summary>A write failure in the player's words.</summary>
+    private static string DescribeWriteFailure(SqliteException error) => error.SqliteErrorCode switch
     {
-        var command = connection.CreateCommand();
-        command.CommandText =
-            "INSERT INTO preferences (key, kind, int_value, string_value) VALUES ($key, $kind, $int, $string) " +
-            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, int_value = excluded.int_value, string_value = excluded.string_value";
-        command.Parameters.Add("$key", SqliteType.Text);
-        command.Parameters.Add("$kind", SqliteType.Text);
-        command.Parameters.Add("$int", SqliteType.Integer);
-        command.Parameters.Add("$string", SqliteType.Text);
-        return command;
+        13 /* FULL */ => "the disk is full",
+        8 /* READONLY */ => "the profile is read-only",
+        5 /* BUSY */ or 6 /* LOCKED */ => "another program holds the profile locked",
+        10 /* IOERR */ => "the disk reported an error",
+        14 /* CANTOPEN */ => "the profile's folder cannot be written",
+        _ => error.Message.TrimEnd('.'),
+    };
+
+    private static (SqliteCommand Update, SqliteCommand Insert) PrepareWrites(SqliteConnection connection)
+    {
+        var update = connection.CreateCommand();
+        update.CommandText =
+            "UPDATE preferences SET kind = $kind, int_value = $int, string_value = $string WHERE key = $key";
+        var insert = connection.CreateCommand();
+        insert.CommandText =
+            "INSERT INTO preferences (key, kind, int_value, string_value) VALUES ($key, $kind, $int, $string)";
+        foreach (var command in new[] { update, insert })
+        {
+            command.Parameters.Add("$key", SqliteType.Text);
+            command.Parameters.Add("$kind", SqliteType.Text);
+            command.Parameters.Add("$int", SqliteType.Integer);
+            command.Parameters.Add("$string", SqliteType.Text);
+        }
+        return (update, insert);
     }
 
     private static void Execute(SqliteConnection connection, string sql)
@@ -263,6 +230,13 @@ public sealed class PreferenceStore : IDisposable
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }
+
+    /// <summary>
+    /// Caps the file at <paramref name="pages"/> database pages: writes that need more fail as on a full disk.
+    /// For checks of the failure path; a profile is never capped otherwise.
+    /// </summary>
+    public void LimitFileSize(int pages) =>
+        Execute(_connection, "PRAGMA max_page_count = " + pages.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private readonly record struct Entry(bool IsInt, int Int, string? Text);
 }

@@ -34,6 +34,12 @@ public sealed class Image : Widget
     public string? Icon { get; set; }
 
     /// <summary>
+    /// Degrees the icon is turned clockwise on screen about its rectangle's centre (an arrow pointing the way to
+    /// something). Only the icon turns: the rectangle, its children's layout and hit testing stay upright.
+    /// </summary>
+    public float Rotation { get; set; }
+
+    /// <summary>
     /// The part of <paramref name="rect"/> a horizontal or vertical fill covers; the whole rect for
     /// <see cref="FillMethod.None"/> and <see cref="FillMethod.Radial"/> (radial sweeps <see cref="FillAmount"/> × 360°).
     /// </summary>

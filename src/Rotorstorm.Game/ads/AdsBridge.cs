@@ -128,7 +128,7 @@ public sealed class AdsBridge : Script
         switch (reward)
         {
             case "cash":
-                var cash = Profile.Cash + CashReward;
+                var cash = Mathx.AddSaturating(Profile.Cash, CashReward);
                 Profile.Cash = cash;
                 // The scene-wide hangar, also while its object is hidden: its text must not go stale.
                 if (hangarCash is Component display && IsLive(display))
@@ -137,7 +137,7 @@ public sealed class AdsBridge : Script
                 }
                 break;
             case "fuel":
-                var fuel = Profile.FuelWithoutDefault + FuelReward;
+                var fuel = Mathx.AddSaturating(Profile.FuelWithoutDefault, FuelReward);
                 Profile.Fuel = fuel;
                 Log.Info("CurrentFuel " + fuel.ToString(CultureInfo.InvariantCulture));
                 break;

@@ -1,4 +1,5 @@
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Flight;
 
 namespace Rotorstorm.Game.Combat;
 
@@ -38,6 +39,31 @@ public sealed class playerHealth : Script
         if (explosionPoint is null || !GameObject.IsLive(explosionPoint.GameObject))
         {
             explosionPoint = Objects.Find("explosionPoint")?.Transform!;
+        }
+    }
+
+    /// <summary>
+    /// A crash into the ground makes the same wreck as a fatal hit: the explosion and the fire ride on the flown
+    /// helicopter, the chase camera lets go (and pulls back to watch), and the flight model stops, so the machine
+    /// lies burning where it fell. Only once: a helicopter the camera has already let go of is a wreck already.
+    /// </summary>
+    public void CrashWreck()
+    {
+        var camera = FollowTargetCamera.instance;
+        var wreck = vehicleManagerScript.selectedCar;
+        if (!IsLive(camera) || camera!.Target is null || wreck is null || !GameObject.IsLive(wreck))
+        {
+            return;
+        }
+        var point = explosionPoint is not null && GameObject.IsLive(explosionPoint.GameObject) ? explosionPoint : wreck.Transform;
+        var blast = Objects.Instantiate(explosion, point.Position, point.Rotation);
+        var flames = Objects.Instantiate(fire, point.Position, point.Rotation);
+        blast.Transform.SetParent(wreck.Transform, worldPositionStays: true);
+        flames.Transform.SetParent(wreck.Transform, worldPositionStays: true);
+        camera.Target = null;
+        if (wreck.GetComponent<HelicopterController>() is { } flight)
+        {
+            flight.Enabled = false;
         }
     }
 }

@@ -5,7 +5,8 @@ namespace Rotorstorm.Game.Flight;
 /// <summary>
 /// Turns the held flight buttons into flight commands once per physics step. A command is a level: a held button
 /// yields its command in every step until released, and the list is raised in every step, also empty, because the
-/// flight model's stick returns to centre on those calls.
+/// flight model's stick returns to centre on those calls. The gamepad's sticks (<see cref="Pad"/>) are a second
+/// source of the same commands; a command held by both still comes once.
 /// </summary>
 public sealed class ControlPanel : Script
 {
@@ -13,6 +14,12 @@ public sealed class ControlPanel : Script
 
     /// <summary>The scene's flag source, assigned by the content.</summary>
     public InputManager IM = null!;
+
+    /// <summary>
+    /// The gamepad's sticks, assigned by the content (null for none): their commands join the held buttons',
+    /// so a full stick and a held button give the very same command.
+    /// </summary>
+    public GamepadFlight? Pad;
 
     /// <summary>
     /// Raised once per physics step while this panel is active, with the commands of the held buttons in ascending
@@ -24,9 +31,10 @@ public sealed class ControlPanel : Script
     {
         _pressed.Clear();
         var keys = IM.keys;
+        var pad = Pad is not null && IsLive(Pad) ? Pad.CommandsThisStep() : null;
         for (var i = 0; i < keys.Length; i++)
         {
-            if (keys[i])
+            if (keys[i] || (pad is not null && i < pad.Count && pad[i]))
             {
                 _pressed.Add((PressedKeyCode)i);
             }

@@ -73,7 +73,7 @@ public sealed class Chest : Script
         lastChestOpen = (ulong)DeviceServices.LocalTicks;
         Profile.LastChestOpen = lastChestOpen.ToString(CultureInfo.InvariantCulture);
         chestButton.Interactable = false;
-        var cash = Profile.Cash + Reward;
+        var cash = Mathx.AddSaturating(Profile.Cash, Reward);
         Profile.Cash = cash;
         // The scene-wide hangar, as the advertising bridge's cash reward also reaches it.
         if (IsLive(carSelectionScript.instance))

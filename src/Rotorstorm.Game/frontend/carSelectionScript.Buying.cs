@@ -53,7 +53,7 @@ public sealed partial class carSelectionScript
         BuyDialougebox.SetActive(false);
         CarPriceText.Enabled = false;
         Profile.SetCarStatus(index, 1);
-        ShowCash(Profile.Cash = Profile.Cash - CarPrices[index]);
+        ShowCash(Profile.Cash = Mathx.SubtractSaturating(Profile.Cash, CarPrices[index]));
     }
 
     public void NoBuyDialouge()
@@ -71,7 +71,7 @@ public sealed partial class carSelectionScript
     /// <summary>One video towards helicopter 3; the fifth unlocks the helicopter on show.</summary>
     public void SecondCarVideoFun()
     {
-        var n = Profile.SecondCarVideos + 1;
+        var n = Mathx.AddSaturating(Profile.SecondCarVideos, 1);
         secondCar = n;
         Profile.SecondCarVideos = n;
         if (n <= SecondCarVideosNeeded - 1)
@@ -91,7 +91,7 @@ public sealed partial class carSelectionScript
     /// <summary>One video towards helicopter 4, counted in memory only; the ninth unlocks the helicopter on show.</summary>
     public void ThirdCarVideoFun()
     {
-        var n = thirdCar + 1;
+        var n = Mathx.AddSaturating(thirdCar, 1);
         thirdCar = n;
         if (n <= ThirdCarVideosNeeded - 1)
         {
@@ -166,7 +166,7 @@ public sealed partial class carSelectionScript
     {
     }
 
-    private void AddCash(int amount) => ShowCash(Profile.Cash = Profile.Cash + amount);
+    private void AddCash(int amount) => ShowCash(Profile.Cash = Mathx.AddSaturating(Profile.Cash, amount));
 
     private void HideButtons()
     {

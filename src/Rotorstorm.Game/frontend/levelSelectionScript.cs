@@ -51,7 +51,7 @@ public sealed class levelSelectionScript : Script
     {
         var fuel = Profile.Fuel;
         Log.Info("CurrentFuel " + fuel.ToString(CultureInfo.InvariantCulture));
-        var rest = fuel - MissionFuelCost;
+        var rest = Mathx.SubtractSaturating(fuel, MissionFuelCost);
         Profile.Fuel = rest;
         carSelectionScript.instance!.FuelCountText.Text = rest.ToString(CultureInfo.InvariantCulture);
         if (rest <= 0)

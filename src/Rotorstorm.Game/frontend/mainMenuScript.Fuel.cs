@@ -37,7 +37,7 @@ public sealed partial class mainMenuScript
     private IEnumerator fuelRecharge()
     {
         yield return Wait.Seconds(RechargeSeconds);
-        var fuel = Profile.FuelWithoutDefault + RechargeAmount;
+        var fuel = Mathx.AddSaturating(Profile.FuelWithoutDefault, RechargeAmount);
         Profile.Fuel = fuel;
         Log.Info("CurrentFuel " + fuel.ToString(CultureInfo.InvariantCulture));
         Log.Info(Time.Elapsed.ToString(CultureInfo.InvariantCulture));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Game.FrontEnd;
 
@@ -50,6 +51,9 @@ public sealed partial class mainMenuScript : Script
     /// <summary>The web address the more-games button opens (http or https; anything else is refused).</summary>
     public string moreGamesUrl = DefaultMoreGamesUrl;
 
+    /// <summary>The settings screen the menu's settings button opens; while it is open, Escape is the screen's.</summary>
+    public SettingsScreen? settingsScreen;
+
     private AudioSource _music = null!;
 
     /// <summary>The menu music: the audio source on this object.</summary>
@@ -58,8 +62,13 @@ public sealed partial class mainMenuScript : Script
     protected override void OnWake()
     {
         _music = GetComponent<AudioSource>() ?? throw new InvalidOperationException("the main menu object carries no music source");
-        // The listener volume outlives the scene; a switch that says "on" over a silenced game would lie.
-        soundToggle.SetWithoutNotify(AudioListener.Volume > 0f);
+        // The listener volume outlives the scene; a switch that says "on" over a silenced game would lie, and so
+        // would one over a master level of 0 or a music level of 0 in the settings.
+        soundToggle.SetWithoutNotify(AudioListener.Volume > 0f && GameSettings.Current.MasterVolume > 0f);
+        if (GameSettings.Current.MusicVolume <= 0f)
+        {
+            musicToggle.SetWithoutNotify(false);
+        }
         var loginScreen = Profile.LoginScreen;
         Log.Info("LoginPref" + loginScreen.ToString(CultureInfo.InvariantCulture));
         Log.Info("remove_ADS_MainMenu");
@@ -88,7 +97,7 @@ public sealed partial class mainMenuScript : Script
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetKeyDown(Key.Escape) && settingsScreen is not { IsOpen: true })
         {
             exitButtonClicked();
         }
@@ -187,6 +196,11 @@ public sealed partial class mainMenuScript : Script
     {
         if (soundToggle.IsOn)
         {
+            // Switched on over a master level of 0, the settings' slider comes up with it, or the switch would lie.
+            if (GameSettings.Current.MasterVolume <= 0f)
+            {
+                GameSettings.Current.MasterVolume = 1f;
+            }
             AudioListener.Volume = 1f;
             _music.Play();
             Profile.AllSounds = 1;
@@ -205,6 +219,10 @@ public sealed partial class mainMenuScript : Script
     {
         if (musicToggle.IsOn)
         {
+            if (GameSettings.Current.MusicVolume <= 0f)
+            {
+                GameSettings.Current.MusicVolume = 1f;
+            }
             _music.Play();
             Log.Info("ONN");
         }

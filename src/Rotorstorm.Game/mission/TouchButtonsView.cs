@@ -1,4 +1,5 @@
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Game.Mission;
 
@@ -61,7 +62,34 @@ public sealed class TouchButtonsView : Script
         for (var i = 0; i < Buttons.Length; i++)
         {
             _canvases[i] = Buttons[i].GetComponent<Canvas>()!;
-            _keyHints[i] = Buttons[i].KeyHint;
+        }
+        ReadHints();
+        // The buttons may wake after this view and only then take their bound keys: read them again first thing.
+        _hintsStale = true;
+        _bindings = GameSettings.Current.Controls;
+        _bindings.Changed += MarkHintsStale;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_bindings is not null)
+        {
+            _bindings.Changed -= MarkHintsStale;
+        }
+    }
+
+    // A rebind (from the settings screen over the pause) gives the buttons new keys; the chips follow on the
+    // next frame, once every button has taken its own.
+    private ControlBindings? _bindings;
+    private bool _hintsStale;
+
+    private void MarkHintsStale() => _hintsStale = true;
+
+    private void ReadHints()
+    {
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            _keyHints[i] = KeyLabels.Hint(Buttons[i].Keys);
             _padHints[i] = Buttons[i].GamepadButton is { } pad ? KeyLabels.Short(pad) : _keyHints[i];
         }
     }
@@ -102,6 +130,12 @@ public sealed class TouchButtonsView : Script
     private void UpdateChips()
     {
         var pad = Input.IsGamepadConnected && Input.LastDevice == InputDevice.Gamepad;
+        var rewrite = pad != _showingPad || _hintsStale;
+        if (_hintsStale)
+        {
+            _hintsStale = false;
+            ReadHints();
+        }
         for (var i = 0; i < ChipPlates.Length && i < Buttons.Length; i++)
         {
             var button = Buttons[i];
@@ -109,7 +143,7 @@ public sealed class TouchButtonsView : Script
             var plate = ChipPlates[i];
             plate.Color = button.IsPressed ? ChipHeldColor : away ? ChipColor.WithAlpha(ChipColor.A * 0.45f) : ChipColor;
             ChipKeys[i].Color = button.IsPressed ? ChipKeyHeldColor : away ? ChipKeyColor.WithAlpha(0.45f) : ChipKeyColor;
-            if (pad != _showingPad)
+            if (rewrite)
             {
                 ChipKeys[i].Text = pad ? _padHints[i] : _keyHints[i];
             }

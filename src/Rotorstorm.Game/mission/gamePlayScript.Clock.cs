@@ -114,7 +114,7 @@ public sealed partial class gamePlayScript
     {
         if (Profile.NoAds == 0)
         {
-            adCount++;
+            adCount = Mathx.AddSaturating(adCount, 1);
             Profile.RestartAd = adCount;
             if (Profile.RestartAd == 1)
             {

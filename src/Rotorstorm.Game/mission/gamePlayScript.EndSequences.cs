@@ -78,7 +78,7 @@ public sealed partial class gamePlayScript
         var unlocked = Profile.TotalLevels;
         if (unlocked == Profile.CurrentLevel)
         {
-            Profile.TotalLevels = unlocked + 1;
+            Profile.TotalLevels = Mathx.AddSaturating(unlocked, 1);
         }
         Invoke(nameof(pleaseWaitTrueComplete), BannerSeconds);
     }
@@ -109,7 +109,7 @@ public sealed partial class gamePlayScript
     /// </summary>
     private int RaiseWrappingPacing()
     {
-        adCount++;
+        adCount = Mathx.AddSaturating(adCount, 1);
         if (adCount == 3)
         {
             adCount = 0;

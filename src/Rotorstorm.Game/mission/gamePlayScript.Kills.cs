@@ -1,3 +1,5 @@
+using Rotorstorm.Engine;
+
 namespace Rotorstorm.Game.Mission;
 
 public sealed partial class gamePlayScript
@@ -13,9 +15,9 @@ public sealed partial class gamePlayScript
     /// </summary>
     public bool CountKill()
     {
-        enemiesCount++;
+        enemiesCount = Mathx.AddSaturating(enemiesCount, 1);
         TotalEnemiesText.Text = Decimal(enemiesCount) + "/" + Decimal(TotalEnemies);
-        DestroyRewardCount += KillReward;
+        DestroyRewardCount = Mathx.AddSaturating(DestroyRewardCount, KillReward);
         DestroyRewardCanvasText.Text = Decimal(DestroyRewardCount);
         return enemiesCount == TotalEnemies;
     }

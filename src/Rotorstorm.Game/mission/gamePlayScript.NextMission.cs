@@ -21,7 +21,7 @@ public sealed partial class gamePlayScript
         Loading.SetActive(true);
         var fuel = Profile.Fuel;
         Log.Info("CurrentFuel " + Decimal(fuel));
-        var left = fuel - MissionFuelCost;
+        var left = Mathx.SubtractSaturating(fuel, MissionFuelCost);
         Profile.Fuel = left;
         AdsBridge.RequestInterstitial();
         if (Profile.NoAds == 0)
@@ -34,7 +34,7 @@ public sealed partial class gamePlayScript
         }
         var level = Profile.CurrentLevel;
         Log.Info("currentLevel: " + Decimal(level));
-        level++;
+        level = Mathx.AddSaturating(level, 1);
         Profile.CurrentLevel = level;
         Log.Info("currentLevel++: " + Decimal(level));
         if (level > MissionTable.LastMission)

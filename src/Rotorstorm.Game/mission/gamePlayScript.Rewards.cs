@@ -27,18 +27,18 @@ public sealed partial class gamePlayScript
         DestroyRewardCompText.Text = Decimal(destroyReward);
         var cash = Profile.Cash;
         Log.Info(Decimal(cash));
-        var total = reward + destroyReward;
-        var score = ScorePerReward * total;
+        var total = Mathx.AddSaturating(reward, destroyReward);
+        var score = Mathx.MultiplySaturating(ScorePerReward, total);
         Profile.Score = score;
         totalScoreText.Text = Decimal(score);
         totalRewardText.Text = Decimal(total);
-        Profile.Cash = cash + total;
+        Profile.Cash = Mathx.AddSaturating(cash, total);
         Log.Info("LevelReward: " + Decimal(reward));
         Log.Info("TotalScore: " + Decimal(score));
-        Log.Info("total Cash: " + Decimal(cash + total));
+        Log.Info("total Cash: " + Decimal(Mathx.AddSaturating(cash, total)));
     }
 
     /// <summary>Adds <paramref name="RewardedCash"/> and the destroy reward to "Cash"; sets no text and no score.</summary>
     public void AddCash(int RewardedCash) =>
-        Profile.Cash = Profile.Cash + RewardedCash + DestroyRewardCount;
+        Profile.Cash = Mathx.AddSaturating(Mathx.AddSaturating(Profile.Cash, RewardedCash), DestroyRewardCount);
 }

@@ -163,6 +163,13 @@ public sealed class ControlBindings
         Changed?.Invoke();
     }
 
+    /// <summary>Takes the gamepad button away from <paramref name="action"/>.</summary>
+    public void ClearPad(ControlAction action)
+    {
+        _bindings[action] = _bindings[action].WithPad(null);
+        Changed?.Invoke();
+    }
+
     /// <summary>As <see cref="TryBindKey"/>, for the control's gamepad button.</summary>
     public BindingConflict? TryBindPad(ControlAction action, GamepadButton pad)
     {

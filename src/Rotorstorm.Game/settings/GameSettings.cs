@@ -1,3 +1,5 @@
+using Rotorstorm.Game.Mission;
+
 namespace Rotorstorm.Game.Settings;
 
 /// <summary>
@@ -19,6 +21,7 @@ public sealed class GameSettings
     private int _windowHeight = DefaultHeight;
     private FrameRateLimit _frameRateLimit = FrameRateLimit.Display;
     private bool _muteWhenUnfocused = true;
+    private TouchButtonsMode _touchButtons = TouchButtonsMode.Auto;
 
     public GameSettings()
     {
@@ -79,6 +82,17 @@ public sealed class GameSettings
     {
         get => _muteWhenUnfocused;
         set => Set(ref _muteWhenUnfocused, value);
+    }
+
+    /// <summary>When the mission draws its on-screen touch buttons; published to <see cref="TouchButtonsSetting.Current"/> as it changes.</summary>
+    public TouchButtonsMode TouchButtons
+    {
+        get => _touchButtons;
+        set
+        {
+            Set(ref _touchButtons, Enum.IsDefined(value) ? value : TouchButtonsMode.Auto);
+            TouchButtonsSetting.Current = _touchButtons;
+        }
     }
 
     /// <summary>Keys and pad buttons of every control.</summary>

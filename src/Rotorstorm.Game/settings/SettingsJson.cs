@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Game.Settings;
 
@@ -13,6 +14,7 @@ namespace Rotorstorm.Game.Settings;
 /// <code>
 /// { "audio": { "master": 0.8, "music": 0.5, "effects": 1, "muteWhenUnfocused": true },
 ///   "display": { "fullscreen": false, "width": 1280, "height": 720, "frameRateLimit": "Display" },
+///   "touchButtons": "auto",
 ///   "controls": { "bindings": { "EngineUp": { "keys": [ "R", "LeftShift" ], "pad": "North" }, ... } } }
 /// </code>
 /// </example>
@@ -37,6 +39,19 @@ internal static class SettingsJson
             settings.SetWindowSize(width ?? settings.WindowWidth, height ?? settings.WindowHeight);
         }
         ReadEnum<FrameRateLimit>(display, "frameRateLimit", v => settings.FrameRateLimit = v, "display.frameRateLimit", bad);
+
+        if (document["touchButtons"] is { } touch)
+        {
+            if (touch is JsonValue text && text.GetValueKind() == JsonValueKind.String
+                && TouchButtonsSetting.TryParse(text.GetValue<string>(), out var mode))
+            {
+                settings.TouchButtons = mode;
+            }
+            else
+            {
+                bad.Add("touchButtons");
+            }
+        }
 
         var controls = Section(document, "controls", bad);
         if (Section(controls, "bindings", bad) is { } bindings)
@@ -77,6 +92,8 @@ internal static class SettingsJson
         display["width"] = settings.WindowWidth;
         display["height"] = settings.WindowHeight;
         display["frameRateLimit"] = settings.FrameRateLimit.ToString();
+
+        document["touchButtons"] = TouchButtonsSetting.ToText(settings.TouchButtons);
 
         var bindings = Writable(Writable(document, "controls"), "bindings");
         foreach (var action in ControlBindings.All)

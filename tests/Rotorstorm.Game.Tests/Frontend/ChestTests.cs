@@ -47,6 +47,18 @@ public sealed class ChestTests : FrontEndFixture
     }
 
     [Fact]
+    public void CashAtTheLimit_ChestPaysUpToItInsteadOfWrappingNegative()
+    {
+        Prefs.SetInt("Cash", int.MaxValue - 100);
+        OpenHangar();
+
+        Host.Click("ChestClick");
+
+        Assert.Equal(int.MaxValue, Prefs.GetInt("Cash"));
+        Assert.Equal(int.MaxValue.ToString(CultureInfo.InvariantCulture), Hangar.CashText.Text);
+    }
+
+    [Fact]
     public void OneMinuteWait_CountsDownFromSixty_AndOpensWhenItRunsOut()
     {
         OpenHangar();

@@ -64,6 +64,8 @@ public sealed class LevelSelectionTests : FrontEndFixture
     [InlineData(6, 0, false)]
     [InlineData(0, -6, false)]
     [InlineData(-6, -12, false)]
+    [InlineData(int.MinValue, int.MinValue, false)]
+    [InlineData(int.MinValue + 3, int.MinValue, false)]
     public void MissionStart_KeepsTheChargeEitherWay_AndIsRefusedAtZeroOrLess(int fuel, int left, bool starts)
     {
         Prefs.SetInt("Fuel", fuel);

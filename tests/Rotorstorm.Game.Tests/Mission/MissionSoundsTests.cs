@@ -12,7 +12,7 @@ public sealed class MissionSoundsTests : MissionFixture
         { nameof(MissionSounds.FailSting), 1.2f, 2f },
         { nameof(MissionSounds.GunSingleShot), 0.05f, 0.2f },
         { nameof(MissionSounds.GunDoubleShot), 0.1f, 0.3f },
-        { nameof(MissionSounds.Explosion), 1f, 2f },
+        { nameof(MissionSounds.Explosion), 1f, 3f },
         { nameof(MissionSounds.MetalHit), 0.2f, 0.6f },
     };
 

@@ -31,6 +31,23 @@ public sealed class RewardTests : MissionFixture
         Assert.Contains($"total Cash: {250 + total}", Host.Log);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 1000, int.MaxValue)]
+    [InlineData(int.MaxValue - 1020, int.MaxValue)]
+    [InlineData(int.MaxValue - 1021, int.MaxValue - 1)]
+    public void CashNearTheLimit_StopsAtItInsteadOfWrappingNegative(int cash, int expected)
+    {
+        Prefs.SetInt("Cash", cash);
+        var controller = FlyMission(1);
+
+        CountKills(controller, 6);
+        Advance(1.8f);
+
+        Assert.Equal(expected, Prefs.GetInt("Cash"));
+        Assert.Equal(8160, Prefs.GetInt("Score"));
+    }
+
     [Fact]
     public void NoCashKeyYet_MissionOne_LeavesCashAtItsTotal()
     {

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Mission;
 using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Game.Tests.Settings;
@@ -37,6 +38,7 @@ public sealed class SettingsFileTests : IDisposable
             settings.SetWindowSize(1600, 900);
             settings.FrameRateLimit = FrameRateLimit.Fps120;
             settings.MuteWhenUnfocused = false;
+            settings.TouchButtons = TouchButtonsMode.Never;
             Assert.Null(settings.Controls.TryBindKey(ControlAction.EngineUp, 0, Key.T));
             settings.Controls.SwapPad(ControlAction.Gun, GamepadButton.East);
         });
@@ -50,6 +52,8 @@ public sealed class SettingsFileTests : IDisposable
             Assert.Equal((1600, 900), (settings.WindowWidth, settings.WindowHeight));
             Assert.Equal(FrameRateLimit.Fps120, settings.FrameRateLimit);
             Assert.False(settings.MuteWhenUnfocused);
+            Assert.Equal(TouchButtonsMode.Never, settings.TouchButtons);
+            Assert.Equal(TouchButtonsMode.Never, TouchButtonsSetting.Current);
             Assert.Equal([Key.T, Key.LeftShift], settings.Controls[ControlAction.EngineUp].Keys);
             Assert.Equal(GamepadButton.East, settings.Controls[ControlAction.Gun].Pad);
         });
@@ -99,7 +103,7 @@ public sealed class SettingsFileTests : IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
         File.WriteAllText(SettingsPath, """
-            { "audio": { "master": "loud", "music": 7, "effects": 0.3 },
+            { "audio": { "master": "loud", "music": 7, "effects": 0.3 }, "touchButtons": "sometimes",
               "display": { "frameRateLimit": 3, "width": 100 },
               "controls": { "bindings": { "Gun": { "keys": ["F11"] }, "Info": { "keys": ["O"], "pad": null } } } }
             """);
@@ -119,6 +123,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Contains("audio.master", warning);
         Assert.Contains("display.frameRateLimit", warning);
         Assert.Contains("controls.bindings.Gun", warning);
+        Assert.Contains("touchButtons", warning);
         Assert.DoesNotContain("audio.effects", warning);
     }
 
@@ -127,11 +132,15 @@ public sealed class SettingsFileTests : IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
         File.WriteAllText(SettingsPath, """
-            { "theme": "night", "audio": { "master": 0.4, "reverb": { "room": 3 } },
+            { "theme": "night", "touchButtons": "Always", "audio": { "master": 0.4, "reverb": { "room": 3 } },
               "controls": { "bindings": { "Barrel roll": { "keys": ["B"] } } } }
             """);
 
-        Launch(settings => settings.MasterVolume = 0.9f);
+        Launch(settings =>
+        {
+            Assert.Equal(TouchButtonsMode.Always, settings.TouchButtons);
+            settings.MasterVolume = 0.9f;
+        });
 
         var saved = JsonNode.Parse(File.ReadAllText(SettingsPath))!;
         Assert.Equal("night", saved["theme"]!.GetValue<string>());

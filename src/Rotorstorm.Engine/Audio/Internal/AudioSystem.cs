@@ -11,7 +11,9 @@ internal sealed class AudioSystem
     private readonly List<(AudioSource Source, float Remaining)> _oneShots = [];
     private readonly HashSet<AudioClip> _uploaded = [];
     private IAudioBackend? _backend;
+    private readonly float[] _channelLevels = [1f, 1f];
     private float _listenerVolume = 1f;
+    private float _masterLevel = 1f;
     private int _nextVoice = 1;
 
     internal AudioSystem(Runtime runtime)
@@ -26,14 +28,14 @@ internal sealed class AudioSystem
         {
             _backend = value;
             _uploaded.Clear();
-            Backend(b => b.SetMasterVolume(_listenerVolume));
+            Backend(b => b.SetMasterVolume(_listenerVolume * _masterLevel));
             // Sources that started before the device came (a scene woken while the window opened) join in where they are.
             foreach (var source in _playing)
             {
                 if (source.Clip is { } clip)
                 {
                     Upload(clip);
-                    Backend(b => b.Play(source.Voice, clip, source.Loop, source.Volume, source.Pitch, source.Time));
+                    Backend(b => b.Play(source.Voice, clip, source.Loop, Mixed(source, source.Volume), source.Pitch, source.Time));
                 }
             }
         }
@@ -44,10 +46,37 @@ internal sealed class AudioSystem
         get => _listenerVolume;
         set
         {
-            _listenerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            Backend(b => b.SetMasterVolume(_listenerVolume));
+            _listenerVolume = Level(value);
+            Backend(b => b.SetMasterVolume(_listenerVolume * _masterLevel));
         }
     }
+
+    internal float MasterLevel
+    {
+        get => _masterLevel;
+        set
+        {
+            _masterLevel = Level(value);
+            Backend(b => b.SetMasterVolume(_listenerVolume * _masterLevel));
+        }
+    }
+
+    internal float ChannelLevel(AudioChannel channel) => _channelLevels[(int)channel];
+
+    internal void SetChannelLevel(AudioChannel channel, float level)
+    {
+        _channelLevels[(int)channel] = Level(level);
+        foreach (var source in _playing)
+        {
+            if (source.Channel == channel)
+            {
+                Backend(b => b.SetVolume(source.Voice, Mixed(source, source.Volume)));
+            }
+        }
+    }
+
+    /// <summary>What the device is asked to play a source's sound at: <paramref name="volume"/> × its channel's level.</summary>
+    internal float Mixed(AudioSource source, float volume) => volume * _channelLevels[(int)source.Channel];
 
     internal IReadOnlyList<AudioSource> Playing => _playing;
 
@@ -60,7 +89,7 @@ internal sealed class AudioSystem
             _playing.Add(source);
         }
         Upload(clip);
-        Backend(b => b.Play(source.Voice, clip, source.Loop, source.Volume, source.Pitch, 0f));
+        Backend(b => b.Play(source.Voice, clip, source.Loop, Mixed(source, source.Volume), source.Pitch, 0f));
     }
 
     internal void Stopped(AudioSource source)
@@ -74,7 +103,7 @@ internal sealed class AudioSystem
         // A one-shot at pitch 0 would never end; it is counted as sounding for the clip at a crawl instead.
         _oneShots.Add((source, clip.Length / MathF.Max(pitch, 0.05f)));
         Upload(clip);
-        Backend(b => b.PlayOneShot(clip, volume, pitch));
+        Backend(b => b.PlayOneShot(clip, Mixed(source, volume), pitch));
     }
 
     internal int OneShotsOf(AudioSource source)
@@ -113,6 +142,8 @@ internal sealed class AudioSystem
             Log.Warning($"audio device failed, the game goes on silent: {error.Message}");
         }
     }
+
+    private static float Level(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 
     private void Upload(AudioClip clip)
     {

@@ -113,7 +113,13 @@ internal sealed class BodyEntry
         }
         collider.Entry = this;
         Colliders.Add(collider);
-        if (collider.Shapes.Count > 0)
+        if (IsStatic && collider is MeshCollider { Columns: { } columns } mesh
+            && mesh.Shapes.Count >= TerrainPatches.LeastTriangles && columns.TriangleCount == mesh.Shapes.Count)
+        {
+            // A terrain joins patch by patch, as bodies come near.
+            mesh.Patches = new TerrainPatches(mesh, columns, this);
+        }
+        else if (collider.Shapes.Count > 0)
         {
             // Mass and inertia follow the rigid body's mass, set once after the shapes are in.
             Body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
@@ -125,13 +131,22 @@ internal sealed class BodyEntry
         InnerRadius = MathF.Min(InnerRadius, collider.InnerRadius(Vector3.Abs(collider.Transform.LossyScale)));
     }
 
-    internal void RemoveCollider(Collider collider)
+    /// <summary>
+    /// Lets a collider go. <paramref name="leaveShapes"/> leaves its shapes on the simulated body, for a caller
+    /// that takes the whole body out next (or drops the world).
+    /// </summary>
+    internal void RemoveCollider(Collider collider, bool leaveShapes = false)
     {
         Colliders.Remove(collider);
         collider.Entry = null;
-        if (collider.Shapes.Count > 0 && !Removed)
+        var inBody = collider is MeshCollider { Patches: { } patches } ? patches.Joined : collider.Shapes;
+        if (collider is MeshCollider mesh)
         {
-            Body.RemoveShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            mesh.Patches = null;
+        }
+        if (inBody.Count > 0 && !Removed && !leaveShapes)
+        {
+            Body.RemoveShapes(inBody, MassInertiaUpdateMode.Preserve);
             if (!IsStatic)
             {
                 ApplyMass();
@@ -145,8 +160,11 @@ internal sealed class BodyEntry
         }
     }
 
-    /// <summary>Takes the body out of the simulation; its colliders are let go.</summary>
-    internal void Remove()
+    /// <summary>
+    /// Takes the body out of the simulation; its colliders are let go. <paramref name="leaveInWorld"/> leaves the
+    /// simulated body where it is, for a caller that is about to drop the whole world (or take it out later).
+    /// </summary>
+    internal void Remove(bool leaveInWorld)
     {
         if (Removed)
         {
@@ -157,10 +175,17 @@ internal sealed class BodyEntry
         {
             collider.Entry = null;
             collider.Shapes.Clear();
+            if (collider is MeshCollider mesh)
+            {
+                mesh.Patches = null;
+            }
         }
         Colliders.Clear();
         Removed = true;
-        _world.Remove(Body);
+        if (!leaveInWorld)
+        {
+            _world.Remove(Body);
+        }
     }
 
     /// <summary>Before a step: a transform written since the last sync moves the body there. True when it moved.</summary>

@@ -11,6 +11,7 @@ internal sealed partial class PhysicsWorld
     private const float PlacementDepth = 0.1f;
 
     private readonly StaticShapeGrid _staticGrid = new();
+    private readonly List<TerrainPatches> _terrains = [];
     private readonly List<RigidBodyShape> _nearPath = [];
     private readonly List<BodyEntry> _fastBodies = [];
     private readonly List<BodyEntry> _slowMovers = [];
@@ -39,7 +40,7 @@ internal sealed partial class PhysicsWorld
         var end = start + path;
         var grow = new Vector3(radius);
         _nearPath.Clear();
-        _staticGrid.Query(Vector3.Min(start, end) - grow, Vector3.Max(start, end) + grow, _nearPath);
+        QueryStatic(Vector3.Min(start, end) - grow, Vector3.Max(start, end) + grow, _nearPath);
         for (var i = 0; i < _slowMovers.Count; i++)
         {
             var mover = _slowMovers[i];
@@ -109,6 +110,55 @@ internal sealed partial class PhysicsWorld
             // The normal points from the moving sphere into what it hits: sink in a little along it so the step
             // finds the overlap and answers it.
             body.Position = start + velocity * firstSolid + Vector3.Normalize(solidNormal) * (radius * PlacementDepth);
+        }
+    }
+
+    /// <summary>Static shapes filed near a box, terrain patches under it joined first (they must be in to be hit).</summary>
+    private void QueryStatic(Vector3 min, Vector3 max, List<RigidBodyShape> results)
+    {
+        foreach (var terrain in _terrains)
+        {
+            terrain.JoinUnder(min, max);
+        }
+        _staticGrid.Query(min, max, results);
+    }
+
+    /// <summary>
+    /// Before the step: the terrain patches each awake dynamic body could reach in it join, with room to spare
+    /// (twice its move, and a metre), so the simulation finds every contact a whole terrain would give.
+    /// </summary>
+    private void JoinTerrainNearMovers(float dt)
+    {
+        if (_terrains.Count == 0)
+        {
+            return;
+        }
+        foreach (var entry in _entries)
+        {
+            if (!entry.IsDynamic || !entry.Body.IsActive)
+            {
+                continue;
+            }
+            var min = new Vector3(float.PositiveInfinity);
+            var max = new Vector3(float.NegativeInfinity);
+            foreach (var collider in entry.Colliders)
+            {
+                foreach (var shape in collider.Shapes)
+                {
+                    var box = shape.WorldBoundingBox;
+                    min = Vector3.Min(min, box.Min);
+                    max = Vector3.Max(max, box.Max);
+                }
+            }
+            if (min.X > max.X)
+            {
+                continue;
+            }
+            var grow = new Vector3((((Vector3)entry.Body.Velocity).Length() * dt * 2f) + 1f);
+            foreach (var terrain in _terrains)
+            {
+                terrain.JoinUnder(min - grow, max + grow);
+            }
         }
     }
 

@@ -88,8 +88,12 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>Bodies and colliders that became active since the last step join the simulation.</summary>
-    private void JoinPending()
+    internal void JoinPending()
     {
+        if (_disposed)
+        {
+            return;
+        }
         if (_pendingBodies.Count > 0)
         {
             var bodies = _pendingBodies.ToArray();
@@ -162,10 +166,14 @@ internal sealed partial class PhysicsWorld
         foreach (var shape in collider.Shapes)
         {
             _shapesById[shape.ShapeId] = shape;
-            if (entry.IsStatic)
-            {
-                _staticGrid.Add(shape);
-            }
+        }
+        if (entry.IsStatic)
+        {
+            _staticGrid.Add(collider);
+        }
+        if (collider is MeshCollider { Patches: { } patches })
+        {
+            _terrains.Add(patches);
         }
     }
 
@@ -174,9 +182,12 @@ internal sealed partial class PhysicsWorld
         foreach (var shape in collider.Shapes)
         {
             _shapesById.Remove(shape.ShapeId);
-            _staticGrid.Remove(shape);
         }
-        entry.RemoveCollider(collider);
+        _staticGrid.Remove(collider);
+        ForgetTerrain(collider);
+        // In a teardown a static body loses all its colliders and then goes whole: its shapes go with it.
+        var goesWhole = _tearingDown && removeEmptyStatic && entry.IsStatic;
+        entry.RemoveCollider(collider, leaveShapes: goesWhole);
         if (removeEmptyStatic && entry.IsStatic && entry.Colliders.Count == 0)
         {
             RemoveEntry(entry);
@@ -190,10 +201,20 @@ internal sealed partial class PhysicsWorld
             foreach (var shape in collider.Shapes)
             {
                 _shapesById.Remove(shape.ShapeId);
-                _staticGrid.Remove(shape);
             }
+            _staticGrid.Remove(collider);
+            ForgetTerrain(collider);
         }
-        entry.Remove();
+        if (_tearingDown)
+        {
+            // The whole world goes at the end of the teardown: taking the body out shape by shape is wasted work.
+            entry.Remove(leaveInWorld: true);
+            _leftInWorld.Add(entry.Body);
+        }
+        else
+        {
+            entry.Remove(leaveInWorld: false);
+        }
         _entries.Remove(entry);
         if (entry.RigidBody is { } rigidBody)
         {
@@ -215,11 +236,16 @@ internal sealed partial class PhysicsWorld
         }
         foreach (var collider in entry.Colliders)
         {
-            foreach (var shape in collider.Shapes)
-            {
-                _staticGrid.Remove(shape);
-                _staticGrid.Add(shape);
-            }
+            _staticGrid.Remove(collider);
+            _staticGrid.Add(collider);
+        }
+    }
+
+    private void ForgetTerrain(Collider collider)
+    {
+        if (collider is MeshCollider { Patches: { } patches })
+        {
+            _terrains.Remove(patches);
         }
     }
 

@@ -44,7 +44,7 @@ internal sealed partial class PhysicsWorld
                 continue;
             }
             _overlapCandidates.Clear();
-            _staticGrid.Query(min, max, _overlapCandidates);
+            QueryStatic(min, max, _overlapCandidates);
             foreach (var other in _overlapMovers)
             {
                 // Two movers that are not in the grid meet here, once.

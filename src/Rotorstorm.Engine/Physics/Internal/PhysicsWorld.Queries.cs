@@ -25,6 +25,10 @@ internal sealed partial class PhysicsWorld
         }
         var unit = Vector3.Normalize(direction);
         var limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        foreach (var terrain in _terrains)
+        {
+            terrain.JoinAlong(origin, unit, limit);
+        }
         if (!_world.DynamicTree.RayCast(origin, unit, limit, _rayPre, null, out var proxy, out var normal, out var lambda)
             || proxy is not RigidBodyShape shape || ShapeColliders.Of(shape) is not { } collider)
         {

@@ -19,7 +19,7 @@ namespace Rotorstorm.Engine;
 /// </remarks>
 internal sealed partial class PhysicsWorld : IDisposable
 {
-    private readonly World _world;
+    private World _world;
     private readonly List<BodyEntry> _entries = [];
     private readonly Dictionary<GameObject, BodyEntry> _staticEntries = [];
     private readonly Dictionary<ulong, RigidBodyShape> _shapesById = [];
@@ -31,12 +31,16 @@ internal sealed partial class PhysicsWorld : IDisposable
     internal PhysicsWorld(Runtime runtime)
     {
         Runtime = runtime;
-        _world = new World();
-        _world.NarrowPhaseFilter = new ContactFilter(_world.NarrowPhaseFilter, _triggerHits);
+        _world = NewWorld();
         _rayPre = RayPre;
     }
 
     internal Runtime Runtime { get; }
+
+    /// <summary>A teardown runs: bodies that leave stay in the simulation until <see cref="EndTeardown"/>.</summary>
+    private bool _tearingDown;
+
+    private readonly List<Jitter2.Dynamics.RigidBody> _leftInWorld = [];
 
     /// <summary>The raw simulation, for the bench and tests that compare against it.</summary>
     internal World World => _world;
@@ -62,6 +66,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         var started = Stopwatch.GetTimestamp();
         JoinPending();
         PrepareBodies(dt);
+        JoinTerrainNearMovers(dt);
         var prepared = Stopwatch.GetTimestamp();
         foreach (var entry in _fastBodies)
         {
@@ -115,6 +120,45 @@ internal sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// A scene is being torn down: the bodies that leave until <see cref="EndTeardown"/> are not taken out of the
+    /// simulation one by one (a terrain's thousands of triangles cost tens of milliseconds to take out).
+    /// </summary>
+    internal void BeginTeardown() => _tearingDown = !_disposed;
+
+    /// <summary>
+    /// The teardown is over. When nothing is left in the simulation, it is dropped whole and a fresh one takes its
+    /// place (near free); bodies kept across the load keep the old one, and the bodies that left are taken out.
+    /// </summary>
+    internal void EndTeardown()
+    {
+        if (!_tearingDown)
+        {
+            return;
+        }
+        _tearingDown = false;
+        if (_entries.Count == 0)
+        {
+            _world.Dispose();
+            _world = NewWorld();
+        }
+        else
+        {
+            foreach (var body in _leftInWorld)
+            {
+                _world.Remove(body);
+            }
+        }
+        _leftInWorld.Clear();
+    }
+
+    private World NewWorld()
+    {
+        var world = new World();
+        world.NarrowPhaseFilter = new ContactFilter(world.NarrowPhaseFilter, _triggerHits);
+        return world;
+    }
+
     /// <summary>Bodies the step moved write their pose back to their transforms (sleeping ones have not moved).</summary>
     private void PullTransforms()
     {
@@ -138,6 +182,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         _staticEntries.Clear();
         _shapesById.Clear();
         _staticGrid.Clear();
+        _terrains.Clear();
         _pairs.Clear();
         _pairsByKey.Clear();
         _triggerPairs.Clear();

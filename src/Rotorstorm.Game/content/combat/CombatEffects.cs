@@ -29,28 +29,34 @@ public static class CombatEffects
         return root;
     });
 
-    /// <summary>A missile's end: a fireball, smoke and its bang; gone after 1.5 s.</summary>
+    /// <summary>A missile's end: a fireball, smoke, its bang and a small jolt; gone after 1.5 s.</summary>
     public static readonly Template MissileBurst = new("Missile Burst", () =>
     {
         var root = new GameObject("Missile Burst");
         root.AddComponent<destroyMissile>();
         Fireball(root, scale: 1.3f);
         Sound(root, CombatSounds.MissileBlast, 0.8f);
+        Jolt(root, strength: 0.3f, reach: 90f);
         return root;
     });
 
-    /// <summary>An enemy's death: a big fireball, debris and a smoke column that thins out; gone after 10 s.</summary>
+    /// <summary>
+    /// An enemy's death: a flash and a big fireball, a shock ring racing out over the ground, burning debris
+    /// thrown high, embers, and a smoke column that thins out, with a camera jolt; gone after 10 s. (Its bang is
+    /// the mission's explosion sound, which the kill plays.)
+    /// </summary>
     public static readonly Template EnemyExplosion = new("Enemy Explosion", () =>
     {
         var root = new GameObject("Enemy Explosion");
         root.AddComponent<destroy1>();
-        Fireball(root, scale: 2.4f);
-        Burst(root, "Debris", count: 26, speed: 16f, size: 0.5f, endSize: 0.3f, life: 1.6f, new Color(0.18f, 0.16f, 0.14f, 1f),
-            new Color(0.1f, 0.1f, 0.1f, 0.6f), additive: false, spread: 70f, up: true, gravity: -12f);
-        var column = Emitter(root, "Smoke Column", rate: 14f, speed: 3f, size: 2.5f, endSize: 9f, life: 4f, Smoke, SmokeFade, additive: false, spread: 18f, up: true);
+        Fireball(root, scale: 3.2f);
+        Ring(root, endRadius: 26f, seconds: 0.7f);
+        Debris(root, count: 34, speed: 22f);
+        var column = Emitter(root, "Smoke Column", rate: 16f, speed: 3.5f, size: 3f, endSize: 12f, life: 4.5f, Smoke, SmokeFade, additive: false, spread: 18f, up: true);
         column.Looping = false;
         column.Duration = 6f;
         column.Gravity = new Vector3(0.6f, 1.2f, 0f);
+        Jolt(root, strength: 1f, reach: 220f);
         return root;
     });
 
@@ -63,12 +69,15 @@ public static class CombatEffects
         return root;
     });
 
-    /// <summary>The wreck's explosion, attached to the helicopter.</summary>
+    /// <summary>The wreck's explosion, attached to the helicopter: a fireball, a shock ring, debris, its bang and a hard jolt.</summary>
     public static readonly Template WreckExplosion = new("Wreck Explosion", () =>
     {
         var root = new GameObject("Wreck Explosion");
-        Fireball(root, scale: 1.3f);
+        Fireball(root, scale: 2.4f);
+        Ring(root, endRadius: 20f, seconds: 0.6f);
+        Debris(root, count: 26, speed: 16f);
         Sound(root, MissionSounds.Explosion, 1f);
+        Jolt(root, strength: 1.3f, reach: 200f);
         return root;
     });
 
@@ -87,6 +96,32 @@ public static class CombatEffects
         crackle.PlayOnWake = true;
         return root;
     });
+
+    /// <summary>Burning chunks thrown up and out that fall back under gravity, and a shower of embers.</summary>
+    private static void Debris(GameObject root, int count, float speed)
+    {
+        Burst(root, "Debris", count: count, speed: speed, size: 0.7f, endSize: 0.45f, life: 2f, new Color(0.16f, 0.14f, 0.12f, 1f),
+            new Color(0.1f, 0.1f, 0.1f, 0.7f), additive: false, spread: 65f, up: true, gravity: -14f);
+        Burst(root, "Embers", count: count, speed: speed * 1.2f, size: 0.35f, endSize: 0.1f, life: 1.4f, Flame, Ember,
+            additive: true, spread: 75f, up: true, gravity: -9f);
+    }
+
+    /// <summary>A shock ring flat on the blast's level, racing out to <paramref name="endRadius"/> metres.</summary>
+    private static void Ring(GameObject root, float endRadius, float seconds)
+    {
+        var holder = new GameObject("Shock Ring", root.Transform);
+        holder.AddComponent<MeshRenderer>().Mesh = CombatMeshes.ShockRing;
+        var ring = holder.AddComponent<ShockRing>();
+        ring.EndRadius = endRadius;
+        ring.Seconds = seconds;
+    }
+
+    private static void Jolt(GameObject root, float strength, float reach)
+    {
+        var jolt = root.AddComponent<BlastShake>();
+        jolt.Strength = strength;
+        jolt.Reach = reach;
+    }
 
     /// <summary>A flash, a ball of flame and the smoke it leaves; <paramref name="scale"/> 1 is about 6 m across.</summary>
     private static void Fireball(GameObject root, float scale)

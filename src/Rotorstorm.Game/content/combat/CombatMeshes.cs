@@ -29,6 +29,7 @@ public static class CombatMeshes
     private static readonly Lazy<Mesh> DrumsMesh = new(MakeDrums);
     private static readonly Lazy<Mesh> MastMesh = new(MakeMast);
     private static readonly Lazy<Mesh> DishMesh = new(MakeDish);
+    private static readonly Lazy<Mesh> RingMesh = new(MakeShockRing);
 
     public static Mesh Tracer => TracerMesh.Value;
 
@@ -51,6 +52,9 @@ public static class CombatMeshes
 
     /// <summary>A radar dish facing +Z, centred on its pivot.</summary>
     public static Mesh RadarDish => DishMesh.Value;
+
+    /// <summary>A flat hot-white band 1 m in radius and 0.16 m wide in the XZ plane, seen from above and below: a blast's shock ring.</summary>
+    public static Mesh ShockRing => RingMesh.Value;
 
     private static Quaternion AlongZ => Rotations.FromEuler(90f, 0f, 0f);
 
@@ -134,6 +138,28 @@ public static class CombatMeshes
         {
             builder.Add(MeshBuilder.Cylinder(0.5f, 1.3f, 10, red), spot, Color.White);
             builder.Add(MeshBuilder.Cylinder(0.52f, 0.08f, 10, Palette.Hazard), spot + new Vector3(0f, 0.3f, 0f), Color.White);
+        }
+        return builder.Build();
+    }
+
+    private static Mesh MakeShockRing()
+    {
+        const int segments = 40;
+        const float outer = 1f, inner = 0.84f;
+        var glow = Color.FromRgb(255, 236, 190);
+        var builder = new MeshBuilder("Shock Ring");
+        for (var i = 0; i < segments; i++)
+        {
+            var a = i * MathF.Tau / segments;
+            var b = (i + 1) * MathF.Tau / segments;
+            var (ca, sa, cb, sb) = (MathF.Cos(a), MathF.Sin(a), MathF.Cos(b), MathF.Sin(b));
+            var outerA = new Vector3(ca * outer, 0f, sa * outer);
+            var outerB = new Vector3(cb * outer, 0f, sb * outer);
+            var innerA = new Vector3(ca * inner, 0f, sa * inner);
+            var innerB = new Vector3(cb * inner, 0f, sb * inner);
+            // Both windings: the ring is seen from above in flight and from below on a hillside.
+            builder.AddQuad(innerA, innerB, outerB, outerA, glow);
+            builder.AddQuad(outerA, outerB, innerB, innerA, glow);
         }
         return builder.Build();
     }

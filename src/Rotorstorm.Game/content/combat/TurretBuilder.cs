@@ -68,6 +68,7 @@ public static class TurretBuilder
         health.EnemyExplosionPoint = explosionPoint.Transform;
         health.EnemyExplosion = CombatEffects.EnemyExplosion;
         root.AddComponent<MapMarker>();
+        root.AddComponent<EnemyArrow>();
         return health;
     }
 

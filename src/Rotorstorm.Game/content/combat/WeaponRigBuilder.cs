@@ -2,6 +2,7 @@ using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Combat;
 using Rotorstorm.Game.Mission;
+using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Game.Content.Combat;
 
@@ -34,18 +35,21 @@ public static class WeaponRigBuilder
 
         var group = new GameObject("WeaponButtons", hudCanvas.Transform);
         var single = WeaponButton(group, "SingleFireButton", "GUN", new Vector2(-75f, -330f), Palette.WarningRed, GamepadButton.RightTrigger, Key.Space, Key.J);
+        BoundControl.Bind(single, ControlAction.Gun);
         single.OnPress(gun.SingleShootON);
         single.OnPress(controller.singleShootSound.Play);
         single.OnRelease(gun.SingleShootOFF);
         single.OnRelease(controller.singleShootSound.Stop);
 
         var twin = WeaponButton(group, "DoubleFireButton", "TWIN GUNS", new Vector2(-215f, -330f), Palette.WarningRed, GamepadButton.LeftTrigger, Key.K);
+        BoundControl.Bind(twin, ControlAction.TwinGuns);
         twin.OnPress(gun.DoubleShootON);
         twin.OnPress(controller.doubleShootSound.Play);
         twin.OnRelease(gun.DoubleShootOFF);
         twin.OnRelease(controller.doubleShootSound.Stop);
 
         var missileButton = WeaponButton(group, "FireMissileButton", "MISSILES", new Vector2(-355f, -330f), Palette.Hazard.Scaled(0.75f), GamepadButton.South, Key.L);
+        BoundControl.Bind(missileButton, ControlAction.Missiles);
         missileButton.OnClick(rack.fireMissiles);
         rack.fireMissileButton = missileButton.GameObject;
         rack.ShipMissiles = BuildMissiles(rack);

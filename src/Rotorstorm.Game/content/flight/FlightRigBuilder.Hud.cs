@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Flight;
+using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Game.Content.Flight;
 
@@ -47,13 +48,16 @@ public static partial class FlightRigBuilder
     {
         var group = new GameObject("FlightButtons", hudCanvas.Transform);
         var buttons = new List<Button>(FlightButtons.Length);
-        foreach (var entry in FlightButtons)
+        for (var i = 0; i < FlightButtons.Length; i++)
         {
+            var entry = FlightButtons[i];
             var button = HudWidgets.Button(entry.Name, group.Transform, entry.Anchor, entry.Position, FlightButtonSize, entry.Caption, 19f);
             button.Keys = [.. entry.Keys];
             button.GamepadButton = entry.Pad;
             button.OnPress(entry.Press(input));
             button.OnRelease(entry.Leave(input));
+            // The buttons come in command order, and the first eight controls are the flight commands in that order.
+            BoundControl.Bind(button, (ControlAction)i);
             buttons.Add(button);
         }
         return buttons;
@@ -80,6 +84,7 @@ public static partial class FlightRigBuilder
         info.Keys = [Key.I];
         info.GamepadButton = GamepadButton.Select;
         info.OnClick(hud.ShowInfo);
+        BoundControl.Bind(info, ControlAction.Info);
         hud.InfoButton = info.GameObject;
 
         var restart = HudWidgets.Button("RestartButton", root, Anchor.Left, new(70f, 20f), new(112f, 48f), "MENU");
@@ -97,12 +102,12 @@ public static partial class FlightRigBuilder
         // Kept clear of the flight buttons below it, so the helicopter can still be flown with the panel open.
         var panel = HudWidgets.Panel("InfoPanel", root, Anchor.Center, new(0f, -45f), new(640f, 390f), new Color(0.04f, 0.06f, 0.1f, 0.92f));
         HudWidgets.Label("Title", panel.Transform, Anchor.Top, new(0f, 34f), new(600f, 40f), "FLIGHT CONTROLS", 30f, TextAlign.MiddleCenter).Color = Palette.HudAccent;
-        HudWidgets.Label("LeftThumb", panel.Transform, Anchor.TopLeft, new(180f, 130f), new(280f, 130f),
-            "LEFT THUMB\nENGINE +    R / Shift\nENGINE -    F / Ctrl\nYAW LEFT    Q\nYAW RIGHT   E", 19f, TextAlign.TopLeft);
-        HudWidgets.Label("RightThumb", panel.Transform, Anchor.TopRight, new(-170f, 130f), new(280f, 130f),
-            "RIGHT THUMB\nFORWARD    W / Up\nBACK    S / Down\nLEFT    A / Left\nRIGHT    D / Right", 19f, TextAlign.TopLeft);
+        Sheet(HudWidgets.Label("LeftThumb", panel.Transform, Anchor.TopLeft, new(180f, 130f), new(280f, 130f), "", 19f, TextAlign.TopLeft),
+            "LEFT THUMB", ControlAction.EngineUp, ControlAction.EngineDown, ControlAction.YawLeft, ControlAction.YawRight);
+        Sheet(HudWidgets.Label("RightThumb", panel.Transform, Anchor.TopRight, new(-170f, 130f), new(280f, 130f), "", 19f, TextAlign.TopLeft),
+            "RIGHT THUMB", ControlAction.Forward, ControlAction.Back, ControlAction.Left, ControlAction.Right);
         HudWidgets.Label("Tips", panel.Transform, Anchor.Top, new(0f, 255f), new(580f, 110f),
-            "Gamepad: D-pad for the stick, bumpers to yaw, Y and X for the engine.\n" +
+            "Gamepad: left stick (or D-pad) flies; right stick up/down works the engine, left/right yaws.\n" +
             "More engine climbs closer to the ceiling; less lets you sink. Push forward to tilt and fly; " +
             "the stick drifts back when let go. Touching down takes the controls away for a moment.",
             17f, TextAlign.TopCenter).Wrap = true;
@@ -112,6 +117,16 @@ public static partial class FlightRigBuilder
         close.Keys = [Key.I, Key.Enter];
         close.GamepadButton = GamepadButton.Select;
         close.OnClick(hud.HideInfo);
+        BoundControl.Bind(close, ControlAction.Info, Key.Enter);
         return panel.GameObject;
+    }
+
+    /// <summary>Makes <paramref name="label"/> list <paramref name="actions"/> with their bound keys under <paramref name="heading"/>.</summary>
+    private static void Sheet(Label label, string heading, params ControlAction[] actions)
+    {
+        var sheet = label.GameObject.AddComponent<BindingsSheet>();
+        sheet.target = label;
+        sheet.heading = heading;
+        sheet.actions = actions;
     }
 }

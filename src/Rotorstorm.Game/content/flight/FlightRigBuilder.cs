@@ -12,19 +12,20 @@ namespace Rotorstorm.Game.Content.Flight;
 /// </summary>
 public static partial class FlightRigBuilder
 {
-    /// <summary>Where the camera sits behind and above the helicopter, in the rig's frame.</summary>
+    /// <summary>Where the camera starts behind and above the helicopter, in the rig's frame, before its boom frames the airframe.</summary>
     public static readonly Vector3 ChaseOffset = new(0f, 5.5f, -16.5f);
 
     /// <summary>The point above the helicopter's centre the camera looks at, in the rig's frame.</summary>
     public static readonly Vector3 ChaseAim = new(0f, 1.5f, 0f);
 
-    /// <summary>The scene's one <see cref="InputManager"/> and <see cref="ControlPanel"/>, on "FlightControls".</summary>
+    /// <summary>The scene's one <see cref="InputManager"/>, <see cref="ControlPanel"/> and <see cref="GamepadFlight"/>, on "FlightControls".</summary>
     public static ControlPanel BuildControls()
     {
         var controls = new GameObject("FlightControls");
         var input = controls.AddComponent<InputManager>();
         var panel = controls.AddComponent<ControlPanel>();
         panel.IM = input;
+        panel.Pad = controls.AddComponent<GamepadFlight>();
         return panel;
     }
 
@@ -59,6 +60,9 @@ public static partial class FlightRigBuilder
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.Far = 1400f;
+        // The boom frames each airframe by its size and keeps the camera out of walls; until its first late frame
+        // the camera holds the offset above.
+        cameraObject.AddComponent<ChaseCameraBoom>().Rig = follow;
         return follow;
     }
 

@@ -22,6 +22,7 @@ internal static class MenuPanelsBuilder
         var controller = new GameObject("MainMenuController");
         var music = controller.AddComponent<AudioSource>();
         music.Clip = MenuMusic.MenuLoop;
+        music.Channel = AudioChannel.Music;
         music.Loop = true;
         music.Volume = 0.45f;
         music.PlayOnWake = true;
@@ -48,7 +49,7 @@ internal static class MenuPanelsBuilder
         var welcome = MissionUi.Text(card, "Login Welcome", "Welcome, pilot. Choose the call sign you fly under.", 22f,
             new Vector2(0f, 104f), new Vector2(580f, 34f), anchor: Anchor.Top);
         welcome.GameObject.AddComponent<TextTyper>();
-        var field = Widgets.TextField(card.Transform, "userNameText", Anchor.Top, new Vector2(0f, 160f), new Vector2(440f, 64f), 16,
+        var field = Widgets.TextField(card.Transform, "userNameText", Anchor.Top, new Vector2(0f, 160f), new Vector2(440f, 64f), ProfileRepair.MaxUserNameLength,
             "Call sign (click or Tab)");
         field.FontSize = 30f;
         field.Color = MissionUi.Ink;
@@ -84,18 +85,20 @@ internal static class MenuPanelsBuilder
         menu.userNameDummy = MissionUi.Text(side, "userNameDummy", "", 28f, new Vector2(120f, 158f), new Vector2(330f, 34f),
             MissionUi.Ink, Anchor.TopLeft, TextAlign.MiddleLeft, bold: true);
 
-        var size = new Vector2(340f, 64f);
-        var play = FrontEndUi.Button(side, "PlayButton", "Play", menu.playButtonClicked, new Vector2(40f, 214f), size,
+        var size = new Vector2(340f, 58f);
+        var play = FrontEndUi.Button(side, "PlayButton", "Play", menu.playButtonClicked, new Vector2(40f, 204f), size,
             MissionUi.Go, Anchor.TopLeft, GamepadButton.South, Key.Enter, Key.Space);
-        var rate = FrontEndUi.Button(side, "RateButton", "Rate us", menu.rateButtonClicked, new Vector2(40f, 290f), size,
+        var rate = FrontEndUi.Button(side, "RateButton", "Rate us", menu.rateButtonClicked, new Vector2(40f, 270f), size,
             MissionUi.Steel, Anchor.TopLeft, GamepadButton.West, Key.R);
-        var more = FrontEndUi.Button(side, "MoreGamesButton", "More games", menu.moreButtonClicked, new Vector2(40f, 366f), size,
+        var more = FrontEndUi.Button(side, "MoreGamesButton", "More games", menu.moreButtonClicked, new Vector2(40f, 336f), size,
             MissionUi.Steel, Anchor.TopLeft, GamepadButton.North, Key.G);
-        var removeAds = FrontEndUi.Button(side, "remove_Ads_button", "Remove ads", menu.Remove_Ads, new Vector2(40f, 442f), size,
+        var options = FrontEndUi.Button(side, "SettingsButton", "Settings", "OpenSettings", () => menu.settingsScreen?.Open(),
+            new Vector2(40f, 402f), size, MissionUi.Steel, Anchor.TopLeft, GamepadButton.Start, Key.O);
+        var removeAds = FrontEndUi.Button(side, "remove_Ads_button", "Remove ads", menu.Remove_Ads, new Vector2(40f, 468f), size,
             MissionUi.Gold.Scaled(0.7f), Anchor.TopLeft, GamepadButton.Select, Key.N);
-        var exit = FrontEndUi.Button(side, "ExitButton", "Exit", menu.exitButtonClicked, new Vector2(40f, 518f), size,
+        var exit = FrontEndUi.Button(side, "ExitButton", "Exit", menu.exitButtonClicked, new Vector2(40f, 534f), size,
             MissionUi.Danger.Scaled(0.8f), Anchor.TopLeft, GamepadButton.East, Key.Escape);
-        menu.mainMenuButtons = [play.GameObject, rate.GameObject, more.GameObject, removeAds.GameObject, exit.GameObject];
+        menu.mainMenuButtons = [play.GameObject, rate.GameObject, more.GameObject, options.GameObject, removeAds.GameObject, exit.GameObject];
         menu.remove_Ads_button = removeAds.GameObject;
 
         menu.soundToggle = FrontEndUi.Switch(side, "soundToggle", "Sound", true, new Vector2(40f, -28f), GamepadButton.LeftShoulder, Key.S);

@@ -37,6 +37,9 @@ public static class HelicopterAssembler
         hull.Center = blueprint.ColliderCenter;
         hull.Size = blueprint.ColliderSize;
 
+        // The chase camera stands off by the machine's size: its rotor, or half its length where that is longer.
+        root.AddComponent<ChaseFraming>().FitTo(MathF.Max(blueprint.MainRotorRadius, blueprint.ColliderSize.Z * 0.5f));
+
         var sound = root.AddComponent<AudioSource>();
         sound.Clip = HelicopterSounds.EngineFor(blueprint);
         sound.Loop = true;

@@ -10,6 +10,7 @@ internal static class MissionAudioBuilder
     {
         var root = new GameObject("MissionAudio");
         controller.gamePlaySound = Source(root, "gamePlaySound", MissionSounds.MusicLoop, 0.35f, loop: true, playOnWake: true);
+        controller.gamePlaySound.Channel = AudioChannel.Music;
         controller.completeSound = Source(root, "completeSound", MissionSounds.CompleteSting, 0.9f);
         controller.failSound = Source(root, "failSound", MissionSounds.FailSting, 0.9f);
         controller.explosionSound = Source(root, "explosionSound", MissionSounds.Explosion, 0.9f);

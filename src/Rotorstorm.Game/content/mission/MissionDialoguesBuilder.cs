@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Mission;
+using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Game.Content;
 
@@ -16,8 +17,8 @@ internal static class MissionDialoguesBuilder
     private static readonly Vector2 Wide = new(250f, 76f);
 
     /// <param name="controller">The mission controller the buttons call.</param>
-    /// <param name="controls">What each flight control does and the keys that work it, for the objective dialogue.</param>
-    public static void Build(gamePlayScript controller, IReadOnlyList<(string Action, string Keys)> controls)
+    /// <param name="controls">What each flight control does and the button whose keys the objective dialogue shows for it.</param>
+    public static void Build(gamePlayScript controller, IReadOnlyList<(string Action, Selectable Source)> controls)
     {
         var root = MissionUi.Canvas("Mission Dialogues", DialogueSortOrder);
 
@@ -63,7 +64,7 @@ internal static class MissionDialoguesBuilder
         return (dialogue, card.GameObject);
     }
 
-    private static void BuildObjective(GameObject root, gamePlayScript controller, IReadOnlyList<(string Action, string Keys)> controls)
+    private static void BuildObjective(GameObject root, gamePlayScript controller, IReadOnlyList<(string Action, Selectable Source)> controls)
     {
         var (dialogue, card) = Dialogue(root, "ObjectiveDialougeBox", "MISSION OBJECTIVE", new Vector2(760f, 580f), MissionUi.Gold);
         controller.ObjectiveDestroyed = MissionUi.Text(card, "ObjectiveDestroyed", "Destroy every enemy", 36f, new Vector2(0f, 96f),
@@ -78,21 +79,31 @@ internal static class MissionDialoguesBuilder
             var y = 256f + ((i / 2) * 30f);
             MissionUi.Text(card, $"Control {i} Action", controls[i].Action, 19f, new Vector2(x, y), new Vector2(150f, 28f),
                 MissionUi.Muted, Anchor.Top, TextAlign.MiddleLeft);
-            MissionUi.Text(card, $"Control {i} Keys", controls[i].Keys, 19f, new Vector2(x + 150f, y), new Vector2(150f, 28f),
+            var keys = MissionUi.Text(card, $"Control {i} Keys", "", 19f, new Vector2(x + 150f, y), new Vector2(150f, 28f),
                 MissionUi.Gold, Anchor.Top, TextAlign.MiddleLeft, bold: true);
+            var mirror = keys.GameObject.AddComponent<KeyHintLabel>();
+            mirror.source = controls[i].Source;
+            mirror.target = keys;
         }
-        MissionUi.Button(card, "ObjectiveOkButton", "OK, let's fly", controller.OKObjectiveDialouge, new Vector2(0f, -24f), Wide,
+        var ok = MissionUi.Button(card, "ObjectiveOkButton", "OK, let's fly", controller.OKObjectiveDialouge, new Vector2(0f, -24f), Wide,
             MissionUi.Go, Anchor.Bottom, Key.Enter, Key.Space);
+        BoundControl.Bind(ok, ControlAction.Confirm);
         dialogue.SetActive(true);
         controller.ObjectiveDialougeBox = dialogue;
     }
 
     private static void BuildPause(GameObject root, gamePlayScript controller)
     {
-        var (dialogue, card) = Dialogue(root, "PauseDialougeBox", "PAUSED", new Vector2(640f, 400f), MissionUi.Ink);
+        var (dialogue, card) = Dialogue(root, "PauseDialougeBox", "PAUSED", new Vector2(640f, 460f), MissionUi.Ink);
         MissionUi.Text(card, "Pause Hint", "The clock is stopped.", 22f, new Vector2(0f, 96f), new Vector2(560f, 32f), MissionUi.Muted, Anchor.Top);
-        MissionUi.Button(card, "ResumeButton", "Resume", controller.ResumeButtonClicked, new Vector2(0f, 150f), new Vector2(320f, 76f),
+        var settings = Settings.SettingsScreenBuilder.Build();
+        var options = MissionUi.Button(card, "PauseSettingsButton", "Settings", settings.Open, new Vector2(0f, 242f), new Vector2(320f, 64f),
+            MissionUi.Steel, Anchor.Top, Key.O);
+        options.GamepadButton = GamepadButton.North;
+        options.Caption!.FontSize = 24f;
+        var resume = MissionUi.Button(card, "ResumeButton", "Resume", controller.ResumeButtonClicked, new Vector2(0f, 150f), new Vector2(320f, 76f),
             MissionUi.Go, Anchor.Top, Key.Escape, Key.P);
+        BoundControl.Bind(resume, ControlAction.Pause);
         MissionUi.Button(card, "PauseRestartButton", "Restart", controller.RestartButtonClicked, new Vector2(-140f, -28f), Wide,
             MissionUi.Steel, Anchor.Bottom, Key.R);
         MissionUi.Button(card, "PauseHomeButton", "Main menu", controller.HomeButtonClicked, new Vector2(140f, -28f), Wide,
@@ -125,8 +136,9 @@ internal static class MissionDialoguesBuilder
             new Vector2(210f, 76f), MissionUi.Steel, Anchor.Bottom, Key.R);
         MissionUi.Button(card, "CompleteHomeButton", "Main menu", controller.HomeButtonClicked, new Vector2(0f, -28f),
             new Vector2(210f, 76f), MissionUi.Steel, Anchor.Bottom, Key.H);
-        MissionUi.Button(card, "NextButton", "Next mission", controller.NextButtonClicked, new Vector2(235f, -28f),
+        var next = MissionUi.Button(card, "NextButton", "Next mission", controller.NextButtonClicked, new Vector2(235f, -28f),
             new Vector2(210f, 76f), MissionUi.Go, Anchor.Bottom, Key.Enter, Key.N);
+        BoundControl.Bind(next, ControlAction.Confirm, Key.N);
         dialogue.SetActive(false);
         controller.GameCompleteDialouge = dialogue;
     }

@@ -25,6 +25,8 @@ public static class MissionEnvironments
         new(() => Terrain(2)),
     ];
 
+    private static int s_preparing;
+
     public static void Register(Host host)
     {
         for (var i = 0; i < Names.Length; i++)
@@ -32,6 +34,26 @@ public static class MissionEnvironments
             var index = i;
             host.RegisterResource(new Template(Names[i], () => Build(index)));
         }
+        PrepareInBackground();
+    }
+
+    /// <summary>
+    /// Builds the three terrains and their collision triangles on a worker, once per process, while the player is
+    /// still in the menus: the first mission in each environment then starts without building them.
+    /// </summary>
+    private static void PrepareInBackground()
+    {
+        if (Interlocked.Exchange(ref s_preparing, 1) != 0)
+        {
+            return;
+        }
+        _ = Task.Run(static () =>
+        {
+            foreach (var terrain in Terrains)
+            {
+                MeshCollider.Prepare(terrain.Value);
+            }
+        });
     }
 
     /// <summary>Terrain height in metres at world (x, z) of environment 0, 1 or 2; about 0 inside the basin.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Combat;
 using Rotorstorm.Game.Mission;
+using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Game.Content;
 
@@ -26,6 +28,10 @@ internal static class MissionHudBuilder
         flash.RaycastTarget = false;
         flash.Enabled = false;
         controller.imageBloodEffect = flash;
+
+        // Arrows to the enemies out of view lie under the plates; they show in flight with the mission's buttons.
+        var arrows = new GameObject("Offscreen Arrows", hud.Transform);
+        arrows.AddComponent<OffscreenArrowLayer>();
 
         var status = MissionUi.Panel(hud, "Status Plate", Anchor.TopLeft, new Vector2(16f, 16f), new Vector2(300f, 124f), MissionUi.HudPlate, 10f);
         status.RaycastTarget = false;
@@ -76,7 +82,8 @@ internal static class MissionHudBuilder
 
         var pause = MissionUi.Button(hud, "PauseButton", "II  Pause", controller.PauseButtonClicked, new Vector2(-16f, 16f),
             new Vector2(180f, 68f), MissionUi.Steel, Anchor.TopRight, Key.Escape, Key.P);
-        controller.GameButtons = [pause.GameObject, .. buttonGroups];
+        BoundControl.Bind(pause, ControlAction.Pause);
+        controller.GameButtons = [pause.GameObject, .. buttonGroups, arrows];
         return health;
     }
 }

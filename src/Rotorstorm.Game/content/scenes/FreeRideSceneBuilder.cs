@@ -30,6 +30,7 @@ internal static class FreeRideSceneBuilder
         controller.LevelsPos = starts;
 
         FlightRigBuilder.BuildChaseCamera();
+        new GameObject("Height Fog").AddComponent<HeightFog>();
         MissionAudioBuilder.Build(controller);
 
         // The flight HUD's canvas carries the flight buttons and the engine read-out under the mission HUD's
@@ -54,15 +55,15 @@ internal static class FreeRideSceneBuilder
         MissionDialoguesBuilder.Build(controller, ControlsHelp([.. flightButtons, .. weapons], pause));
     }
 
-    /// <summary>The flight and weapon controls as their buttons read on screen, then the pause key.</summary>
-    private static List<(string Action, string Keys)> ControlsHelp(IReadOnlyList<Button> buttons, Button pause)
+    /// <summary>The flight and weapon controls as their buttons read on screen, then the pause button.</summary>
+    private static List<(string Action, Selectable Source)> ControlsHelp(IReadOnlyList<Button> buttons, Button pause)
     {
-        var controls = new List<(string Action, string Keys)>();
+        var controls = new List<(string Action, Selectable Source)>();
         foreach (var button in buttons)
         {
-            controls.Add((button.Caption?.Text ?? button.Name, button.KeyHint));
+            controls.Add((button.Caption?.Text ?? button.Name, button));
         }
-        controls.Add(("PAUSE", pause.KeyHint));
+        controls.Add(("PAUSE", pause));
         return controls;
     }
 }

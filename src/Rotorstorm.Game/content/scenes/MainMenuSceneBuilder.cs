@@ -22,6 +22,7 @@ internal static class MainMenuSceneBuilder
         var levels = LevelSelectionBuilder.Build(canvas, hangar);
         MenuPanelsBuilder.BuildExitDialogue(canvas, menu);
         var (loading, pleaseWait) = OverlayBuilder.Build();
+        menu.settingsScreen = Settings.SettingsScreenBuilder.Build(menu.soundToggle, menu.musicToggle);
 
         menu.MainMenuScene.SetActive(true);
         menu.LevelSelectionScene = levels.LevelSelectionScene;

@@ -97,12 +97,22 @@ public static class MissionSounds
 
     private static AudioClip MakeExplosion()
     {
-        const float seconds = 1.4f;
-        var rumble = Synth.Shape(Synth.LowPass(Synth.Noise(seconds, seed: 77, 1f), 500f), new Envelope(0.005f, 0.5f, 0.3f, 0.7f));
-        var crack = Synth.Shape(Synth.Noise(0.15f, seed: 78, 0.8f), new Envelope(0.001f, 0.12f, 0f, 0.02f));
-        var drop = Synth.Shape(Synth.Sweep(Waveform.Sine, 90f, 28f, seconds, 0.9f), new Envelope(0.005f, 0.6f, 0.2f, 0.6f));
-        return Synth.Clip("Explosion", Synth.Normalize(Synth.Mix(rumble, crack, drop), 0.9f));
+        // A sharp crack, the fireball's roar, a chest-deep thump under it, then debris rumbling and crackling down.
+        const float seconds = 2.6f;
+        var crack = Synth.Shape(Synth.Noise(0.18f, seed: 78, 1f), new Envelope(0.001f, 0.14f, 0f, 0.03f));
+        var roar = Synth.Shape(Synth.LowPass(Synth.Noise(1.6f, seed: 77, 1f), 900f), new Envelope(0.004f, 0.5f, 0.35f, 1f));
+        var thump = Synth.Shape(Synth.Sweep(Waveform.Sine, 75f, 24f, 1.6f, 1f), new Envelope(0.004f, 0.7f, 0.25f, 0.8f));
+        var rumble = Synth.Shape(Synth.Tremolo(Synth.LowPass(Synth.Noise(seconds, seed: 79, 0.7f), 220f), 7f, 0.5f),
+            new Envelope(0.05f, 0.8f, 0.45f, 1.7f));
+        var crackle = Synth.Concat(
+            Synth.Silence(0.45f), Pop(80), Synth.Silence(0.17f), Pop(81), Synth.Silence(0.31f), Pop(82), Synth.Silence(0.12f), Pop(83),
+            Synth.Silence(0.4f), Pop(84));
+        return Synth.Clip("Explosion", Synth.Normalize(Synth.Mix(crack, roar, thump, rumble, Synth.Gain(crackle, 0.45f)), 0.92f));
     }
+
+    /// <summary>A burning piece snapping: a tick of bright noise.</summary>
+    private static float[] Pop(int seed) =>
+        Synth.Shape(Synth.HighPass(Synth.Noise(0.05f, seed, 0.9f), 1200f), new Envelope(0.001f, 0.04f, 0f, 0.008f));
 
     private static AudioClip MakeMetalHit()
     {

@@ -1,0 +1,35 @@
+using Rotorstorm.Engine;
+
+namespace Rotorstorm.Game.Combat;
+
+/// <summary>
+/// Where the mission's off-screen arrows live and how they look: every enemy's <see cref="EnemyArrow"/> puts its
+/// arrow on this object (which the HUD shows only in flight) and reads the look from here.
+/// </summary>
+public sealed class OffscreenArrowLayer : Script
+{
+    /// <summary>Reference pixels kept between an arrow's centre and the screen's edge.</summary>
+    public float EdgeMargin = 44f;
+
+    /// <summary>Arrow edge in reference pixels.</summary>
+    public float ArrowSize = 34f;
+
+    /// <summary>Within this many metres an arrow is fully opaque.</summary>
+    public float NearDistance = 150f;
+
+    /// <summary>At and beyond this many metres an arrow is at <see cref="FarOpacity"/>.</summary>
+    public float FarDistance = 700f;
+
+    public float FarOpacity = 0.3f;
+
+    public Color Normal = new(1f, 0.62f, 0.16f, 1f);
+
+    /// <summary>The arrow of a turret that has locked on to the player.</summary>
+    public Color Warning = new(0.96f, 0.2f, 0.16f, 1f);
+
+    /// <summary>The dark rim around an arrow's distance text.</summary>
+    public Color TextRim = new(0.02f, 0.03f, 0.05f, 0.85f);
+
+    /// <summary>The scene's layer: the first live one found.</summary>
+    public static OffscreenArrowLayer? Find() => Objects.FindOfType<OffscreenArrowLayer>();
+}

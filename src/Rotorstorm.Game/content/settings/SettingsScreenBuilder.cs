@@ -1,0 +1,168 @@
+using System.Numerics;
+using Rotorstorm.Engine;
+using Rotorstorm.Game.Content.FrontEnd;
+using Rotorstorm.Game.Settings;
+
+namespace Rotorstorm.Game.Content.Settings;
+
+/// <summary>
+/// The settings screen, the same in both scenes: a full-screen shade over everything but the ads, a card with
+/// the general and controls pages, and the two prompts of a rebind (waiting for a key, and a conflict). The
+/// screen starts hidden; the main menu's and the pause dialogue's settings buttons open it.
+/// </summary>
+internal static class SettingsScreenBuilder
+{
+    /// <summary>Above the menus (10) and the mission's dialogues (20).</summary>
+    public const int SortOrder = 30;
+
+    private static readonly Vector2 CardSize = new(1120f, 660f);
+
+    /// <param name="soundToggle">The main menu's sound switch, which the master level works too; null in the mission.</param>
+    public static SettingsScreen Build(Toggle? soundToggle = null, Toggle? musicToggle = null)
+    {
+        var root = MissionUi.Canvas("Settings Canvas", SortOrder);
+        var settings = root.AddComponent<SettingsScreen>();
+        settings.soundToggle = soundToggle;
+        settings.musicToggle = musicToggle;
+
+        var screen = MissionUi.Modal(root, "SettingsScreen", MissionUi.Dim);
+        var card = FrontEndUi.Card(screen, "Settings Card", Anchor.Center, Vector2.Zero, CardSize);
+        settings.screen = screen;
+        MissionUi.Text(card, "Settings Title", "SETTINGS", 40f, new Vector2(36f, 20f), new Vector2(400f, 52f), MissionUi.Gold,
+            Anchor.TopLeft, TextAlign.MiddleLeft, bold: true);
+        settings.generalTab = Tab(card, "SettingsGeneralTab", "General", settings.ShowGeneral, new Vector2(-236f, 22f));
+        settings.controlsTab = Tab(card, "SettingsControlsTab", "Controls", settings.ShowControls, new Vector2(-36f, 22f));
+
+        settings.generalPage = new GameObject("Settings General", card.Transform);
+        BuildGeneralRows(settings);
+        settings.controlsPage = new GameObject("Settings Controls", card.Transform);
+        BuildBindingRows(settings);
+
+        settings.footer = MissionUi.Text(card, "Settings Footer", "", 17f, new Vector2(0f, -34f), new Vector2(640f, 30f), MissionUi.Muted,
+            Anchor.Bottom, bold: false);
+        var back = FrontEndUi.Button(card, "SettingsBackButton", "Back", settings.Close, new Vector2(-30f, -20f), new Vector2(170f, 58f),
+            MissionUi.Steel, Anchor.BottomRight, GamepadButton.East, Key.Escape, Key.Backspace);
+        back.Caption!.FontSize = 24f;
+
+        BuildCapture(screen, settings);
+        BuildConflict(screen, settings);
+        return settings;
+    }
+
+    private static Button Tab(GameObject card, string name, string caption, Action onClick, Vector2 position)
+    {
+        var tab = FrontEndUi.Button(card, name, caption, onClick, position, new Vector2(180f, 50f), MissionUi.Steel, Anchor.TopRight, null);
+        // Tab (and the bumpers) turn the page from either tab; the screen handles the key itself.
+        tab.KeyHint = "Tab";
+        return tab;
+    }
+
+    private static void BuildGeneralRows(SettingsScreen settings)
+    {
+        var page = settings.generalPage;
+        var options = SettingsOptions.Build(new GameSettings(), null, null);
+        for (var i = 0; i < options.Count; i++)
+        {
+            var row = i;
+            var option = options[i];
+            var y = 100f + (i * 60f);
+            var plate = MissionUi.Panel(page, $"Setting {option.Name}", Anchor.Top, new Vector2(0f, y), new Vector2(1040f, 52f), MissionUi.Card, 10f);
+            MissionUi.Text(plate.GameObject, $"Setting {option.Name} Caption", option.Caption, 24f, new Vector2(28f, 0f), new Vector2(360f, 44f),
+                MissionUi.Ink, Anchor.Left, TextAlign.MiddleLeft, bold: true);
+            Arrow(plate.GameObject, $"Setting {option.Name} Down", "<", () => settings.StepOption(row, -1), new Vector2(420f, 0f));
+            Arrow(plate.GameObject, $"Setting {option.Name} Up", ">", () => settings.StepOption(row, 1), new Vector2(860f, 0f));
+            var view = new SettingsRowView { Plate = plate };
+            if (option.IsSlider)
+            {
+                var track = FrontEndUi.Button(plate.GameObject, $"Setting {option.Name} Bar", "", "Set" + option.Name, () => settings.SelectRow(row),
+                    new Vector2(480f, 0f), new Vector2(360f, 22f), FrontEndUi.BarTrack, Anchor.Left, null);
+                var fill = Widgets.Image(track.Transform, $"Setting {option.Name} Fill", Anchor.Stretch, Vector2.Zero, Vector2.Zero, FrontEndUi.BarFill,
+                    FillMethod.Horizontal);
+                fill.RaycastTarget = false;
+                view.Track = track;
+                view.Fill = fill;
+                view.Value = MissionUi.Text(plate.GameObject, $"Setting {option.Name} Value", "", 22f, new Vector2(-26f, 0f), new Vector2(100f, 44f),
+                    MissionUi.Gold, Anchor.Right, TextAlign.MiddleRight, bold: true);
+            }
+            else
+            {
+                view.Value = MissionUi.Text(plate.GameObject, $"Setting {option.Name} Value", "", 24f, new Vector2(480f, 0f), new Vector2(360f, 44f),
+                    MissionUi.Gold, Anchor.Left, TextAlign.MiddleCenter, bold: true);
+            }
+            settings.generalRows.Add(view);
+        }
+    }
+
+    private static void Arrow(GameObject plate, string name, string caption, Action onClick, Vector2 position) =>
+        FrontEndUi.Button(plate, name, caption, name.Replace(" ", "", StringComparison.Ordinal), onClick, position, new Vector2(50f, 42f),
+            MissionUi.Steel, Anchor.Left, null);
+
+    private static void BuildBindingRows(SettingsScreen settings)
+    {
+        var page = settings.controlsPage;
+        var columns = new[] { "Key", "Second key", "Gamepad" };
+        MissionUi.Text(page, "Binding Header Control", "CONTROL", 16f, new Vector2(70f, 92f), new Vector2(240f, 24f), MissionUi.Muted,
+            Anchor.TopLeft, TextAlign.MiddleLeft, bold: true);
+        for (var c = 0; c < columns.Length; c++)
+        {
+            MissionUi.Text(page, $"Binding Header {c}", columns[c].ToUpperInvariant(), 16f, new Vector2(330f + (c * 230f), 92f), new Vector2(210f, 24f),
+                MissionUi.Muted, Anchor.TopLeft, bold: true);
+        }
+        foreach (var action in ControlBindings.All)
+        {
+            var y = 120f + ((int)action * 30f);
+            var plate = MissionUi.Panel(page, $"Binding {action}", Anchor.TopLeft, new Vector2(40f, y), new Vector2(1040f, 28f), MissionUi.Card, 6f);
+            MissionUi.Text(plate.GameObject, $"Binding {action} Caption", ControlBindings.Caption(action), 18f, new Vector2(30f, 0f),
+                new Vector2(260f, 26f), MissionUi.Ink, Anchor.Left, TextAlign.MiddleLeft);
+            var view = new BindingRowView { Plate = plate };
+            for (var cell = 0; cell < BindingRowView.Cells; cell++)
+            {
+                var column = cell;
+                var name = $"Bind {action} {(cell == BindingRowView.PadCell ? "Pad" : $"Key{cell + 1}")}";
+                var button = FrontEndUi.Button(plate.GameObject, name, "-", name.Replace(" ", "", StringComparison.Ordinal),
+                    () => settings.BeginRebind(action, column), new Vector2(290f + (cell * 230f), 0f), new Vector2(210f, 26f), MissionUi.Steel,
+                    Anchor.Left, null);
+                button.Caption!.FontSize = 17f;
+                button.Caption.Size = new Vector2(200f, 24f);
+                view.Cell[cell] = button;
+            }
+            settings.bindingRows.Add(view);
+        }
+        var reset = FrontEndUi.Button(page, "ResetControlsButton", "Reset to defaults", settings.ResetControls, new Vector2(30f, -20f),
+            new Vector2(240f, 58f), MissionUi.Danger.Scaled(0.75f), Anchor.BottomLeft, GamepadButton.North, Key.R);
+        reset.Caption!.FontSize = 22f;
+    }
+
+    private static void BuildCapture(GameObject screen, SettingsScreen settings)
+    {
+        var overlay = MissionUi.Modal(screen, "SettingsCapture", MissionUi.Dim);
+        var card = FrontEndUi.Card(overlay, "SettingsCapture Card", Anchor.Center, Vector2.Zero, new Vector2(680f, 250f));
+        settings.capturePrompt = MissionUi.Text(card, "SettingsCapture Prompt", "", 28f, new Vector2(0f, 36f), new Vector2(640f, 40f),
+            MissionUi.Gold, Anchor.Top, bold: true);
+        settings.captureMessage = MissionUi.Text(card, "SettingsCapture Message", "", 20f, new Vector2(0f, 90f), new Vector2(640f, 60f),
+            MissionUi.Muted, Anchor.Top);
+        settings.captureMessage.Wrap = true;
+        // Escape is heard by the screen itself while it waits, so that no button takes it as well.
+        var cancel = FrontEndUi.Button(card, "CancelRebindButton", "Cancel", settings.CancelCapture, new Vector2(0f, -22f), new Vector2(200f, 58f),
+            MissionUi.Steel, Anchor.Bottom, null);
+        cancel.KeyHint = "Esc";
+        settings.captureOverlay = overlay;
+    }
+
+    private static void BuildConflict(GameObject screen, SettingsScreen settings)
+    {
+        var overlay = MissionUi.Modal(screen, "SettingsConflict", MissionUi.Dim);
+        var card = FrontEndUi.Card(overlay, "SettingsConflict Card", Anchor.Center, Vector2.Zero, new Vector2(720f, 290f));
+        card.GetComponent<Panel>()!.BorderColor = MissionUi.Danger;
+        MissionUi.Text(card, "SettingsConflict Title", "ALREADY IN USE", 32f, new Vector2(0f, 24f), new Vector2(660f, 44f), MissionUi.Danger,
+            Anchor.Top, bold: true);
+        settings.conflictMessage = MissionUi.Text(card, "SettingsConflict Message", "", 21f, new Vector2(0f, 80f), new Vector2(660f, 90f),
+            MissionUi.Ink, Anchor.Top);
+        settings.conflictMessage.Wrap = true;
+        FrontEndUi.Button(card, "SwapBindingButton", "Swap", settings.SwapConflict, new Vector2(-130f, -24f), new Vector2(220f, 64f),
+            MissionUi.Go, Anchor.Bottom, GamepadButton.South, Key.Enter);
+        FrontEndUi.Button(card, "KeepBindingButton", "Keep as it was", settings.KeepConflict, new Vector2(130f, -24f), new Vector2(220f, 64f),
+            MissionUi.Steel, Anchor.Bottom, GamepadButton.East, Key.Escape, Key.Backspace);
+        settings.conflictOverlay = overlay;
+    }
+}

@@ -1,0 +1,104 @@
+using Rotorstorm.Engine;
+
+namespace Rotorstorm.Game.Settings;
+
+public sealed partial class SettingsScreen
+{
+    /// <summary>Colours of the picked row and cell, and of the rest.</summary>
+    public Color rowColor = Color.FromRgb(30, 40, 58);
+
+    public Color pickedRowColor = Color.FromRgb(52, 72, 104);
+
+    public Color cellColor = Color.FromRgb(58, 76, 102);
+
+    public Color pickedCellColor = Color.FromRgb(255, 190, 60).Scaled(0.75f);
+
+    public Color conflictCellColor = Color.FromRgb(222, 64, 52);
+
+    /// <summary>Writes every value, bar, cell and hint as the settings stand now.</summary>
+    private void Refresh()
+    {
+        if (_controlsPage)
+        {
+            RefreshControls();
+        }
+        else
+        {
+            RefreshGeneral();
+        }
+        generalTab.NormalColor = _controlsPage ? cellColor : pickedCellColor;
+        controlsTab.NormalColor = _controlsPage ? pickedCellColor : cellColor;
+        footer.Text = Input.IsGamepadConnected
+            ? _controlsPage
+                ? "D-pad: pick   A: rebind   X: clear   Y: reset all   LB/RB: page   B: back"
+                : "D-pad up/down: pick   D-pad left/right: change   LB/RB: page   B: back"
+            : _controlsPage
+                ? "Up/Down/Left/Right: pick   Enter: rebind   Del: clear   R: reset all   Tab: page   Esc: back"
+                : "Up/Down: pick   Left/Right: change   Enter: switch   Tab: page   Esc: back";
+    }
+
+    private void RefreshGeneral()
+    {
+        for (var i = 0; i < generalRows.Count && i < _options.Count; i++)
+        {
+            var view = generalRows[i];
+            var option = _options[i];
+            view.Plate.Color = i == _row ? pickedRowColor : rowColor;
+            if (view.Track is { } track && view.Fill is { } fill && option.Level is { } level)
+            {
+                if (track.IsPressed)
+                {
+                    SetFromPointer(i, track);
+                }
+                fill.FillAmount = level();
+            }
+            view.Value.Text = option.Value();
+        }
+    }
+
+    /// <summary>A level bar held by the pointer follows it, in whole steps.</summary>
+    private void SetFromPointer(int row, Button track)
+    {
+        var rect = track.ScreenRect();
+        if (rect.Width <= 0f || _options[row].SetLevel is not { } set)
+        {
+            return;
+        }
+        _row = row;
+        var fraction = Math.Clamp((Input.MousePosition.X - rect.X) / rect.Width, 0f, 1f);
+        var level = MathF.Round(fraction / SettingsOptions.VolumeStep) * SettingsOptions.VolumeStep;
+        if (MathF.Abs(level - _options[row].Level!()) > 0.001f)
+        {
+            set(level);
+        }
+    }
+
+    private void RefreshControls()
+    {
+        var conflict = _pending?.Conflict;
+        for (var i = 0; i < bindingRows.Count; i++)
+        {
+            var action = (ControlAction)i;
+            var view = bindingRows[i];
+            var binding = Controls[action];
+            view.Plate.Color = i == _row ? pickedRowColor : rowColor;
+            for (var cell = 0; cell < BindingRowView.Cells; cell++)
+            {
+                var button = view.Cell[cell];
+                var text = cell == BindingRowView.PadCell
+                    ? binding.Pad is { } pad ? KeyLabels.Short(pad) : "-"
+                    : binding.KeyAt(cell) is var key and not Key.None ? KeyLabels.Short(key) : "-";
+                var waiting = _capturing == action && _capturingCell == cell;
+                if (button.Caption is { } caption)
+                {
+                    caption.Text = waiting ? "..." : text;
+                }
+                var clashes = conflict is not null && conflict.Action == action && conflict.Slot == (cell == BindingRowView.PadCell ? BindingConflict.PadSlot : cell);
+                var asked = _pending is { } pending && pending.Action == action && pending.Cell == cell;
+                button.NormalColor = clashes || asked ? conflictCellColor
+                    : i == _row && cell == _cell ? pickedCellColor
+                    : cellColor;
+            }
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using Microsoft.Data.Sqlite;
+using Rotorstorm.Engine;
+using Rotorstorm.Tests.Shared;
+
+namespace Rotorstorm.Desktop.Tests.Reliability;
+
+/// <summary>
+/// Two real processes on one profile: the game started while another copy holds the profile is refused with
+/// exit code 5 and the message, touches neither the profile nor the log, and starts once the first is killed.
+/// </summary>
+public sealed class SecondCopyTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateDirectory(
+        Path.Combine(Path.GetTempPath(), "rotorstorm-second-copy-" + Guid.NewGuid().ToString("N"))).FullName;
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    /// <summary>The game with its own scratch folders and no display: it gets no further than the display check.</summary>
+    private ChildProcess StartGame(string profile) => ChildProcess.Start("Rotorstorm.dll", ["--profile", profile], new Dictionary<string, string?>
+    {
+        ["DISPLAY"] = null,
+        ["WAYLAND_DISPLAY"] = null,
+        ["XDG_STATE_HOME"] = Path.Combine(_folder, "state"),
+        ["XDG_DATA_HOME"] = Path.Combine(_folder, "data"),
+        ["XDG_CONFIG_HOME"] = Path.Combine(_folder, "config"),
+    });
+
+    [Fact]
+    public void SecondCopy_IsRefusedWithExitCodeFive_TouchesNothing_AndStartsOnceTheFirstIsKilled()
+    {
+        var profile = Path.Combine(_folder, "profile.db");
+        var logFolder = Directory.CreateDirectory(Path.Combine(_folder, "state", "rotorstorm")).FullName;
+        var log = Path.Combine(logFolder, "rotorstorm.log");
+        File.WriteAllText(log, "the first copy's log\n");
+        using var first = ChildProcess.Start("Rotorstorm.StoreChild.dll", ["hold", profile]);
+        Assert.Equal($"ready {first.Id}", first.NextLine());
+        var before = Snapshot(profile);
+
+        using (var second = StartGame(profile))
+        {
+            Assert.Equal(5, second.WaitForExit());
+            Assert.Equal(
+                $"this profile is in use by another Rotorstorm (process {first.Id}); close it, or play another profile with --profile PATH",
+                Assert.Single(second.Errors));
+        }
+
+        Assert.False(first.HasExited);
+        Assert.Equal(before, Snapshot(profile));
+        Assert.Equal(["rotorstorm.log"], Directory.GetFiles(logFolder).Select(Path.GetFileName));
+        Assert.Equal("the first copy's log\n", File.ReadAllText(log));
+
+        first.Kill();
+        first.WaitForExit();
+        using (var again = StartGame(profile))
+        {
+            // Past the lock it starts as usual: its log begins (the old one kept as .1), then it finds no display.
+            Assert.Equal(3, again.WaitForExit());
+        }
+        Assert.Equal("the first copy's log\n", File.ReadAllText(log + ".1"));
+        using var reopened = PreferenceStore.Open(profile);
+        Assert.Equal(1, reopened.GetInt("Cash"));
+    }
+
+    [Fact]
+    public void LockHolder_OutlivesNoKill_TheNextCopyTakesTheLockAtOnce()
+    {
+        var profile = Path.Combine(_folder, "profile.db");
+        using (var first = ChildProcess.Start("Rotorstorm.StoreChild.dll", ["hold", profile]))
+        {
+            first.NextLine();
+            using var refused = ChildProcess.Start("Rotorstorm.StoreChild.dll", ["hold", profile]);
+            Assert.Equal($"refused {first.Id}", refused.NextLine());
+            Assert.Equal(5, refused.WaitForExit());
+            first.Kill();
+            first.WaitForExit();
+        }
+
+        // The lock file is still there; it is the lock the killed process held that is gone.
+        Assert.True(File.Exists(ProfileLock.PathFor(profile)));
+        using var next = ChildProcess.Start("Rotorstorm.StoreChild.dll", ["hold", profile]);
+        Assert.StartsWith("ready ", next.NextLine(), StringComparison.Ordinal);
+    }
+
+    private static Dictionary<string, byte[]> Snapshot(string profile) =>
+        new[] { profile, profile + "-wal", profile + "-shm" }.Where(File.Exists).ToDictionary(f => f, File.ReadAllBytes);
+}

@@ -1,0 +1,55 @@
+using Rotorstorm.Tests.Shared;
+
+namespace Rotorstorm.Desktop.Tests.Reliability;
+
+/// <summary>The real program started where it cannot run: a clear line and its exit code, never a crash.</summary>
+public sealed class StartUpTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateDirectory(
+        Path.Combine(Path.GetTempPath(), "rotorstorm-start-" + Guid.NewGuid().ToString("N"))).FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private (int Exit, IReadOnlyList<string> Errors) Run(string? display, params string[] args)
+    {
+        using var game = ChildProcess.Start("Rotorstorm.dll", args, new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = display,
+            ["WAYLAND_DISPLAY"] = null,
+            ["XDG_STATE_HOME"] = Path.Combine(_folder, "state"),
+            ["XDG_DATA_HOME"] = Path.Combine(_folder, "data"),
+        });
+        var exit = game.WaitForExit();
+        return (exit, game.Errors);
+    }
+
+    [Fact]
+    public void DisplayThatDoesNotAnswer_EndsWithExitCodeThreeAndSaysWhy()
+    {
+        // A display number no X server uses: named in the environment, but nobody answers there.
+        var (exit, errors) = Run(":4093", "--profile", Path.Combine(_folder, "p.db"));
+
+        Assert.Equal(3, exit);
+        Assert.Contains("Rotorstorm cannot reach the display DISPLAY=:4093: no X server answers there.", string.Join("\n", errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void NoDisplayAtAll_EndsWithExitCodeThree()
+    {
+        var (exit, errors) = Run(null, "--profile", Path.Combine(_folder, "p.db"));
+
+        Assert.Equal(3, exit);
+        Assert.Contains("neither DISPLAY nor WAYLAND_DISPLAY is set", string.Join("\n", errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EmptyProfilePath_IsACommandLineError_NotAStackTrace()
+    {
+        var (exit, errors) = Run(null, "--profile", "");
+
+        Assert.Equal(1, exit);
+        var text = string.Join("\n", errors);
+        Assert.Contains("--profile wants the path of a profile file", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", text, StringComparison.Ordinal);
+    }
+}

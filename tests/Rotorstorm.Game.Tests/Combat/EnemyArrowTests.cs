@@ -1,0 +1,80 @@
+using System.Numerics;
+using Rotorstorm.Engine;
+using Rotorstorm.Game.Combat;
+
+namespace Rotorstorm.Game.Tests.Combat;
+
+/// <summary>Arrows at the screen's edge point the way to the enemies out of view.</summary>
+public sealed class EnemyArrowTests : CombatFixture
+{
+    [Theory]
+    // camera-frame point (x right, y up, z ahead), its screen point, then the expected edge spot and heading
+    [InlineData(10f, 0f, -5f, 0f, 0f, 1236f, 360f, 90f)] // right and behind: right edge, pointing right
+    [InlineData(-30f, 0f, 5f, -2000f, 360f, 44f, 360f, -90f)] // far off to the left: left edge
+    [InlineData(0f, 30f, 5f, 640f, -2000f, 640f, 44f, 0f)] // high above: top edge, pointing up
+    [InlineData(0f, 0f, -10f, 0f, 0f, 640f, 676f, 180f)] // straight behind: bottom edge, pointing down (turn around)
+    public void EdgePlacement_PointsTheWayToTurn(float x, float y, float z, float sx, float sy, float ex, float ey, float degrees)
+    {
+        var placed = EnemyArrow.EdgePlacement(new Vector3(x, y, z), new Vector2(sx, sy), 1280f, 720f, 44f);
+
+        Assert.NotNull(placed);
+        Assert.Equal(ex, placed.Value.Position.X, 1);
+        Assert.Equal(ey, placed.Value.Position.Y, 1);
+        Assert.Equal(degrees, placed.Value.Degrees, 1);
+    }
+
+    [Fact]
+    public void EdgePlacement_InView_IsNone()
+    {
+        Assert.Null(EnemyArrow.EdgePlacement(new Vector3(0f, -5f, 80f), new Vector2(640f, 420f), 1280f, 720f, 44f));
+    }
+
+    [Fact]
+    public void InFlight_EnemiesOutOfView_HaveArrows_InView_None_LockedOnWarns_KilledGoes()
+    {
+        FlyMission(1);
+        SilenceTurrets();
+        Host.Run(0.5f);
+        var camera = Camera.Main!;
+        var arrows = Host.FindAll<EnemyArrow>();
+        Assert.NotEmpty(arrows);
+        var layer = OffscreenArrowLayer.Find()!;
+        foreach (var arrow in arrows)
+        {
+            var screen = camera.WorldToScreenPoint(arrow.Transform.Position + (Vector3.UnitY * 2f), 1280f, 720f);
+            var inView = screen.Z > 0f && screen.X is >= 44f and <= 1236f && screen.Y is >= 44f and <= 676f;
+            Assert.Equal(!inView, arrow.Arrow!.ActiveInHierarchy);
+        }
+
+        // Turn the helicopter away from every enemy: all of them fall behind, every arrow shows with its distance.
+        var centre = arrows.Aggregate(Vector3.Zero, (sum, a) => sum + a.Transform.Position) / arrows.Count;
+        var heli = Helicopter.Transform.Position;
+        HoldHelicopter(heli, heli + (heli - centre) with { Y = 0f });
+        Host.Run(2f);
+        foreach (var arrow in arrows)
+        {
+            Assert.True(arrow.Arrow!.ActiveInHierarchy);
+            Assert.EndsWith(" m", arrow.Distance!.Text);
+        }
+
+        // Close behind one turret's back, 60 m off and facing away: it locks on and its arrow turns to warning.
+        var near = arrows[0];
+        var away = Vector3.Normalize((heli - near.Transform.Position) with { Y = 0f });
+        var spot = near.Transform.Position + (away * 60f) + new Vector3(0f, 25f, 0f);
+        HoldHelicopter(spot, spot + away);
+        Host.Run(1f);
+        Assert.True(near.GetComponent<AIShoot>()!.IsLockedOn);
+        Assert.True(near.Arrow!.ActiveInHierarchy);
+        Assert.Equal(layer.Warning with { A = 0f }, near.Head!.Color with { A = 0f });
+        var calm = arrows.First(a => !a.GetComponent<AIShoot>()!.IsLockedOn && a.Arrow!.ActiveInHierarchy);
+        Assert.Equal(layer.Normal with { A = 0f }, calm.Head!.Color with { A = 0f });
+        // Nearer is bolder: the close turret's arrow is more opaque than a far one's.
+        Assert.True(near.Head.Color.A >= calm.Head!.Color.A);
+
+        // A dead enemy's arrow goes at once, before the wreck is cleared away.
+        var victim = arrows[0];
+        victim.GetComponent<enemyHealth>()!.health.FillAmount = 0f;
+        Host.Step();
+        Assert.False(victim.Arrow!.ActiveInHierarchy);
+    }
+}

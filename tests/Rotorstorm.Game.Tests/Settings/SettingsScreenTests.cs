@@ -1,0 +1,223 @@
+using Rotorstorm.Engine;
+using Rotorstorm.Game.FrontEnd;
+using Rotorstorm.Game.Flight;
+using Rotorstorm.Game.Mission;
+using Rotorstorm.Game.Settings;
+using Rotorstorm.Game.Tests.Mission;
+
+namespace Rotorstorm.Game.Tests.Settings;
+
+/// <summary>
+/// The settings screen as a player works it, by clicks and keys: a rebind reaches the button's badge, the
+/// objective dialogue's key table and the flight; a key already in use is never doubled; Escape while waiting for
+/// a key only cancels; the master and music levels agree with the menu's switches.
+/// </summary>
+public sealed class SettingsScreenTests : MissionFixture
+{
+    private static ControlBindings Controls => GameSettings.Current.Controls;
+
+    private SettingsScreen Screen => Host.FindAll<SettingsScreen>().Single();
+
+    /// <summary>A signed-in player in the main menu with the settings screen open.</summary>
+    private SettingsScreen OpenFromMenu()
+    {
+        Prefs.SetInt("loginScreen", 1);
+        Host.Load("MainMenu");
+        Host.Step();
+        Host.Run(0.1f);
+        Host.Click("SettingsButton");
+        Host.Step();
+        Assert.True(Screen.IsOpen);
+        return Screen;
+    }
+
+    /// <summary>Clicks the cell of a control, then presses <paramref name="key"/> as the key it waits for.</summary>
+    private void Rebind(string cell, string key)
+    {
+        Host.Click(cell);
+        Host.Step();
+        Assert.True(Screen.IsWaitingForKey);
+        Host.PressKey(key);
+        Host.Step();
+        Host.Step();
+    }
+
+    [Fact]
+    public void Rebind_ShowsOnTheBadge_InTheObjectiveTable_AndFlies()
+    {
+        OpenFromMenu();
+        Host.Click("SettingsControlsTab");
+        Rebind("Bind EngineUp Key1", "T");
+        Assert.Equal([Key.T, Key.LeftShift], Controls[ControlAction.EngineUp].Keys);
+        Host.Click("SettingsBackButton");
+
+        var controller = EnterMission();
+        Host.Step();
+        Assert.Equal("T/Shift", Host.FindObject("Control 0 Keys")!.GetComponent<Label>()!.Text);
+
+        controller.OKObjectiveDialouge();
+        Host.Step();
+        Assert.Equal("T/Shift", Host.FindObject("EngineUpButton")!.GetComponent<Button>()!.KeyHint);
+        // With the touch buttons out of sight, the compact strip's chip shows the same keys.
+        Assert.Equal("T/Shift", Host.FindObject("EngineUpButton Chip")!.Transform.Find("Key")!.GameObject.GetComponent<Label>()!.Text);
+        var heli = HelicopterController.instance!;
+        var start = heli.EngineForce;
+        Host.HoldKey("R");
+        Host.Run(0.5f);
+        Host.ReleaseKey("R");
+        Host.Step();
+        Assert.Equal(start, heli.EngineForce);
+
+        Host.HoldKey("T");
+        Host.Run(0.5f);
+        Assert.True(heli.EngineForce > start + 2f, $"engine {heli.EngineForce} after half a second of T");
+    }
+
+    [Theory]
+    [InlineData("Escape", false)]
+    [InlineData("Enter", true)]
+    public void KeyInUse_IsShownAsAConflict_ThenKeptOrSwapped(string answer, bool swapped)
+    {
+        OpenFromMenu();
+        Host.Click("SettingsControlsTab");
+        Rebind("Bind EngineUp Key1", "K");
+
+        Assert.Equal(ControlAction.TwinGuns, Screen.ShownConflict?.Action);
+        Assert.NotNull(Host.FindObject("SettingsConflict"));
+        Assert.Equal([Key.R, Key.LeftShift], Controls[ControlAction.EngineUp].Keys);
+
+        Host.PressKey(answer);
+        Host.Step();
+        Host.Step();
+
+        Assert.Null(Screen.ShownConflict);
+        Assert.True(Screen.IsOpen);
+        Assert.Null(Host.FindObject("exitDialouge"));
+        Assert.Equal(swapped ? [Key.K, Key.LeftShift] : [Key.R, Key.LeftShift], Controls[ControlAction.EngineUp].Keys);
+        Assert.Equal(swapped ? [Key.R] : [Key.K], Controls[ControlAction.TwinGuns].Keys);
+    }
+
+    [Fact]
+    public void PadButtonInUse_IsSwapped_AndTheWeaponButtonsAnswerTheirNewPadButtons()
+    {
+        OpenFromMenu();
+        Host.Click("SettingsControlsTab");
+        Host.Click("Bind Gun Pad");
+        Host.Step();
+        Host.GamepadConnected = true;
+        Host.SetGamepadButton(GamepadButton.LeftTrigger, true);
+        Host.Step();
+        Host.Step();
+        Assert.Equal(ControlAction.TwinGuns, Screen.ShownConflict?.Action);
+        Host.Click("SwapBindingButton");
+        Host.SetGamepadButton(GamepadButton.LeftTrigger, false);
+
+        FlyMission();
+        Assert.Equal(GamepadButton.LeftTrigger, Host.FindObject("SingleFireButton")!.GetComponent<Button>()!.GamepadButton);
+        Assert.Equal(GamepadButton.RightTrigger, Host.FindObject("DoubleFireButton")!.GetComponent<Button>()!.GamepadButton);
+    }
+
+    [Fact]
+    public void ResetToDefaults_PutsEveryControlBack()
+    {
+        OpenFromMenu();
+        Host.Click("SettingsControlsTab");
+        Rebind("Bind Pause Key2", "O");
+        Rebind("Bind Forward Key1", "K");
+        Host.PressKey("Enter");
+        Host.Step();
+        Host.Step();
+        Assert.NotEqual(ControlBindings.DefaultFor(ControlAction.Forward), Controls[ControlAction.Forward]);
+
+        Host.Click("ResetControlsButton");
+
+        foreach (var action in ControlBindings.All)
+        {
+            Assert.Equal(ControlBindings.DefaultFor(action), Controls[action]);
+        }
+    }
+
+    [Fact]
+    public void EscapeWhileWaitingForAKey_CancelsTheRebind_AndNothingElse_InTheMenu()
+    {
+        OpenFromMenu();
+        Host.Click("SettingsControlsTab");
+        Rebind("Bind Info Key1", "Escape");
+
+        Assert.False(Screen.IsWaitingForKey);
+        Assert.True(Screen.IsOpen);
+        Assert.Equal(ControlBindings.DefaultFor(ControlAction.Info), Controls[ControlAction.Info]);
+        Assert.Null(Host.FindObject("exitDialouge"));
+    }
+
+    [Fact]
+    public void EscapeWhileWaitingForAKey_OverThePause_LeavesThePauseAsItWas()
+    {
+        var controller = FlyMission();
+        Host.Click("PauseButtonClicked");
+        Host.Run(1.5f);
+        Host.Click("PauseSettingsButton");
+        Host.Click("SettingsControlsTab");
+        Rebind("Bind Gun Key1", "Escape");
+
+        Assert.False(Screen.IsWaitingForKey);
+        Assert.True(Screen.IsOpen);
+        Assert.True(controller.PauseDialougeBox.ActiveSelf);
+        Assert.Equal(0f, Host.TimeScale);
+
+        // A second Escape, with nothing waiting, goes back to the pause dialogue, which is still paused.
+        Host.PressKey("Escape");
+        Host.Step();
+        Host.Step();
+        Assert.False(Screen.IsOpen);
+        Assert.True(controller.PauseDialougeBox.ActiveSelf);
+        Assert.Equal(0f, Host.TimeScale);
+    }
+
+    [Fact]
+    public void MasterAndMusicLevels_AgreeWithTheMenuSwitches()
+    {
+        OpenFromMenu();
+        var menu = Host.Find<mainMenuScript>()!;
+        var settings = GameSettings.Current;
+
+        // The first row is the master level: twenty steps left take it to 0, which is the sound switch off.
+        for (var i = 0; i < 20; i++)
+        {
+            Host.PressKey("LeftArrow");
+            Host.Step();
+            Host.Step();
+        }
+        Assert.Equal(0f, settings.MasterVolume);
+        Assert.False(menu.soundToggle.IsOn);
+        Assert.Equal(0f, AudioListener.Volume);
+
+        Host.PressKey("RightArrow");
+        Host.Step();
+        Host.Step();
+        Assert.Equal(0.05f, settings.MasterVolume, 3);
+        Assert.True(menu.soundToggle.IsOn);
+        Assert.Equal(1f, AudioListener.Volume);
+        Assert.Equal(0.05f, AudioMixer.Master, 3);
+
+        // The music row: down one, all the way left stops the menu music and turns its switch off.
+        Host.PressKey("DownArrow");
+        Host.Step();
+        Host.Step();
+        for (var i = 0; i < 20; i++)
+        {
+            Host.PressKey("LeftArrow");
+            Host.Step();
+            Host.Step();
+        }
+        Assert.False(menu.musicToggle.IsOn);
+        Assert.False(menu.MenuMusic.IsPlaying);
+
+        // Switched back on in the menu, the music comes back at a level that is heard.
+        Host.Click("SettingsBackButton");
+        Host.Click("musicToggle");
+        Assert.True(menu.MenuMusic.IsPlaying);
+        Assert.Equal(1f, settings.MusicVolume);
+        Assert.Equal(1f, AudioMixer.GetLevel(AudioChannel.Music));
+    }
+}
