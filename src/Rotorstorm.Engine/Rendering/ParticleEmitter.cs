@@ -91,8 +91,8 @@ public sealed class ParticleEmitter : Component
         {
             return;
         }
-        var origin = Transform.Position;
-        var rotation = Transform.Rotation;
+        // From where the emitter is drawn, so the effect leaves the picture's muzzle or hull, not one step ahead.
+        Transform.DrawnPose(out var origin, out var rotation);
         for (var i = 0; i < count && _particles.Count < MaxParticles; i++)
         {
             var direction = Vector3.Transform(RandomDirectionInCone(), rotation);

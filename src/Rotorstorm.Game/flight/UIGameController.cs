@@ -37,8 +37,8 @@ public sealed class UIGameController : Script
     public void HideInfo() => ShowInfoPanel(false);
 
     /// <summary>
-    /// Leaves the flight for the front end. The phone game asked for a scene called "Main", which this game has
-    /// never had; the main menu is the scene that name stood for, so that is the one loaded.
+    /// Leaves the flight for the front end: the main menu scene. (This button once named a scene "Main", which the
+    /// game has never had; the main menu is the scene that name stood for.)
     /// </summary>
     public void RestartGame() => Scenes.Load(GameContent.MainMenuScene);
 }

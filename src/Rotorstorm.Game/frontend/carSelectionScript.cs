@@ -64,10 +64,10 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
     public GameObject Heli1 = null!, Heli2 = null!, Heli3 = null!, Heli4 = null!, Heli5 = null!, Heli6 = null!;
 
     /// <summary>Heli1 to Heli6 in hangar order, gathered once as the hangar wakes.</summary>
-    private GameObject[] displayObjects = [];
+    private GameObject[] _displayObjects = [];
 
     /// <summary>The stat bars in the order of <see cref="StatRows"/>' columns, gathered once as the hangar wakes.</summary>
-    private Image[] statBars = [];
+    private Image[] _statBars = [];
 
     /// <summary>The six stat bars, fill 0 to 1; display only.</summary>
     public Image HP = null!, Speed = null!, Agility = null!, AutoAim = null!, Gun = null!, Missile = null!;
@@ -105,8 +105,8 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
         }
         AdsBridge.hangarCash = instance;
         buytrue = false;
-        displayObjects = [Heli1, Heli2, Heli3, Heli4, Heli5, Heli6];
-        statBars = [HP, Speed, Agility, AutoAim, Gun, Missile];
+        _displayObjects = [Heli1, Heli2, Heli3, Heli4, Heli5, Heli6];
+        _statBars = [HP, Speed, Agility, AutoAim, Gun, Missile];
         ALLheliPropFALSE();
         Heli1.SetActive(true);
         SetBars(0);
@@ -177,7 +177,8 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
         ShowIndex();
     }
 
-    // Steps 3 to 8 of a browse, shared by left and right.
+    // What every browse does once the index has moved, left or right: the price and unlock buttons for the
+    // helicopter on show, then its plate, bars and model, then its ownership badge and buy button.
     private void ShowIndex()
     {
         CarPriceText.Enabled = index <= 2;
@@ -259,7 +260,7 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
 
     public void ALLheliPropFALSE()
     {
-        foreach (var display in displayObjects)
+        foreach (var display in _displayObjects)
         {
             display.SetActive(false);
         }
@@ -269,14 +270,14 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
     public void ShowCash(int cash) => CashText.Text = cash.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The display object of helicopter <paramref name="car"/>; any index outside 0 to 4 shows Heli6.</summary>
-    private GameObject DisplayObject(int car) => displayObjects[car >= 0 && car < displayObjects.Length ? car : displayObjects.Length - 1];
+    private GameObject DisplayObject(int car) => _displayObjects[car >= 0 && car < _displayObjects.Length ? car : _displayObjects.Length - 1];
 
     private void SetBars(int car)
     {
         var row = StatRows[car];
-        for (var bar = 0; bar < statBars.Length; bar++)
+        for (var bar = 0; bar < _statBars.Length; bar++)
         {
-            statBars[bar].FillAmount = row[bar];
+            _statBars[bar].FillAmount = row[bar];
         }
     }
 }

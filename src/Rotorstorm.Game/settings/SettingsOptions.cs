@@ -98,7 +98,7 @@ public static class SettingsOptions
         settings.SetWindowSize(next.Width, next.Height);
     }
 
-    private static string RateText(FrameRateLimit limit) => limit == FrameRateLimit.Display
+    private static string RateText(FrameRateLimit limit) => limit == FrameRateLimit.Display && DisplayModes.RefreshRate > 0
         ? $"Display rate ({DisplayModes.RefreshRate.ToString(CultureInfo.InvariantCulture)} Hz)"
         : limit.Caption();
 
@@ -106,7 +106,7 @@ public static class SettingsOptions
     {
         TouchButtonsMode.Always => "Always",
         TouchButtonsMode.Never => "Never",
-        _ => "Auto (when the mouse is used)",
+        _ => "Auto",
     };
 
     private static T Cycle<T>(T value, int step) where T : struct, Enum

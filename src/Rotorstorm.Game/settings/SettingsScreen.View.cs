@@ -28,13 +28,14 @@ public sealed partial class SettingsScreen
         }
         generalTab.NormalColor = _controlsPage ? cellColor : pickedCellColor;
         controlsTab.NormalColor = _controlsPage ? pickedCellColor : cellColor;
+        // The back and reset buttons show their own keys; the footer tells the rest.
         footer.Text = Input.IsGamepadConnected
             ? _controlsPage
-                ? "D-pad: pick   A: rebind   X: clear   Y: reset all   LB/RB: page   B: back"
-                : "D-pad up/down: pick   D-pad left/right: change   LB/RB: page   B: back"
+                ? "D-pad: pick    A: rebind    X: clear    LB/RB: page"
+                : "D-pad: pick and change    A: switch    LB/RB: page"
             : _controlsPage
-                ? "Up/Down/Left/Right: pick   Enter: rebind   Del: clear   R: reset all   Tab: page   Esc: back"
-                : "Up/Down: pick   Left/Right: change   Enter: switch   Tab: page   Esc: back";
+                ? "Arrows: pick    Enter: rebind    Del: clear    Tab: page"
+                : "Up/Down: pick    Left/Right: change    Tab: page";
     }
 
     private void RefreshGeneral()

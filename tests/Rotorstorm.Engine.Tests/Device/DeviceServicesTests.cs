@@ -74,4 +74,18 @@ public sealed class DeviceServicesTests : IDisposable
         Assert.True(_host.QuitRequested);
         Assert.True(DeviceServices.QuitRequested);
     }
+
+    [Fact]
+    public void UrlOpener_BelongsToItsHost_ALaterHostOnlyRecordsTheAddress()
+    {
+        using var prefs = PreferenceStore.InMemory();
+        using var later = new Host(prefs);
+
+        var opened = DeviceServices.OpenUrl("https://example.com/next");
+
+        Assert.True(opened);
+        Assert.Null(later.UrlOpener);
+        Assert.Empty(_handedOn);
+        Assert.Equal(["https://example.com/next"], later.OpenedUrls);
+    }
 }

@@ -5,7 +5,10 @@ using Rotorstorm.Game.Content.Combat;
 
 namespace Rotorstorm.Game.Tests.Combat;
 
-/// <summary>The turret's countdown and target rules as written, in a small scene of two turrets and a target.</summary>
+/// <summary>
+/// The turret's countdown and target rules exactly as the game keeps them, odd corners included, in a small scene
+/// of two turrets and a target.
+/// </summary>
 public sealed class TurretRuleTests
 {
     /// <summary>Two turrets 50 m apart with countdowns at 0, and a still body tagged "Player" at <paramref name="player"/>.</summary>

@@ -22,6 +22,7 @@ public sealed class FlightContentTests
         Assert.NotNull(heli);
         Assert.Equal(HelicopterRoster.All[selected].Name, heli.Name);
         Assert.Same(vehicleManagerScript.selectedCar, heli.GameObject);
+        Assert.Same(heli, vehicleManagerScript.flownHelicopter);
         Assert.Equal("Player", heli.Tag);
         Assert.Same(heli.Transform, FollowTargetCamera.instance!.Target);
         Assert.Equal(200f, heli.EngineForce);

@@ -118,6 +118,36 @@ public sealed class SettingsScreenTests : MissionFixture
     }
 
     [Fact]
+    public void WindowKeys_AreRefused_AndTheCellKeepsWaiting()
+    {
+        OpenFromMenu();
+        Host.Click("SettingsControlsTab");
+        Rebind("Bind Gun Key1", "F11");
+
+        Assert.True(Screen.IsWaitingForKey);
+        Assert.Contains("F11", Host.FindObject("SettingsCapture Message")!.GetComponent<Label>()!.Text);
+        Assert.Equal(ControlBindings.DefaultFor(ControlAction.Gun), Controls[ControlAction.Gun]);
+
+        Host.PressKey("O");
+        Host.Step();
+        Host.Step();
+        Assert.False(Screen.IsWaitingForKey);
+        Assert.Equal([Key.O, Key.J], Controls[ControlAction.Gun].Keys);
+    }
+
+    [Theory]
+    // OK/next lives on the dialogues, where only pause is live beside it: it may share a key with a weapon.
+    [InlineData(ControlAction.Confirm, "K", null)]
+    [InlineData(ControlAction.Confirm, "P", ControlAction.Pause)]
+    [InlineData(ControlAction.Gun, "Enter", null)]
+    [InlineData(ControlAction.Gun, "P", ControlAction.Pause)]
+    [InlineData(ControlAction.Info, "W", ControlAction.Forward)]
+    public void AKey_ConflictsOnlyWithControlsLiveAtTheSameTime(ControlAction action, string key, ControlAction? holder)
+    {
+        Assert.Equal(holder, Controls.ConflictFor(action, Enum.Parse<Key>(key))?.Action);
+    }
+
+    [Fact]
     public void ResetToDefaults_PutsEveryControlBack()
     {
         OpenFromMenu();

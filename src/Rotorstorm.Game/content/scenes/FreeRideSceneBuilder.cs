@@ -21,7 +21,12 @@ internal static class FreeRideSceneBuilder
         var panel = FlightRigBuilder.BuildControls();
         var vehicleParent = new GameObject("VehicleParent");
         vehicleParent.Transform.Position = HoldingPoint;
-        FlightRigBuilder.BuildRoster(vehicleParent.Transform, panel);
+        var roster = FlightRigBuilder.BuildRoster(vehicleParent.Transform, panel);
+        // The valley's first four missions keep the helicopter's own ceiling: the valley's, as in its fifth.
+        foreach (var car in roster.playerCars)
+        {
+            car.GetComponent<Rotorstorm.Game.Flight.HelicopterController>()!.EffectiveHeight = MissionEnvironments.CeilingOf(0);
+        }
 
         var controller = new GameObject("GamePlay").AddComponent<gamePlayScript>();
         controller.VehicleParent = vehicleParent;
@@ -42,6 +47,7 @@ internal static class FreeRideSceneBuilder
         // has to cover the weapon row and the gun sight it overlaps, not lie under them.
         var weaponButtons = WeaponRigBuilder.Build(controller, flightHud);
         FlightRigBuilder.BuildFlightHud(flightHud);
+        AltimeterBuilder.Build(flightButtons[0].Transform.Parent!);
         var health = MissionHudBuilder.Build(controller, [flightButtons[0].Transform.Parent!.GameObject, weaponButtons]);
         WeaponRigBuilder.BuildPlayerHealth(health);
         HazardBuilder.BuildBoundary();

@@ -38,7 +38,8 @@ internal static class SettingsScreenBuilder
         settings.controlsPage = new GameObject("Settings Controls", card.Transform);
         BuildBindingRows(settings);
 
-        settings.footer = MissionUi.Text(card, "Settings Footer", "", 17f, new Vector2(0f, -34f), new Vector2(640f, 30f), MissionUi.Muted,
+        // Between the reset button (bottom left, controls page) and the back button (bottom right).
+        settings.footer = MissionUi.Text(card, "Settings Footer", "", 17f, new Vector2(0f, -34f), new Vector2(600f, 30f), MissionUi.Muted,
             Anchor.Bottom, bold: false);
         var back = FrontEndUi.Button(card, "SettingsBackButton", "Back", settings.Close, new Vector2(-30f, -20f), new Vector2(170f, 58f),
             MissionUi.Steel, Anchor.BottomRight, GamepadButton.East, Key.Escape, Key.Backspace);
@@ -133,36 +134,44 @@ internal static class SettingsScreenBuilder
         reset.Caption!.FontSize = 22f;
     }
 
+    /// <summary>
+    /// A prompt bar over the foot of the card, so the row being rebound (and a conflicting one) stays in view; the
+    /// light shade under it keeps the rest of the screen from taking clicks meanwhile.
+    /// </summary>
+    private static (GameObject Overlay, GameObject Bar) PromptBar(GameObject screen, string name, Color rim)
+    {
+        var overlay = MissionUi.Modal(screen, name, MissionUi.Dim.WithAlpha(0.3f));
+        var bar = MissionUi.Panel(overlay, name + " Bar", Anchor.Center, new Vector2(0f, (CardSize.Y / 2f) - 54f), new Vector2(CardSize.X, 108f),
+            MissionUi.Card, 16f);
+        bar.BorderColor = rim;
+        bar.BorderWidth = 3f;
+        return (overlay, bar.GameObject);
+    }
+
     private static void BuildCapture(GameObject screen, SettingsScreen settings)
     {
-        var overlay = MissionUi.Modal(screen, "SettingsCapture", MissionUi.Dim);
-        var card = FrontEndUi.Card(overlay, "SettingsCapture Card", Anchor.Center, Vector2.Zero, new Vector2(680f, 250f));
-        settings.capturePrompt = MissionUi.Text(card, "SettingsCapture Prompt", "", 28f, new Vector2(0f, 36f), new Vector2(640f, 40f),
-            MissionUi.Gold, Anchor.Top, bold: true);
-        settings.captureMessage = MissionUi.Text(card, "SettingsCapture Message", "", 20f, new Vector2(0f, 90f), new Vector2(640f, 60f),
-            MissionUi.Muted, Anchor.Top);
-        settings.captureMessage.Wrap = true;
+        var (overlay, bar) = PromptBar(screen, "SettingsCapture", MissionUi.Gold);
+        settings.capturePrompt = MissionUi.Text(bar, "SettingsCapture Prompt", "", 26f, new Vector2(36f, 16f), new Vector2(780f, 36f),
+            MissionUi.Gold, Anchor.TopLeft, TextAlign.MiddleLeft, bold: true);
+        settings.captureMessage = MissionUi.Text(bar, "SettingsCapture Message", "", 18f, new Vector2(36f, 58f), new Vector2(780f, 30f),
+            MissionUi.Muted, Anchor.TopLeft, TextAlign.MiddleLeft);
         // Escape is heard by the screen itself while it waits, so that no button takes it as well.
-        var cancel = FrontEndUi.Button(card, "CancelRebindButton", "Cancel", settings.CancelCapture, new Vector2(0f, -22f), new Vector2(200f, 58f),
-            MissionUi.Steel, Anchor.Bottom, null);
+        var cancel = FrontEndUi.Button(bar, "CancelRebindButton", "Cancel", settings.CancelCapture, new Vector2(-30f, 0f), new Vector2(190f, 62f),
+            MissionUi.Steel, Anchor.Right, null);
         cancel.KeyHint = "Esc";
         settings.captureOverlay = overlay;
     }
 
     private static void BuildConflict(GameObject screen, SettingsScreen settings)
     {
-        var overlay = MissionUi.Modal(screen, "SettingsConflict", MissionUi.Dim);
-        var card = FrontEndUi.Card(overlay, "SettingsConflict Card", Anchor.Center, Vector2.Zero, new Vector2(720f, 290f));
-        card.GetComponent<Panel>()!.BorderColor = MissionUi.Danger;
-        MissionUi.Text(card, "SettingsConflict Title", "ALREADY IN USE", 32f, new Vector2(0f, 24f), new Vector2(660f, 44f), MissionUi.Danger,
-            Anchor.Top, bold: true);
-        settings.conflictMessage = MissionUi.Text(card, "SettingsConflict Message", "", 21f, new Vector2(0f, 80f), new Vector2(660f, 90f),
-            MissionUi.Ink, Anchor.Top);
+        var (overlay, bar) = PromptBar(screen, "SettingsConflict", MissionUi.Danger);
+        settings.conflictMessage = MissionUi.Text(bar, "SettingsConflict Message", "", 19f, new Vector2(36f, 0f), new Vector2(610f, 84f),
+            MissionUi.Ink, Anchor.Left, TextAlign.MiddleLeft);
         settings.conflictMessage.Wrap = true;
-        FrontEndUi.Button(card, "SwapBindingButton", "Swap", settings.SwapConflict, new Vector2(-130f, -24f), new Vector2(220f, 64f),
-            MissionUi.Go, Anchor.Bottom, GamepadButton.South, Key.Enter);
-        FrontEndUi.Button(card, "KeepBindingButton", "Keep as it was", settings.KeepConflict, new Vector2(130f, -24f), new Vector2(220f, 64f),
-            MissionUi.Steel, Anchor.Bottom, GamepadButton.East, Key.Escape, Key.Backspace);
+        FrontEndUi.Button(bar, "SwapBindingButton", "Swap", settings.SwapConflict, new Vector2(-250f, 0f), new Vector2(190f, 62f),
+            MissionUi.Go, Anchor.Right, GamepadButton.South, Key.Enter);
+        FrontEndUi.Button(bar, "KeepBindingButton", "Keep as it was", settings.KeepConflict, new Vector2(-30f, 0f), new Vector2(210f, 62f),
+            MissionUi.Steel, Anchor.Right, GamepadButton.East, Key.Escape, Key.Backspace).Caption!.FontSize = 22f;
         settings.conflictOverlay = overlay;
     }
 }
