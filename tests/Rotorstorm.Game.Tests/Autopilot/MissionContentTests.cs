@@ -26,7 +26,7 @@ public sealed class MissionContentTests : MissionFixture
     {
         var controller = EnterMission(mission);
         var environment = Array.IndexOf(MissionEnvironments.Names, MissionTable.Row(mission).Environment);
-        var ceiling = HelicopterController.instance!.EffectiveHeight;
+        var ceiling = vehicleManagerScript.flownHelicopter!.EffectiveHeight;
         var enemies = Host.FindAll<enemyHealth>().Where(e => e.GameObject.ActiveInHierarchy).ToList();
         var start = controller.LevelsPos[mission - 1].Transform.Position;
 
@@ -62,7 +62,7 @@ public sealed class MissionContentTests : MissionFixture
         Host.Step();
         Host.Click("ObjectiveOkButton");
         Host.Hold("EngineDownButton");
-        var heli = HelicopterController.instance!;
+        var heli = vehicleManagerScript.flownHelicopter!;
         for (var t = 0f; t < 60f && heli.EngineForce > 0f; t += 0.5f)
         {
             Host.Run(0.5f);
