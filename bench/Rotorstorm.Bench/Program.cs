@@ -21,13 +21,15 @@ internal static class Program
             return 1;
         }
         Console.WriteLine($"Rotorstorm bench — {Environment.ProcessorCount} cores, load average {LoadAverage()}");
-        CoreBench.Run();
-        PhysicsBench.Run();
-        MissionBench.Run();
-        FrontEndBench.Run();
         var table = new Table();
+        CoreBench.Run();
+        PhysicsBench.Run(table);
+        MissionBench.Run(table);
+        FrontEndBench.Run(table);
+        ScalingBench.Run(table);
         MissionStartBench.Run(table);
         Console.WriteLine();
+        Console.WriteLine("All figures (frame or step times in ms; the window's figures come from bench/fight.sh):");
         table.Print(Console.Out);
         Console.WriteLine($"load average at the end: {LoadAverage()}");
         return 0;

@@ -41,7 +41,10 @@ internal sealed class GameSession : IDisposable
         _ui = new UiRenderer(_fonts);
         _windowSettings = new WindowSettings(window, Game.Settings.GameSettings.Current, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
         _road = options.Autoplay ? AutoplayRun.Start(host, options) : null;
+        _frames = options.FrameLogPath is { } log ? new FrameRecorder(log) : null;
     }
+
+    private readonly FrameRecorder? _frames;
 
     private readonly Game.Autopilot.RoadPilot? _road;
     private float _nextTimedShot;
@@ -67,6 +70,7 @@ internal sealed class GameSession : IDisposable
         });
         while (!GameWindow.CloseRequested && !_host.QuitRequested && !Volatile.Read(ref interrupted))
         {
+            _frames?.BeginFrame();
             _input.Feed(_host);
             if (_input.GamepadNews is { } news)
             {
@@ -97,6 +101,7 @@ internal sealed class GameSession : IDisposable
             {
                 _pacer.Wait(inBackground: !_input.HasFocus);
             }
+            _frames?.EndFrame();
             frameSeconds = (float)_timer.Lap();
             if (_road is { IsFinished: true })
             {
@@ -105,6 +110,7 @@ internal sealed class GameSession : IDisposable
             }
         }
         ReportFrameTimes();
+        _frames?.Finish(GameWindow.Width, GameWindow.Height);
         return exit;
     }
 
@@ -150,6 +156,7 @@ internal sealed class GameSession : IDisposable
             _saveProblemShown = problem;
         }
         Notices.Status = problem is not null ? $"Not saved: {problem}"
+            : prefs.ReadOnlySource is not null ? "Not saved: the profile file is read-only"
             : prefs.IsInMemory ? "Not saved: this profile lives in memory only"
             : null;
     }
@@ -184,6 +191,7 @@ internal sealed class GameSession : IDisposable
             }
         }
         SaveTimedShot();
+        _frames?.WorkDone(_world.Stats, _host.ActiveScene == Game.Content.GameContent.MissionScene);
         Raylib.EndDrawing();
         return false;
     }
@@ -259,6 +267,7 @@ internal sealed class GameSession : IDisposable
         Log.Info($"frames {_timer.Frames} at {GameWindow.Width}x{GameWindow.Height}: median {_timer.Percentile(0.5):F2} ms, "
             + $"99th percentile {_timer.Percentile(0.99):F2} ms; last frame {stats.DrawCalls} draw calls "
             + $"({stats.InstancedCopies} copies instanced), {stats.Triangles} triangles, "
-            + $"{stats.Culled} culled, {stats.Particles} particles, {stats.Shadows} shadows, {stats.UploadedMeshes} meshes on the card ({_world.Meshes.UploadCount} uploads in all), {_ui.DrawnWidgets} widgets");
+            + $"{stats.Culled} culled, {stats.Particles} particles, {stats.Shadows} shadows, {stats.UploadedMeshes} meshes on the card ({_world.Meshes.UploadCount} uploads in all), {_ui.DrawnWidgets} widgets; "
+            + $"{_pacer.SecondsAsleep:F1} s of {_timer.Elapsed:F1} s asleep between frames");
     }
 }

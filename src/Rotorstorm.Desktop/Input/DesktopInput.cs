@@ -177,7 +177,7 @@ internal sealed class DesktopInput
             _hadGamepad = connected;
             GamepadNews = connected
                 ? $"Gamepad connected: {Raylib.GetGamepadName_(0)}. The left stick flies, the right stick works engine and yaw."
-                : "Gamepad disconnected. The helicopter hovers on; the keys and the mouse still fly.";
+                : "Gamepad disconnected. A mission flown with it pauses; the keys and the mouse work everywhere.";
         }
         if (!connected)
         {

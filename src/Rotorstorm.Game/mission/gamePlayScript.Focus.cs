@@ -19,7 +19,7 @@ public sealed partial class gamePlayScript
         {
             if (IsFlying)
             {
-                PauseWithoutAdvert();
+                PauseWithoutAdvert("paused: the window lost the focus");
             }
             else if (ObjectiveDialougeBox.ActiveSelf && Time.TimeScale > 0f)
             {
@@ -42,12 +42,12 @@ public sealed partial class gamePlayScript
     private bool IsFlying =>
         GameButtons.Count > 0 && GameButtons[0].ActiveSelf && !PauseDialougeBox.ActiveSelf && Time.TimeScale > 0f;
 
-    /// <summary><see cref="PauseButtonClicked"/> without its interstitial.</summary>
-    private void PauseWithoutAdvert()
+    /// <summary><see cref="PauseButtonClicked"/> without its interstitial, for a pause the player did not ask for; <paramref name="why"/> goes to the log.</summary>
+    private void PauseWithoutAdvert(string why)
     {
         PauseDialougeBox.SetActive(true);
         HideGameButtons();
         Time.TimeScale = 0f;
-        Log.Info("paused: the window lost the focus");
+        Log.Info(why);
     }
 }

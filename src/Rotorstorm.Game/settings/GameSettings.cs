@@ -34,6 +34,17 @@ public sealed class GameSettings
     /// </summary>
     public static GameSettings Current { get; internal set; } = new();
 
+    /// <summary>
+    /// Publishes fresh defaults (kept in memory, written nowhere) as <see cref="Current"/>, as a boot without a
+    /// settings file does: for tools and tests that build scenes without booting, so nothing an earlier run
+    /// rebound carries over.
+    /// </summary>
+    public static void PublishDefaults()
+    {
+        Current = new GameSettings();
+        TouchButtonsSetting.Current = Current.TouchButtons;
+    }
+
     /// <summary>Raised after any value changed, bindings included.</summary>
     public event Action? Changed;
 

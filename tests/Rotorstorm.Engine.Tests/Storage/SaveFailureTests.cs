@@ -108,6 +108,7 @@ public sealed class SaveFailureTests : IDisposable
         using (var store = PreferenceStore.OpenReadOnly(path))
         {
             Assert.True(store.IsInMemory);
+            Assert.Equal(path, store.ReadOnlySource);
             Assert.Equal(4_200, store.GetInt("Cash"));
             Assert.Equal(7, store.GetInt("totalLevels"));
             Assert.Equal("Ada", store.GetString("userName"));

@@ -117,16 +117,33 @@ public sealed class SettingsScreenTests : MissionFixture
         Assert.Equal(GamepadButton.RightTrigger, Host.FindObject("DoubleFireButton")!.GetComponent<Button>()!.GamepadButton);
     }
 
+    [Theory]
+    [InlineData("Bind Gun Key1", ControlAction.Gun, "F11", "full screen")]
+    [InlineData("Bind Gun Key1", ControlAction.Gun, "M", "menu button")]
+    [InlineData("Bind Confirm Key2", ControlAction.Confirm, "H", "main menu")]
+    [InlineData("Bind Pause Key2", ControlAction.Pause, "R", "restart")]
+    public void KeysThatWorkSomethingElse_AreRefused_AndTheCellKeepsWaiting(string cell, ControlAction action, string key, string reason)
+    {
+        OpenFromMenu();
+        Host.Click("SettingsControlsTab");
+        Rebind(cell, key);
+
+        Assert.True(Screen.IsWaitingForKey);
+        Assert.Contains(reason, Host.FindObject("SettingsCapture Message")!.GetComponent<Label>()!.Text);
+        Assert.Equal(ControlBindings.DefaultFor(action), Controls[action]);
+        Host.PressKey("Escape");
+        Host.Step();
+        Host.Step();
+        Assert.False(Screen.IsWaitingForKey);
+    }
+
     [Fact]
-    public void WindowKeys_AreRefused_AndTheCellKeepsWaiting()
+    public void AfterARefusedKey_TheNextKeyIsBound()
     {
         OpenFromMenu();
         Host.Click("SettingsControlsTab");
         Rebind("Bind Gun Key1", "F11");
-
         Assert.True(Screen.IsWaitingForKey);
-        Assert.Contains("F11", Host.FindObject("SettingsCapture Message")!.GetComponent<Label>()!.Text);
-        Assert.Equal(ControlBindings.DefaultFor(ControlAction.Gun), Controls[ControlAction.Gun]);
 
         Host.PressKey("O");
         Host.Step();
@@ -152,7 +169,7 @@ public sealed class SettingsScreenTests : MissionFixture
     {
         OpenFromMenu();
         Host.Click("SettingsControlsTab");
-        Rebind("Bind Pause Key2", "O");
+        Rebind("Bind Pause Key2", "U");
         Rebind("Bind Forward Key1", "K");
         Host.PressKey("Enter");
         Host.Step();

@@ -29,6 +29,7 @@ internal static class FreeRideSceneBuilder
         }
 
         var controller = new GameObject("GamePlay").AddComponent<gamePlayScript>();
+        controller.GameObject.AddComponent<GamepadLossWatch>().controller = controller;
         controller.VehicleParent = vehicleParent;
         var (levels, starts) = LevelContentBuilder.Build();
         controller.LevelsPrefab = levels;
@@ -46,7 +47,9 @@ internal static class FreeRideSceneBuilder
         // The weapons go on before the flight HUD: widgets draw in the order they were added, and the info panel
         // has to cover the weapon row and the gun sight it overlaps, not lie under them.
         var weaponButtons = WeaponRigBuilder.Build(controller, flightHud);
-        FlightRigBuilder.BuildFlightHud(flightHud);
+        var flightInfo = FlightRigBuilder.BuildFlightHud(flightHud);
+        // The info panel covers the middle of the view while it is open: over the mission HUD's arrows and plates too.
+        flightInfo.InfoPanel.AddComponent<Canvas>().SortOrder = MissionHudBuilder.HudSortOrder + 1;
         AltimeterBuilder.Build(flightButtons[0].Transform.Parent!);
         var health = MissionHudBuilder.Build(controller, [flightButtons[0].Transform.Parent!.GameObject, weaponButtons]);
         WeaponRigBuilder.BuildPlayerHealth(health);
