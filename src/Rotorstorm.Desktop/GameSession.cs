@@ -77,6 +77,11 @@ internal sealed class GameSession : IDisposable
                 _input.GamepadNews = null;
                 Notices.Show(news, _timer.Elapsed, seconds: 5);
             }
+            if (_road is not null)
+            {
+                // The autopilot flies whether or not anyone watches: a click on another window must not pause it.
+                _host.InputSink.ReportFocus(true);
+            }
             HandleWindowKeys();
             ApplyPacing();
             if (_audio is not null)
@@ -99,7 +104,7 @@ internal sealed class GameSession : IDisposable
             }
             if (_options.ScreenshotPath is null)
             {
-                _pacer.Wait(inBackground: !_input.HasFocus);
+                _pacer.Wait(inBackground: !_input.HasFocus && _road is null);
             }
             _frames?.EndFrame();
             frameSeconds = (float)_timer.Lap();

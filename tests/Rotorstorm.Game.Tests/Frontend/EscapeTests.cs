@@ -58,4 +58,27 @@ public sealed class EscapeTests : FrontEndFixture
         Assert.False(Shown("exitDialouge"));
         Assert.True(Shown("PlayButton"));
     }
+
+    [Fact]
+    public void PadButtonOnAnAdvert_DoesNotAlsoStartAMission()
+    {
+        // Level selection with a gamepad, the cursor on mission 1; a fuel video comes up over it. The pad's A
+        // (South) lands on the advert, which covers the game: no mission is charged or started.
+        Prefs.SetInt("Fuel", 30);
+        OpenHangar();
+        Host.Click("SelectButtonClicked");
+        Host.Run(0.6f);
+        Host.GamepadConnected = true;
+        AdsBridge.RequestRewarded();
+        Host.Step();
+        Assert.Equal(AdFormat.Rewarded, Sdk.FullScreenAd);
+
+        Host.SetGamepadButton(GamepadButton.South, true);
+        Host.Step();
+        Host.SetGamepadButton(GamepadButton.South, false);
+        Host.Step();
+
+        Assert.Equal(30, Prefs.GetInt("Fuel"));
+        Assert.False(Shown("Loading"));
+    }
 }
