@@ -15,9 +15,16 @@ internal static class Program
         {
             return MissionStartBench.Child(int.Parse(mission, CultureInfo.InvariantCulture));
         }
+        if (args is ["settings"])
+        {
+            var settingsTable = new Table();
+            SettingsBench.Run(settingsTable);
+            settingsTable.Print(Console.Out);
+            return 0;
+        }
         if (args is not ([] or ["all"]))
         {
-            Console.Error.WriteLine("usage: Rotorstorm.Bench [all]");
+            Console.Error.WriteLine("usage: Rotorstorm.Bench [all | settings]");
             return 1;
         }
         Console.WriteLine($"Rotorstorm bench — {Environment.ProcessorCount} cores, load average {LoadAverage()}");
@@ -26,6 +33,7 @@ internal static class Program
         PhysicsBench.Run(table);
         MissionBench.Run(table);
         FrontEndBench.Run(table);
+        SettingsBench.Run(table);
         ScalingBench.Run(table);
         MissionStartBench.Run(table);
         Console.WriteLine();

@@ -48,6 +48,9 @@ public sealed class GameSettings
     /// <summary>Raised after any value changed, bindings included.</summary>
     public event Action? Changed;
 
+    /// <summary>Goes up by one with every change: a view compares it to know whether to draw its values again.</summary>
+    public int Revision { get; private set; }
+
     /// <summary>0..1 over every sound, on top of the menu's sound switch.</summary>
     public float MasterVolume
     {
@@ -134,5 +137,9 @@ public sealed class GameSettings
         RaiseChanged();
     }
 
-    private void RaiseChanged() => Changed?.Invoke();
+    private void RaiseChanged()
+    {
+        Revision++;
+        Changed?.Invoke();
+    }
 }
