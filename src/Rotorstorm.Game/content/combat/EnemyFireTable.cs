@@ -7,14 +7,8 @@ namespace Rotorstorm.Game.Content.Combat;
 /// each chasing at <see cref="Row.ShotSpeed"/> for at most 3.5 s (so a shot never gets further than 3.5 ×
 /// ShotSpeed from where it started: the early missions' turrets fire at a helicopter that stands off beyond that,
 /// and miss), and takes <see cref="Row.ShotDamage"/> of a full health bar per hit on helicopter 0 (better armour
-<<<<<<< HEAD
-/// takes less). <see cref="Row.HitsToBreak"/> of the player's shots break one turret. The gun mount tracks out to
-/// <see cref="Rotorstorm.Game.Content.Helicopters.HelicopterAssembler.GunReach"/>: once a mission's reach passes
-/// it, the turrets see the helicopter before its gun can answer, and the fight is a trade.
-=======
 /// takes less). <see cref="Row.HitsToBreak"/> of the player's shots break one turret. The level content stands each
 /// mission's start pad out of its turrets' reach, so a row's reach decides how far out the pad goes.
->>>>>>> main
 /// </summary>
 public static class EnemyFireTable
 {
@@ -31,22 +25,6 @@ public static class EnemyFireTable
     [
         //  mission  reach  rate   speed  damage  hits
         new(1,       130f,  0.30f, 24f,   0.035f, 3),
-<<<<<<< HEAD
-        new(2,       135f,  0.33f, 26f,   0.035f, 3),
-        new(3,       140f,  0.36f, 28f,   0.040f, 4),
-        new(4,       145f,  0.40f, 31f,   0.040f, 4),
-        new(5,       150f,  0.45f, 34f,   0.045f, 4),
-        new(6,       155f,  0.50f, 37f,   0.050f, 5),
-        new(7,       160f,  0.55f, 40f,   0.050f, 5),
-        new(8,       165f,  0.60f, 44f,   0.055f, 5),
-        new(9,       170f,  0.65f, 48f,   0.055f, 6),
-        new(10,      175f,  0.70f, 52f,   0.060f, 6),
-        new(11,      180f,  0.75f, 56f,   0.060f, 7),
-        new(12,      185f,  0.80f, 60f,   0.065f, 7),
-        new(13,      190f,  0.85f, 64f,   0.070f, 8),
-        new(14,      195f,  0.90f, 68f,   0.070f, 8),
-        new(15,      195f,  1.00f, 72f,   0.075f, 9),
-=======
         new(2,       140f,  0.33f, 26f,   0.035f, 3),
         new(3,       150f,  0.36f, 28f,   0.040f, 3),
         new(4,       200f,  0.40f, 50f,   0.035f, 4),
@@ -61,7 +39,6 @@ public static class EnemyFireTable
         new(13,      275f,  0.65f, 74f,   0.040f, 6),
         new(14,      280f,  0.70f, 76f,   0.040f, 6),
         new(15,      285f,  0.75f, 77f,   0.042f, 6),
->>>>>>> main
     ];
 
     public static IReadOnlyList<Row> All => Rows;
