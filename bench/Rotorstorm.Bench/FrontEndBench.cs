@@ -13,17 +13,17 @@ internal static class FrontEndBench
     private const float FrameSeconds = 1f / 60f;
     private const int SteadyFrames = 1_200;
 
-    public static void Run()
+    public static void Run(Table table)
     {
         Console.WriteLine();
         Console.WriteLine($"Front end: \"MainMenu\" through GameBoot.Headless, frames of 1/60 s, {SteadyFrames} steady frames measured");
         Console.WriteLine("| view | load ms | steady median ms | steady 99th pct ms | bytes per frame |");
         Console.WriteLine("|---|---|---|---|---|");
-        Measure("main menu", inHangar: false);
-        Measure("hangar, chest counting", inHangar: true);
+        Measure("main menu", inHangar: false, table);
+        Measure("hangar, chest counting", inHangar: true, table);
     }
 
-    private static void Measure(string view, bool inHangar)
+    private static void Measure(string view, bool inHangar, Table table)
     {
         using var prefs = PreferenceStore.InMemory();
         prefs.SetInt("loginScreen", 1);
@@ -53,6 +53,7 @@ internal static class FrontEndBench
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)SteadyFrames;
+        table.Add($"{view}, headless", Figures.Of(times) with { BytesPerFrame = bytes });
         Array.Sort(times);
         Console.WriteLine($"| {view} | {load:F1} | {times[SteadyFrames / 2]:F3} | {times[(int)(SteadyFrames * 0.99)]:F3} | {bytes:F0} |");
     }

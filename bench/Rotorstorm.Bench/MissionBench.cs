@@ -14,7 +14,7 @@ internal static class MissionBench
     private const float FrameSeconds = 1f / 60f;
     private const int SteadyFrames = 1_200;
 
-    public static void Run()
+    public static void Run(Table table)
     {
         Console.WriteLine();
         Console.WriteLine($"Mission: \"FreeRide\" through GameBoot.Headless, frames of 1/60 s, {SteadyFrames} steady frames measured");
@@ -22,11 +22,11 @@ internal static class MissionBench
         Console.WriteLine("|---|---|---|---|---|---|");
         foreach (var mission in new[] { 1, 6, 11 })
         {
-            Measure(mission);
+            Measure(mission, table);
         }
     }
 
-    private static void Measure(int mission)
+    private static void Measure(int mission, Table table)
     {
         using var prefs = PreferenceStore.InMemory();
         using var host = GameBoot.Headless(prefs);
@@ -53,8 +53,9 @@ internal static class MissionBench
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)SteadyFrames;
-        Array.Sort(times);
         var environment = MissionTable.Row(mission).Environment;
+        table.Add($"mission {mission} idle in flight, headless ({environment})", Figures.Of(times) with { BytesPerFrame = bytes });
+        Array.Sort(times);
         Console.WriteLine($"| {mission} ({environment}) | {load:F1} | {settle:F1} | {times[SteadyFrames / 2]:F3} | {times[(int)(SteadyFrames * 0.99)]:F3} | {bytes:F0} |");
     }
 }

@@ -35,7 +35,7 @@ internal static class PhysicsBench
     private static readonly Vector3 HeliStart = new(0f, 18f, 0f);
     private static readonly Vector3 HeliSize = new(3f, 2f, 6f);
 
-    internal static void Run()
+    internal static void Run(Table table)
     {
         // The three are stepped in turn, one step each, so drift in the machine's speed hits them alike.
         using var raw = RawLane(continuous: false);
@@ -74,6 +74,23 @@ internal static class PhysicsBench
         Console.WriteLine($"  bare Jitter2, same bodies {raw.Figures}   (bullets unguarded: they pass through walls and ground)");
         Console.WriteLine($"  Jitter2 with CCD bullets  {rawContinuous.Figures}   (its own continuous collision instead of our sweeps)");
         Console.WriteLine($"  events: {adapter.Counters()}");
+        var bare = Median(raw.Samples);
+        table.Add("physics: bare Jitter2, same bodies (the peer)", Figures.Of(raw.Samples) with { BytesPerFrame = (double)raw.Bytes / raw.Samples.Count });
+        table.Add("physics: our adapter, whole step", Figures.Of(adapter.Samples) with
+        {
+            BytesPerFrame = (double)adapter.Bytes / adapter.Samples.Count,
+            Note = $"{adapter.Median / bare:F2} × bare Jitter2 (goal < 1.3 without the sweep)",
+        });
+        table.Add("physics: our adapter without the fast-body sweep", new Figures
+        {
+            Median = withoutGuard,
+            Note = $"{withoutGuard / bare:F2} × bare Jitter2; {withoutGuard / simulation:F2} × the Jitter2 step inside it",
+        });
+        table.Add("physics: the fast-body sweep alone", new Figures { Median = fast, Note = $"{BulletCount} bullets swept per step" });
+        table.Add("physics: Jitter2's own CCD bullets instead", Figures.Of(rawContinuous.Samples) with
+        {
+            BytesPerFrame = (double)rawContinuous.Bytes / rawContinuous.Samples.Count,
+        });
     }
 
     private static double Median(List<double> samples)

@@ -15,19 +15,29 @@ internal static class Program
         {
             return MissionStartBench.Child(int.Parse(mission, CultureInfo.InvariantCulture));
         }
+        if (args is ["settings"])
+        {
+            var settingsTable = new Table();
+            SettingsBench.Run(settingsTable);
+            settingsTable.Print(Console.Out);
+            return 0;
+        }
         if (args is not ([] or ["all"]))
         {
-            Console.Error.WriteLine("usage: Rotorstorm.Bench [all]");
+            Console.Error.WriteLine("usage: Rotorstorm.Bench [all | settings]");
             return 1;
         }
         Console.WriteLine($"Rotorstorm bench — {Environment.ProcessorCount} cores, load average {LoadAverage()}");
-        CoreBench.Run();
-        PhysicsBench.Run();
-        MissionBench.Run();
-        FrontEndBench.Run();
         var table = new Table();
+        CoreBench.Run();
+        PhysicsBench.Run(table);
+        MissionBench.Run(table);
+        FrontEndBench.Run(table);
+        SettingsBench.Run(table);
+        ScalingBench.Run(table);
         MissionStartBench.Run(table);
         Console.WriteLine();
+        Console.WriteLine("All figures (frame or step times in ms; the window's figures come from bench/fight.sh):");
         table.Print(Console.Out);
         Console.WriteLine($"load average at the end: {LoadAverage()}");
         return 0;

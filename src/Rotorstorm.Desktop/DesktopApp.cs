@@ -86,10 +86,14 @@ internal static class DesktopApp
             .Where(line => line.StartsWith("profile:", StringComparison.Ordinal) || settingsFile.Warnings.Contains(line));
         foreach (var warning in startNotices.Take(MaxStartNotices))
         {
-            session.Notices.Show(warning, 0, seconds: 10, warning: true);
+            session.Notices.Show(ForTheScreen(warning), 0, seconds: 10, warning: true);
         }
         return session.Run();
     }
+
+    /// <summary>A log line as a sentence for the screen: "profile: ..." reads "Profile: ...".</summary>
+    private static string ForTheScreen(string line) =>
+        line.Length == 0 ? line : char.ToUpperInvariant(line[0]) + line[1..];
 
     /// <summary>Start-up warnings shown on screen; the rest are in the log.</summary>
     private const int MaxStartNotices = 4;
@@ -104,6 +108,10 @@ internal static class DesktopApp
     {
         var message = ProfileInUseMessage(holder);
         Console.Error.WriteLine(message);
+        if (options.Headless)
+        {
+            return ExitProfileInUse;
+        }
         MessageWindow.Show("Rotorstorm is already running", char.ToUpperInvariant(message[0]) + message[1..] + ".", options.ScreenshotPath, options.ScreenshotAfterSeconds);
         return ExitProfileInUse;
     }
@@ -123,16 +131,18 @@ internal static class DesktopApp
             MissionCompleteCheck.Enter(host);
             return true;
         }
+        if (name == WreckCheck.Name)
+        {
+            WreckCheck.Enter(host);
+            return true;
+        }
         if (name == RenderCheckScene.Name)
         {
             RenderCheckScene.Register(host);
         }
-        if (name == GameContent.MissionScene && !MissionTable.IsKnown(Profile.CurrentLevel))
+        if (name == GameContent.MissionScene)
         {
-            // Level selection always stores a mission before this scene; straight from the command line, a
-            // profile past the last mission (or never in one) would fly an empty world.
-            Log.Warning($"--scene {name}: \"CurrentLevel\" is {Profile.CurrentLevel}, which is no mission; flying mission 1");
-            Profile.CurrentLevel = 1;
+            ProfileRepair.EnsureMissionToFly(host.Preferences, "--scene " + name);
         }
         try
         {

@@ -9,6 +9,7 @@ using Rotorstorm.Desktop.Rendering;
 using Rotorstorm.Desktop.Ui;
 using Rotorstorm.Desktop.Window;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Desktop;
 
@@ -24,6 +25,7 @@ internal sealed class GameSession : IDisposable
     private readonly RaylibAudio? _audio;
     private readonly LaunchOptions _options;
     private readonly FrameTimer _timer = new();
+    private readonly FramePacer _pacer = new();
     private readonly WorldRenderer _world = new();
     private readonly FontSet _fonts = new();
     private readonly UiRenderer _ui;
@@ -39,7 +41,10 @@ internal sealed class GameSession : IDisposable
         _ui = new UiRenderer(_fonts);
         _windowSettings = new WindowSettings(window, Game.Settings.GameSettings.Current, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
         _road = options.Autoplay ? AutoplayRun.Start(host, options) : null;
+        _frames = options.FrameLogPath is { } log ? new FrameRecorder(log) : null;
     }
+
+    private readonly FrameRecorder? _frames;
 
     private readonly Game.Autopilot.RoadPilot? _road;
     private float _nextTimedShot;
@@ -65,48 +70,44 @@ internal sealed class GameSession : IDisposable
         });
         while (!GameWindow.CloseRequested && !_host.QuitRequested && !Volatile.Read(ref interrupted))
         {
+            _frames?.BeginFrame();
             _input.Feed(_host);
             if (_input.GamepadNews is { } news)
             {
                 _input.GamepadNews = null;
                 Notices.Show(news, _timer.Elapsed, seconds: 5);
             }
+            if (_road is not null)
+            {
+                // The autopilot flies whether or not anyone watches: a click on another window must not pause it.
+                _host.InputSink.ReportFocus(true);
+            }
             HandleWindowKeys();
+            ApplyPacing();
+            if (_audio is not null)
+            {
+                _audio.MutedWhileUnfocused = !_input.HasFocus && MuteWhenUnfocused;
+            }
             var step = Math.Clamp(frameSeconds, 0f, DesktopApp.MaxFrameSeconds);
             _road?.BeforeFrame(step);
             _host.Step(step);
             WatchSaving();
             _audio?.Update();
-            var width = GameWindow.Width;
-            var height = GameWindow.Height;
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(RaylibSpace.ToRaylib(WorldLighting.SkyHorizon));
-            _world.Draw(_host, width, height);
-            _ui.Draw(_host);
-            Notices.Draw(_fonts, _timer.Elapsed, width, height);
-            if (_options.ScreenshotPath is not null && _timer.Elapsed >= _options.ScreenshotAfterSeconds)
+            if (Raylib.IsWindowMinimized())
             {
-                exit = Screenshots.Save(_options.ScreenshotPath) ? DesktopApp.ExitOk : DesktopApp.ExitScreenshotFailed;
-                if (exit == DesktopApp.ExitOk && _host.ActiveScene == RenderCheckScene.Name)
-                {
-                    exit = VerifyRenderCheck(width, height);
-                }
-                Raylib.EndDrawing();
+                // Nothing to see: skip the drawing, still take the window's events.
+                Raylib.PollInputEvents();
+            }
+            else if (DrawFrame(ref exit))
+            {
                 break;
             }
-            if (_playerShotDue)
+            if (_options.ScreenshotPath is null)
             {
-                _playerShotDue = false;
-                var path = Screenshots.NextPlayerShotPath();
-                if (Screenshots.Save(path))
-                {
-                    Notices.Show($"Screenshot saved: {path}", _timer.Elapsed, seconds: 4);
-                }
+                _pacer.Wait(inBackground: !_input.HasFocus && _road is null);
             }
-            SaveTimedShot();
-            Raylib.EndDrawing();
+            _frames?.EndFrame();
             frameSeconds = (float)_timer.Lap();
-            CheckPacing();
             if (_road is { IsFinished: true })
             {
                 exit = AutoplayRun.Finish(_road);
@@ -114,6 +115,7 @@ internal sealed class GameSession : IDisposable
             }
         }
         ReportFrameTimes();
+        _frames?.Finish(GameWindow.Width, GameWindow.Height);
         return exit;
     }
 
@@ -136,7 +138,6 @@ internal sealed class GameSession : IDisposable
     }
 
     private bool _playerShotDue;
-    private bool _pacingChecked;
     private string? _saveProblemShown;
 
     /// <summary>
@@ -160,30 +161,82 @@ internal sealed class GameSession : IDisposable
             _saveProblemShown = problem;
         }
         Notices.Status = problem is not null ? $"Not saved: {problem}"
+            : prefs.ReadOnlySource is not null ? "Not saved: the profile file is read-only"
             : prefs.IsInMemory ? "Not saved: this profile lives in memory only"
             : null;
     }
 
-    /// <summary>
-    /// Where vsync does not hold frames to the display (some drivers, virtual displays), caps the rate at the
-    /// monitor's instead of spinning the processor; check runs keep their full speed.
-    /// </summary>
-    private void CheckPacing()
+    /// <summary>Draws and presents one frame; true when it was the screenshot the run waited for.</summary>
+    private bool DrawFrame(ref int exit)
     {
-        if (_pacingChecked || _timer.Frames < 120 || _options.ScreenshotPath is not null)
+        var width = GameWindow.Width;
+        var height = GameWindow.Height;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibSpace.ToRaylib(WorldLighting.SkyHorizon));
+        _world.Draw(_host, width, height);
+        _ui.Draw(_host);
+        Notices.Draw(_fonts, _timer.Elapsed, width, height);
+        if (_options.ScreenshotPath is not null && _timer.Elapsed >= _options.ScreenshotAfterSeconds)
         {
-            return;
+            exit = Screenshots.Save(_options.ScreenshotPath) ? DesktopApp.ExitOk : DesktopApp.ExitScreenshotFailed;
+            if (exit == DesktopApp.ExitOk && _host.ActiveScene == RenderCheckScene.Name)
+            {
+                exit = VerifyRenderCheck(width, height);
+            }
+            Raylib.EndDrawing();
+            return true;
         }
-        _pacingChecked = true;
-        if (_timer.Percentile(0.5) >= 4.0)
+        if (_playerShotDue)
         {
-            return;
+            _playerShotDue = false;
+            var path = Screenshots.NextPlayerShotPath();
+            if (Screenshots.Save(path))
+            {
+                Notices.Show($"Screenshot saved: {path}", _timer.Elapsed, seconds: 4);
+            }
         }
-        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        var cap = refresh is >= 30 and <= 360 ? refresh : 60;
-        Raylib.SetTargetFPS(cap);
-        Log.Info($"vsync is not pacing frames here (median {_timer.Percentile(0.5):F1} ms); capping at {cap} frames per second");
+        SaveTimedShot();
+        _frames?.WorkDone(_world.Stats, _host.ActiveScene == Game.Content.GameContent.MissionScene);
+        Raylib.EndDrawing();
+        return false;
     }
+
+    private static bool MuteWhenUnfocused => GameSettings.Current.MuteWhenUnfocused;
+
+    private FrameRateLimit? _appliedLimit;
+
+    /// <summary>
+    /// The player's frame-rate limit. At the display's rate vsync paces, and the pacer keeps a cap a little
+    /// above the refresh rate: where the swap waits for the display it never sleeps, and where it does not
+    /// (virtual displays, some drivers) the loop sleeps instead of drawing frames nobody sees. A fixed limit
+    /// turns vsync off and sleeps to it; unlimited turns both off. raylib's own limiter stays off: it spins out
+    /// the end of every frame. Runs again whenever the settings change the limit.
+    /// </summary>
+    private void ApplyPacing()
+    {
+        var limit = GameSettings.Current.FrameRateLimit;
+        if (limit == _appliedLimit)
+        {
+            return;
+        }
+        _appliedLimit = limit;
+        Raylib.SetTargetFPS(0);
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        var hz = refresh is >= 30 and <= 500 ? refresh : 0;
+        if (limit == FrameRateLimit.Display)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            _pacer.ForegroundCap = limit.FramesPerSecond(hz) + DisplayRateMargin;
+            Log.Info($"frames paced at the display's rate ({limit.FramesPerSecond(hz)} Hz; vsync, with a sleeping cap where vsync does not hold)");
+            return;
+        }
+        Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        _pacer.ForegroundCap = limit.FramesPerSecond(hz);
+        Log.Info(limit == FrameRateLimit.Unlimited ? "frames drawn as fast as the machine can" : $"frames capped at {limit.Caption()} per second");
+    }
+
+    /// <summary>Frames per second above the refresh rate the fallback cap allows, so it never fights vsync.</summary>
+    private const int DisplayRateMargin = 2;
 
     private void HandleWindowKeys()
     {
@@ -219,6 +272,7 @@ internal sealed class GameSession : IDisposable
         Log.Info($"frames {_timer.Frames} at {GameWindow.Width}x{GameWindow.Height}: median {_timer.Percentile(0.5):F2} ms, "
             + $"99th percentile {_timer.Percentile(0.99):F2} ms; last frame {stats.DrawCalls} draw calls "
             + $"({stats.InstancedCopies} copies instanced), {stats.Triangles} triangles, "
-            + $"{stats.Culled} culled, {stats.Particles} particles, {stats.Shadows} shadows, {stats.UploadedMeshes} meshes on the card ({_world.Meshes.UploadCount} uploads in all), {_ui.DrawnWidgets} widgets");
+            + $"{stats.Culled} culled, {stats.Particles} particles, {stats.Shadows} shadows, {stats.UploadedMeshes} meshes on the card ({_world.Meshes.UploadCount} uploads in all), {_ui.DrawnWidgets} widgets; "
+            + $"{_pacer.SecondsAsleep:F1} s of {_timer.Elapsed:F1} s asleep between frames");
     }
 }

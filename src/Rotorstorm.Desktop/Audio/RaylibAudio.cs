@@ -121,7 +121,33 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         Raylib.PlaySound(sound);
     }
 
-    public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
+    public void SetMasterVolume(float volume)
+    {
+        _listenerVolume = Math.Clamp(volume, 0f, 1f);
+        ApplyMasterVolume();
+    }
+
+    /// <summary>
+    /// True silences the device while the window is in the background, without touching the listener volume
+    /// the game set (the menu's sound switch), which comes back as it was.
+    /// </summary>
+    public bool MutedWhileUnfocused
+    {
+        get => _mutedWhileUnfocused;
+        set
+        {
+            if (_mutedWhileUnfocused != value)
+            {
+                _mutedWhileUnfocused = value;
+                ApplyMasterVolume();
+            }
+        }
+    }
+
+    private float _listenerVolume = 1f;
+    private bool _mutedWhileUnfocused;
+
+    private void ApplyMasterVolume() => Raylib.SetMasterVolume(_mutedWhileUnfocused ? 0f : _listenerVolume);
 
     /// <summary>Tops up every playing voice's stream; call once a frame.</summary>
     public void Update()

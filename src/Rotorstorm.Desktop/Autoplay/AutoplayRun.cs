@@ -16,6 +16,7 @@ internal static class AutoplayRun
     /// <summary>Missions 1 to N on helicopter 0 as the options say; a window run stops at the first loss.</summary>
     public static AutoplayPlan PlanFor(LaunchOptions options) => new()
     {
+        FirstMission = options.AutoplayFirstMission,
         Missions = options.AutoplayMissions,
         Mode = options.Pilot,
         StopOnLoss = !options.Headless,

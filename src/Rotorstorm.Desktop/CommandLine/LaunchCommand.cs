@@ -64,6 +64,17 @@ public static partial class LaunchCommand
             HelpName = "N",
             CustomParser = ParseMissionCount,
         };
+        var autoplayFrom = new Option<int?>("--autoplay-from")
+        {
+            Description = "With the autopilot: start at mission M instead of 1 (it must be unlocked on the profile).",
+            HelpName = "M",
+            CustomParser = ParseFirstMission,
+        };
+        var frameLog = new Option<string?>("--frame-log")
+        {
+            Description = "Write every frame's time, allocated bytes, collections, draw calls and triangles to this CSV file, and a summary to the log at exit (for the benches).",
+            HelpName = "PATH",
+        };
         var headless = new Option<bool>("--headless")
         {
             Description = "With the autopilot: no window, as fast as the machine allows, on the same profile; prints one line per mission played.",
@@ -93,9 +104,11 @@ public static partial class LaunchCommand
             scene,
             autoplay,
             autoplayMissions,
+            autoplayFrom,
             headless,
             pilot,
             screenshotEvery,
+            frameLog,
         };
         root.Validators.Add(result =>
         {
@@ -103,6 +116,10 @@ public static partial class LaunchCommand
             if (result.GetResult(headless) is not null && !playing)
             {
                 result.AddError("--headless runs the autopilot: give --autoplay or --autoplay-missions N with it.");
+            }
+            if (result.GetResult(autoplayFrom) is not null && !playing)
+            {
+                result.AddError("--autoplay-from picks the autopilot's first mission: give --autoplay or --autoplay-missions N with it.");
             }
             if (result.GetResult(pilot) is not null && !playing)
             {
@@ -124,6 +141,8 @@ public static partial class LaunchCommand
                 ScreenshotAfterSeconds = parsed.GetValue(after),
                 SceneName = parsed.GetValue(scene),
                 AutoplayMissions = parsed.GetValue(autoplayMissions) ?? (parsed.GetValue(autoplay) ? 1 : 0),
+                AutoplayFirstMission = parsed.GetValue(autoplayFrom) ?? 1,
+                FrameLogPath = parsed.GetValue(frameLog),
                 Headless = parsed.GetValue(headless),
                 Pilot = parsed.GetValue(pilot) == "person" ? PilotMode.Person : PilotMode.Best,
                 ScreenshotEverySeconds = parsed.GetValue(screenshotEvery) is [var every, _] ? ParseFloat(every) : null,
@@ -153,6 +172,17 @@ public static partial class LaunchCommand
             return null;
         }
         return count;
+    }
+
+    private static int? ParseFirstMission(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var mission) || !MissionTable.IsKnown(mission))
+        {
+            result.AddError($"--autoplay-from wants a mission from 1 to {MissionTable.LastMission}, not \"{text}\".");
+            return null;
+        }
+        return mission;
     }
 
     private static void ValidateScreenshotEvery(OptionResult result)

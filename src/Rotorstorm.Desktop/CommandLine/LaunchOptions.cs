@@ -28,6 +28,12 @@ public sealed record LaunchOptions
     /// <summary>Missions the autopilot plays in a row from mission 1 (--autoplay is 1); 0 for a player's session.</summary>
     public int AutoplayMissions { get; init; }
 
+    /// <summary>The autopilot's first mission (--autoplay-from); 1 unless asked.</summary>
+    public int AutoplayFirstMission { get; init; } = 1;
+
+    /// <summary>A CSV file for every frame's figures (--frame-log); null for none.</summary>
+    public string? FrameLogPath { get; init; }
+
     /// <summary>Play without a window, as fast as the machine allows, one line per mission on the console.</summary>
     public bool Headless { get; init; }
 

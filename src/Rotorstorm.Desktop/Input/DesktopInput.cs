@@ -48,6 +48,9 @@ internal sealed class DesktopInput
     private bool _hadFocus = true;
     private bool _hadGamepad;
 
+    /// <summary>Whether the window had the focus (and was not minimised) at the last <see cref="Feed"/>.</summary>
+    public bool HasFocus { get; private set; } = true;
+
     /// <summary>What to tell the player about a gamepad plugged in or pulled out this frame; null when nothing changed. Taken by the reader.</summary>
     public string? GamepadNews { get; set; }
 
@@ -65,7 +68,14 @@ internal sealed class DesktopInput
             _pressedThisFrame.Add((KeyboardKey)pressed);
         }
         host.SetScreenSize(Math.Max(Raylib.GetScreenWidth(), 1), Math.Max(Raylib.GetScreenHeight(), 1));
-        var focused = Raylib.IsWindowFocused();
+        // A minimised window can keep the focus on some window managers; either way the player is elsewhere.
+        var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (focused != HasFocus)
+        {
+            Log.Info(focused ? "the window has the focus" : $"the window lost the focus{(Raylib.IsWindowMinimized() ? " (minimised)" : "")}");
+        }
+        HasFocus = focused;
+        state.ReportFocus(focused);
         if (!focused)
         {
             if (_hadFocus)
@@ -167,7 +177,7 @@ internal sealed class DesktopInput
             _hadGamepad = connected;
             GamepadNews = connected
                 ? $"Gamepad connected: {Raylib.GetGamepadName_(0)}. The left stick flies, the right stick works engine and yaw."
-                : "Gamepad disconnected. The helicopter hovers on; the keys and the mouse still fly.";
+                : "Gamepad disconnected. A mission flown with it pauses; the keys and the mouse work everywhere.";
         }
         if (!connected)
         {

@@ -7,15 +7,19 @@ namespace Rotorstorm.Desktop.Logging;
 /// <summary>
 /// Writes every line of the game's log to the console and to <c>rotorstorm.log</c> under
 /// <c>$XDG_STATE_HOME/rotorstorm/</c> (<c>~/.local/state/rotorstorm/</c>); the previous run's file is kept as
-/// <c>rotorstorm.log.1</c>. When the folder cannot be written the console alone carries on.
+/// <c>rotorstorm.log.1</c>. While another copy of the game (on another profile) writes that file, this one
+/// writes <c>rotorstorm-PID.log</c> instead and renames nothing. When the folder cannot be written the console
+/// alone carries on.
 /// </summary>
 internal sealed class DesktopLog : IDisposable
 {
     private readonly StreamWriter? _file;
+    private readonly ProfileLock? _held;
 
-    private DesktopLog(StreamWriter? file, string? path, string? problem)
+    private DesktopLog(StreamWriter? file, string? path, string? problem, ProfileLock? held = null)
     {
         _file = file;
+        _held = held;
         FilePath = path;
         Log.LineWritten += Write;
         if (problem is not null)
@@ -47,10 +51,17 @@ internal sealed class DesktopLog : IDisposable
     {
         var folder = DefaultFolder();
         var path = Path.Combine(folder, "rotorstorm.log");
+        ProfileLock? held = null;
         try
         {
             Directory.CreateDirectory(folder);
-            if (File.Exists(path))
+            // The same record lock as a profile's: dropped with the process, so a killed copy never holds it.
+            held = ProfileLock.TryAcquire(path, out _);
+            if (held is null)
+            {
+                path = Path.Combine(folder, $"rotorstorm-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}.log");
+            }
+            else if (File.Exists(path))
             {
                 File.Move(path, path + ".1", overwrite: true);
             }
@@ -58,10 +69,11 @@ internal sealed class DesktopLog : IDisposable
             {
                 AutoFlush = true,
             };
-            return new DesktopLog(writer, path, null);
+            return new DesktopLog(writer, path, null, held);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
+            held?.Dispose();
             return new DesktopLog(null, null, $"cannot write the log file {path} ({error.Message}); logging to the console only");
         }
     }
@@ -70,6 +82,7 @@ internal sealed class DesktopLog : IDisposable
     {
         Log.LineWritten -= Write;
         _file?.Dispose();
+        _held?.Dispose();
     }
 
     private void Write(LogLevel level, string message)

@@ -42,7 +42,7 @@ internal sealed class BlobShadowRenderer : IDisposable
             {
                 continue;
             }
-            var bounds = renderer.Mesh.Bounds.Transformed(renderer.Transform.LocalToWorld);
+            var bounds = renderer.Mesh.Bounds.Transformed(renderer.Transform.DrawnLocalToWorld);
             var center = bounds.Center;
             if (Vector3.DistanceSquared(center, view.Position) > view.Far * view.Far * 0.25f)
             {

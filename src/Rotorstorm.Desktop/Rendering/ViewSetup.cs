@@ -27,8 +27,12 @@ public readonly struct ViewSetup
     public static ViewSetup Fallback(float aspect) =>
         new(new Vector3(0f, 20f, -40f), Rotations.FromEuler(15f, 0f, 0f), 60f, 0.3f, 1000f, aspect);
 
-    public static ViewSetup Of(Camera camera, float aspect) =>
-        new(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.Near, camera.Far, aspect);
+    /// <summary>The camera as drawn this frame: a rig that follows in physics steps is smoothed like what it follows.</summary>
+    public static ViewSetup Of(Camera camera, float aspect)
+    {
+        camera.Transform.DrawnPose(out var position, out var rotation);
+        return new(position, rotation, camera.FieldOfView, camera.Near, camera.Far, aspect);
+    }
 
     public Vector3 Position { get; }
 

@@ -78,7 +78,7 @@ public sealed class WorldRenderer : IDisposable
             {
                 continue;
             }
-            var localToWorld = renderer.Transform.LocalToWorld;
+            var localToWorld = renderer.Transform.DrawnLocalToWorld;
             if (!view.Frustum.Intersects(mesh.Bounds.Transformed(localToWorld)))
             {
                 stats.Culled++;
@@ -128,7 +128,7 @@ public sealed class WorldRenderer : IDisposable
         _seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (renderer, _) in _seeThrough)
         {
-            DrawChunks(_meshes.Get(renderer.Mesh!), renderer.Tint, renderer.Transform.LocalToWorld, view, ref stats);
+            DrawChunks(_meshes.Get(renderer.Mesh!), renderer.Tint, renderer.Transform.DrawnLocalToWorld, view, ref stats);
         }
     }
 

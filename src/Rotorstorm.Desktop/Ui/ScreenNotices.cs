@@ -12,7 +12,7 @@ internal sealed class ScreenNotices
     private readonly List<(string Text, double Until, bool Warning)> _notices = [];
     private readonly List<string> _lines = [];
 
-    /// <summary>A short line kept at the bottom of the screen while it is set (progress that is not being saved).</summary>
+    /// <summary>A short line kept near the top of the screen while it is set (progress that is not being saved).</summary>
     public string? Status { get; set; }
 
     public void Show(string text, double now, double seconds = 8, bool warning = false) =>
@@ -22,7 +22,7 @@ internal sealed class ScreenNotices
     {
         _notices.RemoveAll(n => n.Until <= now);
         var scale = Math.Min(width / 1280f, height / 720f);
-        DrawStatus(fonts, scale, width, height);
+        DrawStatus(fonts, scale, width);
         var size = 20f * scale;
         var lineHeight = size * 1.2f;
         var padding = 14f * scale;
@@ -46,7 +46,7 @@ internal sealed class ScreenNotices
         }
     }
 
-    private void DrawStatus(FontSet fonts, float scale, int width, int height)
+    private void DrawStatus(FontSet fonts, float scale, int width)
     {
         if (Status is null)
         {
@@ -56,8 +56,9 @@ internal sealed class ScreenNotices
         var text = Status.Length > 80 ? Status[..80] + "…" : Status;
         var measured = fonts.Measure(text, size);
         var padding = 8f * scale;
-        // Bottom centre: clear of the cash and fuel figures at the top and of the flight buttons in the corners.
-        var box = new Rectangle((width - measured.X) / 2f - padding, height - measured.Y - padding - (8f * scale), measured.X + (2f * padding), measured.Y + padding);
+        // Top centre, below the mission clock and below two lines of notice: clear of the cash and fuel figures,
+        // the flight keys along the bottom and the buttons in the corners.
+        var box = new Rectangle((width - measured.X) / 2f - padding, 96f * scale, measured.X + (2f * padding), measured.Y + padding);
         Raylib.DrawRectangleRounded(box, 0.4f, 6, new Raylib_cs.Color(120, 40, 20, 220));
         Raylib.DrawTextEx(fonts.Regular, text, new Vector2(MathF.Round(box.X + padding), MathF.Round(box.Y + (padding / 2f))), size, FontSet.Spacing(size), Raylib_cs.Color.White);
     }

@@ -18,7 +18,7 @@ public sealed class UiRenderer
     public const float ButtonRadius = 10f;
 
     private readonly List<UiDrawItem> _items = [];
-    private readonly List<string> _lines = [];
+    private readonly LabelLayouts _layouts = new();
     private readonly FontSet _fonts;
     private readonly IconPainter _icons = new();
 
@@ -220,18 +220,10 @@ public sealed class UiRenderer
     {
         var rect = item.Pressed ? item.Rect with { Y = item.Rect.Y + (2f * item.Scale) } : item.Rect;
         var size = label.FontSize * item.Scale;
-        if (label.Outline.A > 0f)
-        {
-            // Four shifted copies under the text make a rim of about a twelfth of the glyph height.
-            var rim = MathF.Max(1f, size / 12f);
-            var outline = label.Outline.WithAlpha(label.Outline.A * item.Color.A);
-            for (var i = 0; i < 4; i++)
-            {
-                var shifted = rect with { X = rect.X + ((i & 1) == 0 ? -rim : rim), Y = rect.Y + (i < 2 ? -rim : rim) };
-                DrawText(label.Text, shifted, size, label.Alignment, label.Wrap, label.Bold, outline, item.Dimmed);
-            }
-        }
-        DrawText(label.Text, rect, size, label.Alignment, label.Wrap, label.Bold, item.Color, item.Dimmed);
+        // A rim of about a twelfth of the glyph height, from four shifted copies under each line.
+        var rim = label.Outline.A > 0f ? MathF.Max(1f, size / 12f) : 0f;
+        var rimColor = label.Outline.WithAlpha(label.Outline.A * item.Color.A);
+        DrawText(label, rect, size, item.Color, item.Dimmed, rimColor, rim);
     }
 
     private void DrawTextField(TextField field, in UiDrawItem item)
@@ -263,7 +255,7 @@ public sealed class UiRenderer
     }
 
     /// <summary>The keys that press the control, and its pad button too while a gamepad is connected.</summary>
-    private static string HintOf(Selectable selectable)
+    private string HintOf(Selectable selectable)
     {
         var keys = selectable.KeyHint;
         if (selectable.GamepadButton is not { } pad || !Engine.Input.IsGamepadConnected)
@@ -271,8 +263,20 @@ public sealed class UiRenderer
             return keys;
         }
         var padLabel = KeyLabels.Short(pad);
-        return keys.Length == 0 ? padLabel : $"{keys} | {padLabel}";
+        if (keys.Length == 0)
+        {
+            return padLabel;
+        }
+        // Made once per pair, not once per frame.
+        if (!_keyAndPadHints.TryGetValue((keys, padLabel), out var hint))
+        {
+            hint = $"{keys} | {padLabel}";
+            _keyAndPadHints.Add((keys, padLabel), hint);
+        }
+        return hint;
     }
+
+    private readonly Dictionary<(string Keys, string Pad), string> _keyAndPadHints = [];
 
     private void DrawKeyHint(string hint, Rect face, float scale, bool dimmed)
     {
@@ -291,25 +295,36 @@ public sealed class UiRenderer
         Raylib.DrawTextEx(_fonts.Bold, hint, new Vector2(badge.X + padX, badge.Y + padY), size, FontSet.Spacing(size), Faded(EngineColor.White.WithAlpha(0.92f), dimmed));
     }
 
-    private void DrawText(string text, Rect rect, float size, TextAlign alignment, bool wrap, bool bold, EngineColor color, bool dimmed)
+    private void DrawText(Label label, Rect rect, float size, EngineColor color, bool dimmed, EngineColor rimColor, float rim)
     {
+        var text = label.Text;
         if (text.Length == 0 || size < 1f)
         {
             return;
         }
-        var font = _fonts.Pick(bold);
+        var font = _fonts.Pick(label.Bold);
         var spacing = FontSet.Spacing(size);
-        TextLayout.Lines(text, wrap ? rect.Width : float.PositiveInfinity, line => Raylib.MeasureTextEx(font, line, size, spacing).X, _lines);
+        var lines = _layouts.For(label, text, label.Wrap ? rect.Width : float.PositiveInfinity, size, font, label.Bold, spacing);
         var lineHeight = size * 1.18f;
-        var blockHeight = (lineHeight * (_lines.Count - 1)) + size;
-        var (horizontal, vertical) = Fractions(alignment);
+        var blockHeight = (lineHeight * (lines.Count - 1)) + size;
+        var (horizontal, vertical) = Fractions(label.Alignment);
         var y = rect.Y + ((rect.Height - blockHeight) * vertical);
         var tint = Faded(color, dimmed);
-        foreach (var line in _lines)
+        var rimTint = Faded(rimColor, dimmed);
+        for (var line = 0; line < lines.Count; line++)
         {
-            var width = Raylib.MeasureTextEx(font, line, size, spacing).X;
-            var x = rect.X + ((rect.Width - width) * horizontal);
-            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, tint);
+            var x = rect.X + ((rect.Width - lines.Width(line)) * horizontal);
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            var lineText = lines.Line(line);
+            if (rim > 0f)
+            {
+                for (var i = 0; i < 4; i++)
+                {
+                    var shift = new Vector2((i & 1) == 0 ? -rim : rim, i < 2 ? -rim : rim);
+                    Raylib.DrawTextEx(font, lineText, at + shift, size, spacing, rimTint);
+                }
+            }
+            Raylib.DrawTextEx(font, lineText, at, size, spacing, tint);
             y += lineHeight;
         }
     }

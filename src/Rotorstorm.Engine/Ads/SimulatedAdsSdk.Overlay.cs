@@ -126,6 +126,8 @@ public sealed partial class SimulatedAdsSdk
         shade.Anchor = Anchor.Stretch;
         shade.Size = Vector2.Zero;
         shade.Color = Backdrop;
+        // While an advert covers the game, Escape and the rest go to the advert or nowhere.
+        shade.SwallowsKeys = true;
 
         var card = new GameObject("Ad Card", _fullScreen.Transform);
         var cardPanel = card.AddComponent<Panel>();

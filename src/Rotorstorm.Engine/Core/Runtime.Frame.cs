@@ -17,6 +17,7 @@ internal sealed partial class Runtime
         Ui.RunInputPhase();
         AdvanceAds();
         RunFirstFrames();
+        RunFocusHooks();
         RunPhysicsSteps();
         RunFrameHooks();
         RunParticles();
@@ -76,6 +77,24 @@ internal sealed partial class Runtime
         _awaitingFirstFrame.RemoveRange(kept, _awaitingFirstFrame.Count - kept);
     }
 
+    private void RunFocusHooks()
+    {
+        if (!InputState.FocusChanged)
+        {
+            return;
+        }
+        Action<Script> hook = InputState.HasFocus ? static s => s.OnFocusChanged(true) : static s => s.OnFocusChanged(false);
+        var count = _scripts.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var script = _scripts[i];
+            if (script.HasStarted && script.IsActiveAndEnabled)
+            {
+                Guard(script, hook);
+            }
+        }
+    }
+
     private void RunPhysicsSteps()
     {
         // The small slack keeps sums of 1/60 s frames from losing a step to rounding.
@@ -84,6 +103,7 @@ internal sealed partial class Runtime
         {
             Clock.PhysicsBacklog -= Time.FixedDeltaTime;
             Clock.InPhysicsStep = true;
+            Motion.BeginStep();
             try
             {
                 var count = _scripts.Count;
@@ -99,6 +119,7 @@ internal sealed partial class Runtime
             }
             finally
             {
+                Motion.EndStep();
                 Clock.InPhysicsStep = false;
             }
         }
@@ -155,6 +176,7 @@ internal sealed partial class Runtime
         {
             _objectsRemoved = false;
             _objects.RemoveAll(static o => !o.IsAlive);
+            Motion.Sweep();
             _scripts.RemoveAll(static s => s.IsDestroyed);
         }
     }

@@ -50,6 +50,8 @@ internal sealed partial class Runtime : IDisposable
 
     internal InputState InputState { get; } = new();
 
+    internal MotionSmoothing Motion { get; } = new();
+
     internal AudioSystem Audio { get; }
 
     internal UiSystem Ui { get; }

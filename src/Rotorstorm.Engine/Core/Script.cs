@@ -20,6 +20,8 @@ namespace Rotorstorm.Engine;
 /// then the simulation, then the contact hooks), <see cref="OnFrame"/>, due delayed calls and routines,
 /// <see cref="OnLateFrame"/>, then the end of the frame, where destructions and a requested scene load take
 /// effect.</item>
+/// <item><see cref="OnFocusChanged"/> runs in the frame after the window gained or lost the focus, between the
+/// first frames and the physics steps.</item>
 /// <item>Contact hooks run on scripts of the collider's object and of its rigid body's object, during the physics
 /// phase. Destroying objects inside them is safe.</item>
 /// <item><see cref="OnDestroyed"/> runs once when the object or the script goes, for scripts that woke.</item>
@@ -65,6 +67,14 @@ public abstract partial class Script : Component
 
     /// <summary>Runs every frame after the frame hooks, delayed calls and routines.</summary>
     protected internal virtual void OnLateFrame()
+    {
+    }
+
+    /// <summary>
+    /// The window gained (<paramref name="hasFocus"/> true) or lost the focus, minimising included. Runs on every
+    /// started, active script in the frame after the change, right after the first-frame phase, before physics.
+    /// </summary>
+    protected internal virtual void OnFocusChanged(bool hasFocus)
     {
     }
 

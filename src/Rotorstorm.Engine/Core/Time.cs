@@ -38,6 +38,12 @@ public static class Time
         }
     }
 
+    /// <summary>
+    /// How far scaled time has run into the next physics step, 0 (a step has just been taken) to 1 (the next is
+    /// due): the fraction the renderer draws moving things at between their last two step poses.
+    /// </summary>
+    public static float StepFraction => Math.Clamp((float)(Clock.PhysicsBacklog / FixedDeltaTime), 0f, 1f);
+
     /// <summary>Frames run since the host started (the current frame counts).</summary>
     public static int FrameCount => Clock.FrameCount;
 }

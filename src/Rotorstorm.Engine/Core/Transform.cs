@@ -7,7 +7,7 @@ namespace Rotorstorm.Engine;
 /// from the chain of parents. Units are metres and degrees in the world's left-handed frame (X right, Y up,
 /// Z forward); see <see cref="Rotations"/> for the turning senses and the Euler order.
 /// </summary>
-public sealed class Transform
+public sealed partial class Transform
 {
     private readonly List<Transform> _children = [];
     private Vector3 _localPosition;
@@ -35,6 +35,7 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            TrackIfStepping();
             _localPosition = value;
             Version++;
         }
@@ -45,6 +46,7 @@ public sealed class Transform
         get => _localRotation;
         set
         {
+            TrackIfStepping();
             _localRotation = Quaternion.Normalize(value);
             Version++;
         }

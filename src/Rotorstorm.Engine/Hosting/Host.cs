@@ -148,6 +148,16 @@ public sealed class Host : IDisposable
     /// <summary>The finger lifts at <paramref name="at"/> in the next frame.</summary>
     public void TouchUp(int finger, Vector2 at) => _runtime.InputState.PointerUp(finger, at);
 
+    /// <summary>
+    /// Whether the window has the focus (false: another window has it, or this one is minimised). A change takes
+    /// effect in the next frame, where scripts hear it through their focus hook.
+    /// </summary>
+    public bool HasFocus
+    {
+        get => _runtime.InputState.HasFocus;
+        set => _runtime.InputState.ReportFocus(value);
+    }
+
     /// <summary>The window size the UI lays out for (a headless host keeps 1280×720 until told otherwise).</summary>
     public void SetScreenSize(int width, int height)
     {

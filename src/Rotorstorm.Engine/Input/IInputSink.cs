@@ -23,6 +23,12 @@ public interface IInputSink
 
     void PointerUp(int fingerId, Vector2 position);
 
+    /// <summary>
+    /// Whether the window has the focus and is not minimised; takes effect in the next frame's input phase, where
+    /// scripts hear a change through their focus hook.
+    /// </summary>
+    void ReportFocus(bool focused);
+
     /// <summary>Every touch, held key and held button is let go without a tap (the window lost focus).</summary>
     void CancelAll();
 

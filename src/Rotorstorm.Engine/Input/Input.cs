@@ -29,6 +29,12 @@ public static class Input
     /// <summary>True while a text field takes the keyboard; keys going down then are the field's, not the scripts'.</summary>
     public static bool IsTyping => Runtime.Current?.Ui.Focused is not null;
 
+    /// <summary>
+    /// Whether the game's window has the focus: false while the player works in another window or has minimised
+    /// this one. A headless host has the focus until told otherwise.
+    /// </summary>
+    public static bool HasFocus => State.HasFocus;
+
     /// <summary>True while the key is held.</summary>
     public static bool GetKey(Key key) => State.GetKey(key);
 

@@ -3,7 +3,12 @@ namespace Rotorstorm.Engine;
 /// <summary>Short names of keys as the game shows them on buttons (ASCII, so any font can draw them).</summary>
 public static class KeyLabels
 {
-    public static string Short(Key key) => key switch
+    /// <summary>The key's short name; made once per key (buttons show theirs every frame).</summary>
+    public static string Short(Key key) => Names.GetOrAdd(key, static k => Name(k));
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Key, string> Names = new();
+
+    private static string Name(Key key) => key switch
     {
         Key.None => "",
         >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
@@ -59,6 +64,9 @@ public static class KeyLabels
     {
         0 => "",
         1 => Short(keys[0]),
-        _ => $"{Short(keys[0])}/{Short(keys[1])}",
+        _ => Pairs.GetOrAdd((keys[0], keys[1]), static pair => $"{Short(pair.Item1)}/{Short(pair.Item2)}"),
     };
+
+    // Buttons show their hint every frame: a pair's text is made once, not once per frame.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Key, Key), string> Pairs = new();
 }

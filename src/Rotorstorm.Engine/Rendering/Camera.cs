@@ -32,13 +32,15 @@ public sealed class Camera : Component
     /// </summary>
     public static Camera? Main => Runtime.Current?.RenderScene.MainCamera();
 
-    /// <summary>The view matrix (world to camera, System.Numerics layout) of the left-handed world.</summary>
+    /// <summary>
+    /// The view matrix (world to camera, System.Numerics layout) of the left-handed world, from the camera as drawn
+    /// this frame (<see cref="Transform.DrawnPose"/>), so that what is placed on the screen sits on the picture.
+    /// </summary>
     public Matrix4x4 WorldToCamera
     {
         get
         {
-            var rotation = Transform.Rotation;
-            var position = Transform.Position;
+            Transform.DrawnPose(out var position, out var rotation);
             return Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation));
         }
     }

@@ -10,8 +10,11 @@ public sealed class ParticleEmitter : Component
 {
     internal int SceneSlot = -1;
 
-    private readonly List<Particle> _particles = [];
-    private Random _random = new(0x5EED);
+    // No particles until the emitter is attached and takes storage from the scene (see OnAttached).
+    private static readonly List<Particle> NoParticles = [];
+
+    private List<Particle> _particles = NoParticles;
+    private ParticleRandom _random = new(0x5EED);
     private float _rateCarry;
     private float _playedFor;
 
@@ -65,7 +68,7 @@ public sealed class ParticleEmitter : Component
     public int ParticleCount => _particles.Count;
 
     /// <summary>Seeds the emitter's random launch directions and speeds, for repeatable effects.</summary>
-    public void SetSeed(int seed) => _random = new Random(seed);
+    public void SetSeed(int seed) => _random = new ParticleRandom(seed);
 
     /// <summary>Starts (again) emitting at <see cref="Rate"/>; a non-looping emitter runs its duration afresh.</summary>
     public void Play()
@@ -87,12 +90,12 @@ public sealed class ParticleEmitter : Component
     /// <summary>Throws out <paramref name="count"/> particles at once (up to <see cref="MaxParticles"/>).</summary>
     public void Emit(int count)
     {
-        if (IsDestroyed || count <= 0)
+        if (IsDestroyed || count <= 0 || _particles == NoParticles)
         {
             return;
         }
-        var origin = Transform.Position;
-        var rotation = Transform.Rotation;
+        // From where the emitter is drawn, so the effect leaves the picture's muzzle or hull, not one step ahead.
+        Transform.DrawnPose(out var origin, out var rotation);
         for (var i = 0; i < count && _particles.Count < MaxParticles; i++)
         {
             var direction = Vector3.Transform(RandomDirectionInCone(), rotation);
@@ -132,12 +135,22 @@ public sealed class ParticleEmitter : Component
         EmitByRate(deltaTime);
     }
 
-    internal override void OnAttached() => GameObject.Runtime.RenderScene.Add(this);
+    internal override void OnAttached()
+    {
+        var scene = GameObject.Runtime.RenderScene;
+        scene.Add(this);
+        _particles = scene.RentParticleStore();
+    }
 
     internal override void OnRemoved()
     {
-        GameObject.Runtime.RenderScene.Remove(this);
-        _particles.Clear();
+        var scene = GameObject.Runtime.RenderScene;
+        scene.Remove(this);
+        if (_particles != NoParticles)
+        {
+            scene.ReturnParticleStore(_particles);
+            _particles = NoParticles;
+        }
     }
 
     private void EmitByRate(float deltaTime)
@@ -170,5 +183,24 @@ public sealed class ParticleEmitter : Component
         var sinTheta = MathF.Sqrt(Math.Max(0f, 1f - (cosTheta * cosTheta)));
         var phi = _random.NextSingle() * MathF.Tau;
         return new Vector3(sinTheta * MathF.Cos(phi), sinTheta * MathF.Sin(phi), cosTheta);
+    }
+}
+
+/// <summary>
+/// The emitter's own small random source (xorshift): repeatable from a seed, and a plain value inside the
+/// emitter, so a new effect costs no extra allocation for it.
+/// </summary>
+internal struct ParticleRandom(int seed)
+{
+    // The seed spread over all bits (neighbouring seeds start far apart); xorshift's state must not be 0.
+    private uint _state = Math.Max(1u, ((uint)seed * 0x9E3779B9u) ^ 0x85EBCA6Bu);
+
+    /// <summary>A float in [0, 1).</summary>
+    internal float NextSingle()
+    {
+        _state ^= _state << 13;
+        _state ^= _state >> 17;
+        _state ^= _state << 5;
+        return (_state >> 8) * (1f / (1 << 24));
     }
 }

@@ -46,6 +46,9 @@ public sealed partial class PreferenceStore : IDisposable
 
     public bool IsInMemory => FilePath is null;
 
+    /// <summary>The read-only file this in-memory profile was loaded from, or null.</summary>
+    public string? ReadOnlySource { get; private set; }
+
     /// <summary>What went wrong while opening (a profile moved aside, rows skipped, a fallback to memory), in order.</summary>
     public IReadOnlyList<string> Warnings => _warnings;
 

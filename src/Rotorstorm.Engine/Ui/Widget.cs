@@ -51,6 +51,12 @@ public abstract class Widget : Component
         set => _raycastTarget = value;
     }
 
+    /// <summary>
+    /// Marks a modal layer (an advert covering the game): while it is drawn, a key that no widget above it takes
+    /// reaches no script either, so the screens below cannot act on it.
+    /// </summary>
+    public bool SwallowsKeys { get; set; }
+
     /// <summary>True while drawn: enabled, active in the hierarchy and under a visible canvas.</summary>
     public bool IsVisible => IsActiveAndEnabled && FindCanvas() is { IsVisible: true };
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Flight;
 
 namespace Rotorstorm.Game.Combat;
 
@@ -65,7 +66,7 @@ public sealed class EnemyArrow : Script
         }
         var camera = Camera.Main;
         var alive = _health is null || _health.health.FillAmount > enemyHealth.EmptyBar;
-        if (camera is null || !alive || !Place(camera))
+        if (camera is null || !alive || FlightCardOpen() || !Place(camera))
         {
             if (_arrow.ActiveSelf)
             {
@@ -77,34 +78,40 @@ public sealed class EnemyArrow : Script
     protected override void OnDestroyed() => Objects.Destroy(_arrow);
 
     /// <summary>
-    /// Where an arrow for a point at <paramref name="cameraLocal"/> (the camera's frame: X right, Y up, Z ahead)
-    /// sits on a <paramref name="width"/> × <paramref name="height"/> screen, <paramref name="margin"/> pixels in
-    /// from the edge, and which way it points (degrees clockwise from up); null while the point is in view.
+    /// The flight controls card lies below the HUD's canvas: an arrow drawn over it would cover the text it
+    /// explains, so the arrows wait until it is closed.
     /// </summary>
-    public static (Vector2 Position, float Degrees)? EdgePlacement(Vector3 cameraLocal, Vector2 screenPoint, float width, float height, float margin)
+    private static bool FlightCardOpen() =>
+        UIGameController.runtime is { } hud && IsLive(hud) && hud.InfoPanel is { } card && card.ActiveInHierarchy;
+
+    /// <summary>
+    /// Where an arrow for a point at <paramref name="cameraLocal"/> (the camera's frame: X right, Y up, Z ahead)
+    /// sits on a <paramref name="width"/> × <paramref name="height"/> screen, on the frame
+    /// <paramref name="margins"/> pixels in from the edges (left, top, right, bottom), and which way it points
+    /// (degrees clockwise from up); null while the point is inside that frame and in front of the camera.
+    /// </summary>
+    public static (Vector2 Position, float Degrees)? EdgePlacement(Vector3 cameraLocal, Vector2 screenPoint, float width, float height, Vector4 margins)
     {
-        var inView = cameraLocal.Z > 0f && screenPoint.X >= margin && screenPoint.X <= width - margin
-            && screenPoint.Y >= margin && screenPoint.Y <= height - margin;
+        var left = margins.X;
+        var top = margins.Y;
+        var right = width - margins.Z;
+        var bottom = height - margins.W;
+        var inView = cameraLocal.Z > 0f && screenPoint.X >= left && screenPoint.X <= right && screenPoint.Y >= top && screenPoint.Y <= bottom;
         if (inView)
         {
             return null;
         }
         // The way to turn, on screen (y down). Behind the camera the sideways part still says which way to turn.
         var way = new Vector2(cameraLocal.X, -cameraLocal.Y);
-        if (cameraLocal.Z <= 0f && MathF.Abs(cameraLocal.X) < 1e-3f)
-        {
-            way = new Vector2(0f, 1f);
-        }
-        if (way.LengthSquared() < 1e-8f)
+        if ((cameraLocal.Z <= 0f && MathF.Abs(cameraLocal.X) < 1e-3f) || way.LengthSquared() < 1e-8f)
         {
             way = new Vector2(0f, 1f);
         }
         way = Vector2.Normalize(way);
-        var halfWidth = MathF.Max((width * 0.5f) - margin, 1f);
-        var halfHeight = MathF.Max((height * 0.5f) - margin, 1f);
-        var reach = MathF.Min(MathF.Abs(way.X) > 1e-6f ? halfWidth / MathF.Abs(way.X) : float.MaxValue,
-            MathF.Abs(way.Y) > 1e-6f ? halfHeight / MathF.Abs(way.Y) : float.MaxValue);
-        var position = new Vector2(width * 0.5f, height * 0.5f) + (way * reach);
+        var centre = new Vector2(width * 0.5f, height * 0.5f);
+        var reachX = way.X > 1e-6f ? (right - centre.X) / way.X : way.X < -1e-6f ? (left - centre.X) / way.X : float.MaxValue;
+        var reachY = way.Y > 1e-6f ? (bottom - centre.Y) / way.Y : way.Y < -1e-6f ? (top - centre.Y) / way.Y : float.MaxValue;
+        var position = centre + (way * MathF.Max(MathF.Min(reachX, reachY), 0f));
         var degrees = MathF.Atan2(way.X, -way.Y) * Mathx.Rad2Deg;
         return (position, degrees);
     }
@@ -115,7 +122,7 @@ public sealed class EnemyArrow : Script
         var cameraLocal = Vector3.Transform(target, camera.WorldToCamera);
         var screen = camera.WorldToScreenPoint(target, Screen.Width, Screen.Height);
         var scale = Canvas.ScaleFor(Screen.Width, Screen.Height);
-        var placement = EdgePlacement(cameraLocal, new Vector2(screen.X, screen.Y), Screen.Width, Screen.Height, _layer!.EdgeMargin * scale);
+        var placement = EdgePlacement(cameraLocal, new Vector2(screen.X, screen.Y), Screen.Width, Screen.Height, _layer!.EdgeMargins * scale);
         if (placement is not { } place)
         {
             return false;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rotorstorm.Engine;
 
 namespace Rotorstorm.Game.Combat;
@@ -8,8 +9,11 @@ namespace Rotorstorm.Game.Combat;
 /// </summary>
 public sealed class OffscreenArrowLayer : Script
 {
-    /// <summary>Reference pixels kept between an arrow's centre and the screen's edge.</summary>
-    public float EdgeMargin = 44f;
+    /// <summary>
+    /// Reference pixels kept between an arrow's centre and each edge of the screen (left, top, right, bottom): the
+    /// arrows run round a frame inside the HUD's plates, the altimeter and the key strip, so none hides under them.
+    /// </summary>
+    public Vector4 EdgeMargins = new(150f, 165f, 110f, 95f);
 
     /// <summary>Arrow edge in reference pixels.</summary>
     public float ArrowSize = 34f;

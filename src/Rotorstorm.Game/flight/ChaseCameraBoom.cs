@@ -8,8 +8,8 @@ namespace Rotorstorm.Game.Flight;
 /// <see cref="ChaseFraming"/> and places itself behind and above the rig, looking ahead of the helicopter; where
 /// a solid object (terrain, a building, a radar dish) stands between the helicopter and that spot, it comes in
 /// in front of the object at once and eases back out once the way is clear, so it never looks through a wall.
-/// When the rig lets go of its target (the helicopter is wrecked) it pulls back and up over a few seconds to
-/// watch the wreck burn. Blasts shake it, more the closer they are (<see cref="Shake"/>).
+/// When the rig lets go of its target (the helicopter is wrecked) it pulls back and up to watch the wreck burn,
+/// with the wreck low in the view, under the fail dialogue. Blasts shake it, more the closer they are (<see cref="Shake"/>).
 /// </summary>
 public sealed class ChaseCameraBoom : Script
 {
@@ -31,8 +31,8 @@ public sealed class ChaseCameraBoom : Script
     /// <summary>How far the camera stands off the wreck at the end of its pull-back, in boom lengths.</summary>
     public float WatchDistance = 1.8f;
 
-    /// <summary>Seconds the pull-back takes.</summary>
-    public float WatchSeconds = 2.5f;
+    /// <summary>Seconds the pull-back takes: done before the fail dialogue comes up and time stops.</summary>
+    public float WatchSeconds = 1.5f;
 
     /// <summary>The strongest shake, in degrees of jolt.</summary>
     public float MaximumShake = 4f;
@@ -151,7 +151,10 @@ public sealed class ChaseCameraBoom : Script
         var clear = ClearShare(pivot, desired, Vector3.Distance(pivot, desired));
         var position = Vector3.Lerp(pivot, desired, clear);
         Transform.Position = position;
-        Transform.Rotation = Rotations.LookRotation(wreck - position, Vector3.UnitY);
+        // Looking out level over the wreck rather than down at it keeps it in the lower part of the view, clear
+        // of the fail dialogue in the middle, with its smoke rising into the frame.
+        var look = wreck + (Vector3.UnitY * MathF.Max(position.Y - wreck.Y, 0f) * 0.9f);
+        Transform.Rotation = Rotations.LookRotation(look - position, Vector3.UnitY);
     }
 
     /// <summary>

@@ -17,7 +17,8 @@ namespace Rotorstorm.Game.Flight;
 /// deflection within one step. The engine and yaw commands act per step, so a part deflection gives them in that
 /// share of the steps.</para>
 /// <para>A gamepad that goes away mid-flight simply stops giving commands: the stick drifts back to centre and
-/// the engine force stays where it was, so the helicopter hovers on.</para>
+/// the engine force stays where it was. If it was the control in use, the mission pauses as well
+/// (<see cref="Mission.GamepadLossWatch"/>).</para>
 /// </remarks>
 public sealed class GamepadFlight : Script
 {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Game;
 
@@ -118,6 +119,24 @@ public static class ProfileRepair
             Repair(ProfileKeys.LastChestOpen, "was no time of the clock; set to empty, so the chest is ready", () => prefs.SetString(ProfileKeys.LastChestOpen, ""));
         }
         return lines;
+    }
+
+    /// <summary>
+    /// Before "FreeRide" is entered other than through level selection (which always stores a mission first):
+    /// a "CurrentLevel" that is no mission (16 after the campaign, or damaged) would fly an empty world, so it is
+    /// set to mission 1 with a warning from <paramref name="who"/>. True when it was set.
+    /// </summary>
+    public static bool EnsureMissionToFly(PreferenceStore prefs, string who)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        var level = prefs.GetInt(ProfileKeys.CurrentLevel, 1);
+        if (level is >= 1 and <= MissionTable.LastMission)
+        {
+            return false;
+        }
+        Log.Warning($"{who}: \"CurrentLevel\" is {Decimal(level)}, which is no mission; flying mission 1");
+        prefs.SetInt(ProfileKeys.CurrentLevel, 1);
+        return true;
     }
 
     /// <summary>The name on one line and at most <see cref="MaxUserNameLength"/> characters, cut at whole characters.</summary>

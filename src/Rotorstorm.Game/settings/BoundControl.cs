@@ -7,7 +7,7 @@ namespace Rotorstorm.Game.Settings;
 /// wakes and again whenever the bindings change, so the key badge and what the key does never disagree.
 /// <see cref="ExtraKeys"/> are the button's own fixed keys, kept after the bound ones (the next button's N).
 /// </summary>
-public sealed class BoundControl : Script
+public sealed class BoundControl : BindingsFollower
 {
     public ControlAction Action;
 
@@ -16,30 +16,13 @@ public sealed class BoundControl : Script
     /// <summary>False for a button that keeps the pad button the content gave it.</summary>
     public bool BindPad = true;
 
-    private ControlBindings? _bindings;
-
-    protected override void OnWake()
+    protected override void OnBindingsChanged()
     {
-        _bindings = GameSettings.Current.Controls;
-        _bindings.Changed += Apply;
-        Apply();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_bindings is not null)
-        {
-            _bindings.Changed -= Apply;
-        }
-    }
-
-    private void Apply()
-    {
-        if (_bindings is null || GetComponent<Selectable>() is not { } selectable)
+        if (GetComponent<Selectable>() is not { } selectable)
         {
             return;
         }
-        var binding = _bindings[Action];
+        var binding = Bindings[Action];
         var keys = new List<Key>(binding.Keys);
         foreach (var extra in ExtraKeys)
         {

@@ -87,6 +87,30 @@ public sealed class ControlBindings
         _ => null,
     };
 
+    /// <summary>
+    /// Why <paramref name="key"/> cannot work <paramref name="action"/>, or null when it can: the window's keys, and
+    /// the fixed keys of the buttons live beside it (the flight HUD's menu button; the dialogues' restart, main
+    /// menu, settings and video buttons), which would otherwise take the key or lose it.
+    /// </summary>
+    public static string? Refusal(ControlAction action, Key key)
+    {
+        if (Refusal(key) is { } always)
+        {
+            return always;
+        }
+        var flying = action != ControlAction.Confirm;
+        var onDialogues = action is ControlAction.Confirm or ControlAction.Pause;
+        return key switch
+        {
+            Key.M when flying => "M is the mission's menu button",
+            Key.R when onDialogues => "R is the dialogues' restart button",
+            Key.H when onDialogues => "H is the dialogues' main menu button",
+            Key.O when onDialogues => "O opens the settings from the pause",
+            Key.V when onDialogues => "V is the dialogues' video button",
+            _ => null,
+        };
+    }
+
     /// <summary>The control (and its slot) that already uses <paramref name="key"/> while <paramref name="action"/> is live, if any.</summary>
     public BindingConflict? ConflictFor(ControlAction action, Key key)
     {
@@ -128,7 +152,7 @@ public sealed class ControlBindings
     /// </summary>
     public BindingConflict? TryBindKey(ControlAction action, int slot, Key key)
     {
-        ThrowIfRefused(key);
+        ThrowIfRefused(action, key);
         if (ConflictFor(action, key) is { } conflict)
         {
             return conflict;
@@ -144,7 +168,7 @@ public sealed class ControlBindings
     /// </summary>
     public void SwapKey(ControlAction action, int slot, Key key)
     {
-        ThrowIfRefused(key);
+        ThrowIfRefused(action, key);
         var previous = _bindings[action].KeyAt(slot);
         while (ConflictFor(action, key) is { } conflict)
         {
@@ -218,9 +242,9 @@ public sealed class ControlBindings
         _bindings[action] = binding.WithKey(slot, key);
     }
 
-    private static void ThrowIfRefused(Key key)
+    private static void ThrowIfRefused(ControlAction action, Key key)
     {
-        if (Refusal(key) is { } reason)
+        if (Refusal(action, key) is { } reason)
         {
             throw new ArgumentException(reason, nameof(key));
         }

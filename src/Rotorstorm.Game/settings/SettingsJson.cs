@@ -127,7 +127,7 @@ internal static class SettingsJson
             var parsed = new Key[ControlBinding.KeySlots];
             for (var i = 0; i < keys.Count; i++)
             {
-                if (!TryEnum(keys[i], out parsed[i]) || ControlBindings.Refusal(parsed[i]) is not null)
+                if (!TryEnum(keys[i], out parsed[i]) || ControlBindings.Refusal(action, parsed[i]) is not null)
                 {
                     return null;
                 }

@@ -78,7 +78,7 @@ public sealed partial class SettingsScreen
             {
                 continue;
             }
-            if (ControlBindings.Refusal(key) is { } reason)
+            if (ControlBindings.Refusal(action, key) is { } reason)
             {
                 captureMessage.Text = $"{char.ToUpperInvariant(reason[0])}{reason[1..]}. Try another key, or Esc to cancel.";
                 return;

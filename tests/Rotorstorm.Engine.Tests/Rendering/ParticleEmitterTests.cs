@@ -166,4 +166,58 @@ public class ParticleEmitterTests
         host.Run(0.2f, Frame);
         Assert.Equal(0, emitter.ParticleCount);
     }
+
+    [Fact]
+    public void EmitterMadeAfterAnotherWasDestroyed_BehavesExactlyAsAFreshOne()
+    {
+        // The same seeded burst in a fresh host, and in a host where an effect with live particles came and went
+        // first (its storage is handed on): the same particles, one for one.
+        static Particle[] SeededBurst(Host host)
+        {
+            var effect = new GameObject("Effect").AddComponent<ParticleEmitter>();
+            effect.Rate = 0f;
+            effect.Spread = 60f;
+            effect.SetSeed(42);
+            effect.Emit(20);
+            host.Step(Frame);
+            return effect.Particles.ToArray();
+        }
+
+        var (fresh, _) = Burst(_ => { });
+        using var _1 = fresh;
+        var expected = SeededBurst(fresh);
+
+        var (reused, before) = Burst(e => e.MaxParticles = 300);
+        using var _2 = reused;
+        before.Emit(300);
+        reused.Step(Frame);
+        Objects.Destroy(before.GameObject);
+        reused.Step(Frame);
+        var actual = SeededBurst(reused);
+
+        Assert.Equal(20, actual.Length);
+        Assert.Equal(expected, actual);
+        Assert.Equal(0, before.ParticleCount);
+    }
+
+    [Fact]
+    public void SeededEmitters_DifferBySeed_AndRepeatForTheSameSeed()
+    {
+        var (host, emitter) = Burst(e => e.Spread = 180f);
+        using var _ = host;
+
+        Vector3[] Directions(int seed)
+        {
+            emitter.Clear();
+            emitter.SetSeed(seed);
+            emitter.Emit(50);
+            return emitter.Particles.Select(p => Vector3.Normalize(p.Velocity)).ToArray();
+        }
+
+        var first = Directions(1);
+        Assert.Equal(first, Directions(1));
+        Assert.NotEqual(first, Directions(2));
+        // Spread over the whole sphere: as many up as down, give or take.
+        Assert.InRange(first.Count(d => d.Y > 0f), 15, 35);
+    }
 }

@@ -143,10 +143,15 @@ public sealed class ProfileFileTests : IDisposable
     [Theory]
     [InlineData("under a file")]
     [InlineData("a folder")]
+    [InlineData("a device")]
     public void Open_LocationThatCannotBeWritten_FallsBackToMemoryWithAWarning(string kind)
     {
         string path;
-        if (kind == "under a file")
+        if (kind == "a device")
+        {
+            path = "/dev/null";
+        }
+        else if (kind == "under a file")
         {
             var file = _temp.File("not-a-folder");
             File.WriteAllText(file, "x");
@@ -165,6 +170,12 @@ public sealed class ProfileFileTests : IDisposable
         Assert.Contains(path, warning, StringComparison.Ordinal);
         store.SetInt("Cash", 12);
         Assert.Equal(12, store.GetInt("Cash"));
+        // Nothing is left beside it: no journal, no lock.
+        Assert.False(File.Exists(path + "-journal") || File.Exists(path + "-wal") || File.Exists(ProfileLock.PathFor(path)));
+        using var unheld = ProfileLock.TryAcquire(path, out _);
+        Assert.NotNull(unheld);
+        Assert.False(unheld.IsHeld);
+        Assert.False(File.Exists(ProfileLock.PathFor(path)));
     }
 
     [Fact]

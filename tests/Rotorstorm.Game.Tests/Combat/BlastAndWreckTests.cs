@@ -29,7 +29,8 @@ public sealed class BlastAndWreckTests : CombatFixture
         Assert.True(ChaseCameraBoom.instance!.IsWatchingWreck);
 
         // Bounced off the ground and down again: another fail, but no second wreck on the first.
-        heli.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 8f, 0f);
+        // A small hop, down again within a second, before the fail dialogue stops the clock.
+        heli.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 5f, 0f);
         Host.Run(1.5f);
         Assert.True(LinesOf("DEATH") >= 2);
         Assert.Equal(1, Children(heli, "Wreck Fire"));

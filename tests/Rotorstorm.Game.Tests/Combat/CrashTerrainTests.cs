@@ -40,7 +40,8 @@ public sealed class CrashTerrainTests : CombatFixture
     {
         var controller = FlyMission(1);
         SilenceTurrets();
-        HoldHelicopter(new Vector3(0f, 40f, 0f), new Vector3(0f, 0f, 60f));
+        var floor = Content.MissionEnvironments.HeightAt(0, 0f, 0f);
+        HoldHelicopter(new Vector3(0f, floor + 40f, 0f), new Vector3(0f, floor, 60f));
         Gun.rayCastShoot1Bullet();
         Host.Run(1f);
 

@@ -7,15 +7,19 @@ namespace Rotorstorm.Game.Tests.Combat;
 /// <summary>Arrows at the screen's edge point the way to the enemies out of view.</summary>
 public sealed class EnemyArrowTests : CombatFixture
 {
+    private static readonly Vector4 Frame = new(150f, 160f, 110f, 90f);
+
     [Theory]
     // camera-frame point (x right, y up, z ahead), its screen point, then the expected edge spot and heading
-    [InlineData(10f, 0f, -5f, 0f, 0f, 1236f, 360f, 90f)] // right and behind: right edge, pointing right
-    [InlineData(-30f, 0f, 5f, -2000f, 360f, 44f, 360f, -90f)] // far off to the left: left edge
-    [InlineData(0f, 30f, 5f, 640f, -2000f, 640f, 44f, 0f)] // high above: top edge, pointing up
-    [InlineData(0f, 0f, -10f, 0f, 0f, 640f, 676f, 180f)] // straight behind: bottom edge, pointing down (turn around)
+    // The frame runs 150 px in from the left, 160 from the top, 110 from the right and 90 from the bottom.
+    [InlineData(10f, 0f, -5f, 0f, 0f, 1170f, 360f, 90f)] // right and behind: right side, pointing right
+    [InlineData(-30f, 0f, 5f, -2000f, 360f, 150f, 360f, -90f)] // far off to the left: left side
+    [InlineData(0f, 30f, 5f, 640f, -2000f, 640f, 160f, 0f)] // high above: top side, pointing up
+    [InlineData(0f, 0f, -10f, 0f, 0f, 640f, 630f, 180f)] // straight behind: bottom side, pointing down (turn around)
+    [InlineData(50f, -50f, 5f, 3000f, 3000f, 910f, 630f, 135f)] // down and right: the bottom side, pointing that way
     public void EdgePlacement_PointsTheWayToTurn(float x, float y, float z, float sx, float sy, float ex, float ey, float degrees)
     {
-        var placed = EnemyArrow.EdgePlacement(new Vector3(x, y, z), new Vector2(sx, sy), 1280f, 720f, 44f);
+        var placed = EnemyArrow.EdgePlacement(new Vector3(x, y, z), new Vector2(sx, sy), 1280f, 720f, Frame);
 
         Assert.NotNull(placed);
         Assert.Equal(ex, placed.Value.Position.X, 1);
@@ -26,7 +30,7 @@ public sealed class EnemyArrowTests : CombatFixture
     [Fact]
     public void EdgePlacement_InView_IsNone()
     {
-        Assert.Null(EnemyArrow.EdgePlacement(new Vector3(0f, -5f, 80f), new Vector2(640f, 420f), 1280f, 720f, 44f));
+        Assert.Null(EnemyArrow.EdgePlacement(new Vector3(0f, -5f, 80f), new Vector2(640f, 420f), 1280f, 720f, Frame));
     }
 
     [Fact]
@@ -42,7 +46,8 @@ public sealed class EnemyArrowTests : CombatFixture
         foreach (var arrow in arrows)
         {
             var screen = camera.WorldToScreenPoint(arrow.Transform.Position + (Vector3.UnitY * 2f), 1280f, 720f);
-            var inView = screen.Z > 0f && screen.X is >= 44f and <= 1236f && screen.Y is >= 44f and <= 676f;
+            var margins = layer.EdgeMargins;
+            var inView = screen.Z > 0f && screen.X >= margins.X && screen.X <= 1280f - margins.Z && screen.Y >= margins.Y && screen.Y <= 720f - margins.W;
             Assert.Equal(!inView, arrow.Arrow!.ActiveInHierarchy);
         }
 

@@ -12,7 +12,9 @@ namespace Rotorstorm.Game.Tests.Combat;
 /// </summary>
 public sealed class GunMountTests : CombatFixture
 {
-    private static readonly Vector3 HeliAt = new(0f, 40f, 0f);
+    private static readonly float Floor = Content.MissionEnvironments.HeightAt(0, 0f, 0f);
+
+    private static readonly Vector3 HeliAt = new(0f, Floor + 40f, 0f);
 
     private GunMount Mount => Helicopter.Transform.FindDeep(HelicopterAssembler.GunMountName)!.GameObject.GetComponent<GunMount>()!;
 
@@ -23,11 +25,11 @@ public sealed class GunMountTests : CombatFixture
         SilenceTurrets();
         HoldHelicopter(HeliAt, HeliAt + Vector3.UnitZ);
         var enemies = Enemies;
-        enemies[0].Transform.Position = new Vector3(20f, 0f, 120f);
-        enemies[1].Transform.Position = new Vector3(-45f, 0f, 120f);
+        enemies[0].Transform.Position = new Vector3(20f, Floor, 120f);
+        enemies[1].Transform.Position = new Vector3(-45f, Floor, 120f);
         for (var i = 2; i < enemies.Count; i++)
         {
-            enemies[i].Transform.Position = new Vector3(i * 10f, 0f, -150f);
+            enemies[i].Transform.Position = new Vector3(i * 10f, Floor, -150f);
         }
         // A fresh look at the enemies is due at most half a second on.
         Host.Run(0.6f);
@@ -51,7 +53,7 @@ public sealed class GunMountTests : CombatFixture
 
         // Mirrored to the left: still the nearest to the sight; the mount turns SlewRate / 60 per frame toward it.
         var before = mount.Yaw;
-        right.Transform.Position = new Vector3(-20f, 0f, 120f);
+        right.Transform.Position = new Vector3(-20f, Floor, 120f);
         Host.Step();
         Host.Step();
         Assert.Same(right, mount.Target);
@@ -79,7 +81,7 @@ public sealed class GunMountTests : CombatFixture
 
         // The left turret goes behind as well: nothing is in the cone, and the mount swings back at its rate.
         var yaw = mount.Yaw;
-        left.Transform.Position = new Vector3(0f, 0f, -200f);
+        left.Transform.Position = new Vector3(0f, Floor, -200f);
         Host.Step();
         Assert.Null(mount.Target);
         Assert.Equal(yaw + (mount.SlewRate / 60f), mount.Yaw, 3);
@@ -89,14 +91,14 @@ public sealed class GunMountTests : CombatFixture
     }
 
     [Theory]
-    [InlineData(0f, 0f, -120f)]     // straight behind
-    [InlineData(120f, 0f, 0f)]      // abeam, far outside the cone
-    [InlineData(0f, 0f, 600f)]      // dead ahead but past the gun's reach
-    public void Mount_IgnoresAnEnemyOutsideItsConeOrReach(float x, float y, float z)
+    [InlineData(0f, -120f)]     // straight behind
+    [InlineData(120f, 0f)]      // abeam, far outside the cone
+    [InlineData(0f, 600f)]      // dead ahead but past the gun's reach
+    public void Mount_IgnoresAnEnemyOutsideItsConeOrReach(float x, float z)
     {
         var (right, left) = Arrange();
         Objects.Destroy(left.GameObject);
-        right.Transform.Position = new Vector3(x, y, z);
+        right.Transform.Position = new Vector3(x, Floor, z);
         Host.Run(0.6f);
         Assert.Null(Mount.Target);
         Assert.Equal(0f, Mount.Yaw, 3);

@@ -98,8 +98,11 @@ public sealed class ChaseCameraBoomTests
         Assert.True(boom.IsWatchingWreck);
         var after = boom.Transform.Position - heli.Transform.Position;
         Assert.True(after.Length() > before * 1.5f, $"{after.Length()} m from the wreck, was {before} m");
-        var look = boom.Transform.Forward;
-        Assert.True(Vector3.Dot(look, Vector3.Normalize(-after)) > 0.99f, "the camera looks at the wreck");
+        // The wreck in view, low and in the middle: under the fail dialogue that covers the centre.
+        var seen = boom.GetComponent<Camera>()!.WorldToScreenPoint(heli.Transform.Position, 1280f, 720f);
+        Assert.True(seen.Z > 0f);
+        Assert.Equal(640f, seen.X, 1);
+        Assert.InRange(seen.Y, 540f, 700f);
     }
 
     [Fact]

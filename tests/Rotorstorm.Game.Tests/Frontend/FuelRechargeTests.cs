@@ -69,4 +69,20 @@ public sealed class FuelRechargeTests : FrontEndFixture
 
         Assert.Equal(54, Prefs.GetInt("Fuel"));
     }
+
+    [Fact]
+    public void FocusLostInTheMenu_KeepsTheRefillOnMenuTime()
+    {
+        // The window in the background counts as time in the menu, as before: time runs and the refill comes.
+        Prefs.SetInt("Fuel", 54);
+        Reload();
+        Host.HasFocus = false;
+        Host.Step();
+
+        Host.Run(310f, LongFrame);
+
+        Assert.Equal(1f, Host.TimeScale);
+        Assert.Equal(60, Prefs.GetInt("Fuel"));
+        Assert.True(Shown("MainMenuScene") || Shown("LoginScene"));
+    }
 }

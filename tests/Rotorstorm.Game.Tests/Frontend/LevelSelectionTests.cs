@@ -27,6 +27,8 @@ public sealed class LevelSelectionTests : FrontEndFixture
         for (var i = 0; i < 15; i++)
         {
             Assert.Equal(i < open, Levels.locks[i].GetComponent<Button>()!.Interactable);
+            // A locked mission carries a padlock on screen; an open one none.
+            Assert.Equal(i >= open, Shown($"Level{i + 1}Button Lock"));
         }
     }
 

@@ -117,4 +117,25 @@ public sealed class ProfileRepairTests : IDisposable
         Assert.Equal(5, _prefs.GetInt("SelectedCar"));
         Assert.Equal("Sixteen chars ok", _prefs.GetString("userName"));
     }
+
+    [Theory]
+    [InlineData(16, true)]
+    [InlineData(0, true)]
+    [InlineData(15, false)]
+    [InlineData(1, false)]
+    public void FreeRideEnteredDirectly_PastTheLastMission_FliesMissionOneAndSaysSo(int stored, bool repaired)
+    {
+        using var host = GameBoot.Headless(_prefs);
+        _prefs.SetInt("CurrentLevel", stored);
+
+        Assert.Equal(repaired, ProfileRepair.EnsureMissionToFly(_prefs, "--scene FreeRide"));
+        host.Load("FreeRide");
+        host.Step();
+        host.Step();
+
+        var expected = repaired ? 1 : stored;
+        Assert.Equal(expected, _prefs.GetInt("CurrentLevel"));
+        Assert.Equal(repaired, host.Log.Contains($"--scene FreeRide: \"CurrentLevel\" is {stored}, which is no mission; flying mission 1"));
+        Assert.Equal(Rotorstorm.Game.Mission.MissionTable.Row(expected).TotalEnemies, Rotorstorm.Game.Mission.gamePlayScript.instance!.TotalEnemies);
+    }
 }

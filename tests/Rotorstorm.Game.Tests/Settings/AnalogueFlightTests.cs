@@ -34,6 +34,7 @@ public sealed class AnalogueFlightTests : MissionFixture
         return (heli.HelicopterModel.Position, heli.HelicopterModel.Rotation, heli.EngineForce, heli.Stick);
     }
 
+
     public static TheoryData<string, string, GamepadAxis, float> SameFlight => new()
     {
         // Button key, stick, deflection: a full stick is the button, past the full-deflection mark too.
@@ -84,9 +85,10 @@ public sealed class AnalogueFlightTests : MissionFixture
     }
 
     [Fact]
-    public void PadPulledOutMidFlight_StopsItsCommands_TheStickDriftsBack_AndFlightGoesOn()
+    public void PadPulledOutWhileItFlies_PausesWithNoInterstitial_ThenTheStickDriftsBackOnResume()
     {
         var controller = FlyMission();
+        var requestsBefore = InterstitialRequests;
         Host.GamepadConnected = true;
         Host.SetGamepadAxis(GamepadAxis.LeftY, -1f);
         Host.SetGamepadAxis(GamepadAxis.RightY, -1f);
@@ -98,17 +100,35 @@ public sealed class AnalogueFlightTests : MissionFixture
         Host.GamepadConnected = false;
         Host.Run(0.5f);
 
+        Assert.True(controller.PauseDialougeBox.ActiveSelf);
+        Assert.Equal(0f, Host.TimeScale);
+        Assert.Equal(requestsBefore, InterstitialRequests);
+        Assert.Contains("paused: the gamepad was disconnected", Host.Log);
+        // At most the one physics step of the frame that noticed the loss went by before the pause.
+        Assert.InRange(heli.Stick.Y, 0.97f, 1f);
+
+        // Resumed on the keyboard: the pad gives nothing, the stick drifts back, the engine stays where it was.
+        Host.Click("ResumeButton");
+        Host.Run(0.5f);
         Assert.InRange(heli.Stick.Y, 0.45f, 0.8f);
         Assert.Equal(engine, heli.EngineForce);
-        Assert.Equal(0f, Input.GetAxis(GamepadAxis.LeftY));
-        Assert.Same(controller, gamePlayScript.instance);
-        Assert.Empty(Host.LogBook.LinesOf(LogLevel.Error));
+        Assert.Empty(Errors);
+    }
 
-        // Plugged in again with the stick still pushed, it flies at once.
+    [Fact]
+    public void PadPulledOutWhileTheKeysFly_ChangesNothing()
+    {
+        var controller = FlyMission();
         Host.GamepadConnected = true;
-        Host.SetGamepadAxis(GamepadAxis.LeftY, -1f);
+        Host.HoldKey("W");
         Host.Run(0.5f);
-        Assert.InRange(heli.Stick.Y, 0.95f, 1f);
+
+        Host.GamepadConnected = false;
+        Host.Run(0.5f);
+
+        Assert.False(controller.PauseDialougeBox.ActiveSelf);
+        Assert.Equal(1f, Host.TimeScale);
+        Assert.True(HelicopterController.instance!.Stick.Y > 0.9f);
     }
 
     [Theory]

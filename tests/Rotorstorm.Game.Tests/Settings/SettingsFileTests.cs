@@ -22,8 +22,15 @@ public sealed class SettingsFileTests : IDisposable
         var file = SettingsFile.Open(SettingsPath);
         using var host = GameBoot.Headless(prefs, file);
         host.Step();
-        play(GameSettings.Current);
-        return host.LogBook.LinesOf(LogLevel.Warning);
+        try
+        {
+            play(GameSettings.Current);
+            return host.LogBook.LinesOf(LogLevel.Warning);
+        }
+        finally
+        {
+            GameSettings.PublishDefaults();
+        }
     }
 
     [Fact]

@@ -117,12 +117,59 @@ public sealed class SettingsScreenTests : MissionFixture
         Assert.Equal(GamepadButton.RightTrigger, Host.FindObject("DoubleFireButton")!.GetComponent<Button>()!.GamepadButton);
     }
 
+    [Theory]
+    [InlineData("Bind Gun Key1", ControlAction.Gun, "F11", "full screen")]
+    [InlineData("Bind Gun Key1", ControlAction.Gun, "M", "menu button")]
+    [InlineData("Bind Confirm Key2", ControlAction.Confirm, "H", "main menu")]
+    [InlineData("Bind Pause Key2", ControlAction.Pause, "R", "restart")]
+    public void KeysThatWorkSomethingElse_AreRefused_AndTheCellKeepsWaiting(string cell, ControlAction action, string key, string reason)
+    {
+        OpenFromMenu();
+        Host.Click("SettingsControlsTab");
+        Rebind(cell, key);
+
+        Assert.True(Screen.IsWaitingForKey);
+        Assert.Contains(reason, Host.FindObject("SettingsCapture Message")!.GetComponent<Label>()!.Text);
+        Assert.Equal(ControlBindings.DefaultFor(action), Controls[action]);
+        Host.PressKey("Escape");
+        Host.Step();
+        Host.Step();
+        Assert.False(Screen.IsWaitingForKey);
+    }
+
+    [Fact]
+    public void AfterARefusedKey_TheNextKeyIsBound()
+    {
+        OpenFromMenu();
+        Host.Click("SettingsControlsTab");
+        Rebind("Bind Gun Key1", "F11");
+        Assert.True(Screen.IsWaitingForKey);
+
+        Host.PressKey("O");
+        Host.Step();
+        Host.Step();
+        Assert.False(Screen.IsWaitingForKey);
+        Assert.Equal([Key.O, Key.J], Controls[ControlAction.Gun].Keys);
+    }
+
+    [Theory]
+    // OK/next lives on the dialogues, where only pause is live beside it: it may share a key with a weapon.
+    [InlineData(ControlAction.Confirm, "K", null)]
+    [InlineData(ControlAction.Confirm, "P", ControlAction.Pause)]
+    [InlineData(ControlAction.Gun, "Enter", null)]
+    [InlineData(ControlAction.Gun, "P", ControlAction.Pause)]
+    [InlineData(ControlAction.Info, "W", ControlAction.Forward)]
+    public void AKey_ConflictsOnlyWithControlsLiveAtTheSameTime(ControlAction action, string key, ControlAction? holder)
+    {
+        Assert.Equal(holder, Controls.ConflictFor(action, Enum.Parse<Key>(key))?.Action);
+    }
+
     [Fact]
     public void ResetToDefaults_PutsEveryControlBack()
     {
         OpenFromMenu();
         Host.Click("SettingsControlsTab");
-        Rebind("Bind Pause Key2", "O");
+        Rebind("Bind Pause Key2", "U");
         Rebind("Bind Forward Key1", "K");
         Host.PressKey("Enter");
         Host.Step();

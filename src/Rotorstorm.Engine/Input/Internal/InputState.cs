@@ -31,6 +31,7 @@ internal sealed class InputState : IInputSink
     private bool _reportedMouseDown;
     private bool _mouseReported;
     private bool _gamepadConnected;
+    private bool _reportedFocus = true;
 
     /// <summary>Window size in pixels; headless hosts keep the reference 1280×720.</summary>
     internal int ScreenWidth { get; private set; } = Canvas.ReferenceWidth;
@@ -63,6 +64,14 @@ internal sealed class InputState : IInputSink
     }
 
     internal int TouchCount => _touches.Count;
+
+    /// <summary>Whether the window has the keyboard focus (and is not minimised) in this frame.</summary>
+    internal bool HasFocus { get; private set; } = true;
+
+    /// <summary>True in the frame in which <see cref="HasFocus"/> changed.</summary>
+    internal bool FocusChanged { get; private set; }
+
+    public void ReportFocus(bool focused) => _reportedFocus = focused;
 
     /// <summary>The kind of control the platform reported in use last (a key or button going down, the mouse moving).</summary>
     internal InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
@@ -224,6 +233,9 @@ internal sealed class InputState : IInputSink
     /// <summary>The UI took this frame's down of <paramref name="key"/> (typing): scripts do not see it go down.</summary>
     internal void ConsumeKeyDown(Key key) => _keyDown[(int)key] = false;
 
+    /// <summary>A widget or a modal layer took this frame's press of <paramref name="button"/>: scripts do not see it go down.</summary>
+    internal void ConsumeGamepadDown(GamepadButton button) => _padDown[(int)button] = false;
+
     internal Touch GetTouch(int index) => _touches.Get(index);
 
     // ---- the frame ---------------------------------------------------------------------------------------
@@ -240,6 +252,8 @@ internal sealed class InputState : IInputSink
         Array.Clear(_padUp);
         _frameEvents.Clear();
         _touches.BeginFrame();
+        FocusChanged = HasFocus != _reportedFocus;
+        HasFocus = _reportedFocus;
         foreach (var queued in _queue)
         {
             if (Apply(queued) && !queued.Dispatched)

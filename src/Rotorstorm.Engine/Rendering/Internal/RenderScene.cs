@@ -33,12 +33,32 @@ internal sealed class RenderScene : IRenderView
         camera.SceneSlot = -1;
     }
 
+    /// <summary>Most particle stores kept for the next effects; the rest go to the collector.</summary>
+    private const int MostSpareParticleStores = 64;
+
+    private readonly Stack<List<Particle>> _spareParticleStores = new();
+
     internal void Add(ParticleEmitter emitter) => emitter.SceneSlot = Insert(_emitters, emitter);
 
     internal void Remove(ParticleEmitter emitter)
     {
         Take(_emitters, emitter.SceneSlot, static (e, slot) => e.SceneSlot = slot);
         emitter.SceneSlot = -1;
+    }
+
+    /// <summary>
+    /// Storage for an emitter's particles. Effects come and go with every shot and blast; their storage (grown to
+    /// the effect's size) is handed on instead of being made afresh each time. The emitters themselves are new.
+    /// </summary>
+    internal List<Particle> RentParticleStore() => _spareParticleStores.TryPop(out var store) ? store : [];
+
+    internal void ReturnParticleStore(List<Particle> store)
+    {
+        store.Clear();
+        if (_spareParticleStores.Count < MostSpareParticleStores)
+        {
+            _spareParticleStores.Push(store);
+        }
     }
 
     /// <summary>See <see cref="Camera.Main"/>.</summary>

@@ -47,9 +47,19 @@ internal sealed partial class UiSystem
                     // What the player types is not also a command to the scripts polling keys.
                     _runtime.InputState.ConsumeKeyDown(e.Key);
                 }
-                else if (!PressByBinding(PressSource.ForKey(e.Key), s => s.Answers(e.Key)) && e.Key == Key.Tab)
+                else
                 {
-                    FocusNextField(null);
+                    var taken = PressByBinding(PressSource.ForKey(e.Key), s => s.Answers(e.Key));
+                    if (taken != KeyTaker.None)
+                    {
+                        // One key, one meaning: the topmost widget bound to it has it (or a modal layer over
+                        // the game swallows it), so a script polling the same key does not act on it too.
+                        _runtime.InputState.ConsumeKeyDown(e.Key);
+                    }
+                    else if (e.Key == Key.Tab)
+                    {
+                        FocusNextField(null);
+                    }
                 }
                 break;
             case InputEventKind.KeyRepeat:
@@ -59,7 +69,10 @@ internal sealed partial class UiSystem
                 LiftBySource(PressSource.ForKey(e.Key));
                 break;
             case InputEventKind.GamepadDown:
-                PressByBinding(PressSource.ForGamepad(e.Button), s => s.GamepadButton == e.Button);
+                if (PressByBinding(PressSource.ForGamepad(e.Button), s => s.GamepadButton == e.Button) != KeyTaker.None)
+                {
+                    _runtime.InputState.ConsumeGamepadDown(e.Button);
+                }
                 break;
             case InputEventKind.GamepadUp:
                 LiftBySource(PressSource.ForGamepad(e.Button));
@@ -172,8 +185,12 @@ internal sealed partial class UiSystem
         return true;
     }
 
-    /// <summary>Presses the topmost widget bound to the source that the pointer could reach at its centre; false when none is.</summary>
-    private bool PressByBinding(PressSource source, Func<Selectable, bool> bound)
+    /// <summary>
+    /// Presses the topmost widget bound to the source that the pointer could reach at its centre, looking down
+    /// from the top no further than the first modal layer (<see cref="Widget.SwallowsKeys"/>). Says who took the
+    /// press: that widget (even when it was already held), the modal layer, or nobody.
+    /// </summary>
+    private KeyTaker PressByBinding(PressSource source, Func<Selectable, bool> bound)
     {
         CollectDrawItems(_runtime.InputState.ScreenWidth, _runtime.InputState.ScreenHeight, _keyScan);
         for (var i = _keyScan.Count - 1; i >= 0; i--)
@@ -182,10 +199,22 @@ internal sealed partial class UiSystem
             if (item.Widget is Selectable { CanInteract: true } selectable && bound(selectable)
                 && ReceiverAt(item.Rect.Center) == selectable)
             {
-                return selectable.TryPress(source);
+                selectable.TryPress(source);
+                return KeyTaker.Widget;
+            }
+            if (item.Widget.SwallowsKeys)
+            {
+                return KeyTaker.Overlay;
             }
         }
-        return false;
+        return KeyTaker.None;
+    }
+
+    private enum KeyTaker
+    {
+        None,
+        Widget,
+        Overlay,
     }
 
     /// <summary>

@@ -49,8 +49,8 @@ public static class CombatEffects
     {
         var root = new GameObject("Enemy Explosion");
         root.AddComponent<destroy1>();
-        Fireball(root, scale: 3.2f);
-        Ring(root, endRadius: 26f, seconds: 0.7f);
+        Fireball(root, scale: 3.8f);
+        Ring(root, endRadius: 30f, seconds: 0.75f);
         Debris(root, count: 34, speed: 22f);
         var column = Emitter(root, "Smoke Column", rate: 16f, speed: 3.5f, size: 3f, endSize: 12f, life: 4.5f, Smoke, SmokeFade, additive: false, spread: 18f, up: true);
         column.Looping = false;
@@ -126,10 +126,13 @@ public static class CombatEffects
     /// <summary>A flash, a ball of flame and the smoke it leaves; <paramref name="scale"/> 1 is about 6 m across.</summary>
     private static void Fireball(GameObject root, float scale)
     {
-        Burst(root, "Flash", count: 6, speed: 1f, size: 5f * scale, endSize: 7f * scale, life: 0.18f, new Color(1f, 0.95f, 0.7f, 1f),
+        Burst(root, "Flash", count: 6, speed: 1f, size: 6f * scale, endSize: 9f * scale, life: 0.22f, new Color(1f, 0.95f, 0.7f, 1f),
             new Color(1f, 0.6f, 0.2f, 0f), additive: true, spread: 180f);
         Burst(root, "Flame", count: 40, speed: 7f * scale, size: 2.2f * scale, endSize: 0.6f * scale, life: 0.7f, Flame, Ember,
             additive: true, spread: 180f);
+        // The ball itself: a few big, slow, bright puffs that swell and burn out, so the blast reads from afar.
+        Burst(root, "Core", count: 12, speed: 2f * scale, size: 3f * scale, endSize: 5.5f * scale, life: 1.1f, new Color(1f, 0.86f, 0.5f, 1f),
+            new Color(0.95f, 0.3f, 0.08f, 0f), additive: true, spread: 180f);
         Burst(root, "Smoke", count: 18, speed: 3f * scale, size: 1.5f * scale, endSize: 5f * scale, life: 2.2f, Smoke, SmokeFade,
             additive: false, spread: 180f, gravity: 1.5f);
     }

@@ -19,8 +19,8 @@ public static class CombatMeshes
         .Build());
 
     private static readonly Lazy<Mesh> HomingMesh = new(() => new MeshBuilder("Homing Shot")
-        .Add(MeshBuilder.Sphere(0.38f, 10, Color.FromRgb(255, 70, 40)), Vector3.Zero, Color.White)
-        .Add(MeshBuilder.Sphere(0.22f, 8, Color.FromRgb(255, 230, 160)), Vector3.Zero, Color.White)
+        .Add(MeshBuilder.Sphere(0.6f, 10, Color.FromRgb(255, 70, 40)), Vector3.Zero, Color.White)
+        .Add(MeshBuilder.Sphere(0.34f, 8, Color.FromRgb(255, 230, 160)), Vector3.Zero, Color.White)
         .Build());
 
     private static readonly Lazy<Mesh> MissileMesh = new(MakeMissile);

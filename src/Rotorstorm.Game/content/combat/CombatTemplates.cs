@@ -49,11 +49,12 @@ public static class CombatTemplates
         report.Volume = 0.35f;
         report.PlayOnWake = true;
         var trail = new GameObject("Trail", root.Transform).AddComponent<ParticleEmitter>();
-        trail.Rate = 30f;
-        trail.Lifetime = 0.35f;
+        // A long glowing wake, so an incoming shot reads as a tracer from far off and shows where it came from.
+        trail.Rate = 60f;
+        trail.Lifetime = 0.7f;
         trail.StartSpeed = 0.3f;
-        trail.StartSize = 0.5f;
-        trail.EndSize = 0.1f;
+        trail.StartSize = 0.9f;
+        trail.EndSize = 0.15f;
         trail.StartColor = new Color(1f, 0.45f, 0.2f, 0.9f);
         trail.EndColor = new Color(1f, 0.2f, 0.1f, 0f);
         trail.Additive = true;

@@ -31,20 +31,20 @@ public static class EnemyFireTable
         new(6,       175f,  0.50f, 35f,   0.050f, 4),
         new(7,       180f,  0.55f, 38f,   0.050f, 4),
         new(8,       185f,  0.60f, 41f,   0.055f, 4),
-        new(9,       190f,  0.65f, 44f,   0.055f, 5),
-        new(10,      195f,  0.70f, 47f,   0.060f, 5),
-        new(11,      200f,  0.75f, 50f,   0.060f, 5),
-        new(12,      200f,  0.80f, 54f,   0.065f, 5),
-        new(13,      200f,  0.85f, 58f,   0.070f, 6),
-        new(14,      200f,  0.90f, 62f,   0.070f, 6),
-        new(15,      200f,  1.00f, 66f,   0.075f, 6),
+        new(9,       185f,  0.65f, 44f,   0.055f, 5),
+        new(10,      190f,  0.70f, 47f,   0.060f, 5),
+        new(11,      195f,  0.75f, 50f,   0.060f, 5),
+        new(12,      195f,  0.80f, 54f,   0.065f, 5),
+        new(13,      195f,  0.85f, 58f,   0.070f, 6),
+        new(14,      195f,  0.90f, 62f,   0.070f, 6),
+        new(15,      195f,  1.00f, 66f,   0.075f, 6),
     ];
 
     /// <summary>
     /// Metres: no row's reach may pass this, about the least distance from a mission's start pad to its nearest turret,
     /// so no turret fires on a helicopter still standing on its pad.
     /// </summary>
-    public const float MostReach = 205f;
+    public const float MostReach = 198f;
 
     public static IReadOnlyList<Row> All => Rows;
 

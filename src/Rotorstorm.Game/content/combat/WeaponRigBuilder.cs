@@ -65,6 +65,8 @@ public static class WeaponRigBuilder
         aim.Gun = gun;
         aim.Sight = sight;
         aim.TrackMarker = TrackMarker(group);
+        CombatHudBuilder.BuildHitMarker(sight, weapons);
+        CombatHudBuilder.BuildLockWarning(group);
         aim.MuzzleSpeed = GunControl.LaunchForce * Time.FixedDeltaTime / CombatTemplates.BulletMass;
         aim.EnemyRadius = TurretBuilder.HitRadius;
         aim.EnemyCentreHeight = TurretBuilder.HitCentreHeight;

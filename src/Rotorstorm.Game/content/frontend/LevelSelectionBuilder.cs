@@ -59,6 +59,18 @@ internal static class LevelSelectionBuilder
         return script;
     }
 
+    /// <summary>A padlock left of the mission number, shown while the mission is locked.</summary>
+    private static void AddLock(GameObject panel, Button button, Vector2 cellCentre)
+    {
+        var name = button.GameObject.Name;
+        var badge = Widgets.Image(panel.Transform, name + " Lock", Anchor.Center, cellCentre + new Vector2(-52f, -20f),
+            new Vector2(30f, 30f), MissionUi.Gold, icon: "lock");
+        badge.RaycastTarget = false;
+        var lockBadge = button.GameObject.AddComponent<LockBadge>();
+        lockBadge.button = button;
+        lockBadge.badge = badge.GameObject;
+    }
+
     private static GameObject BuildMissionButton(GameObject panel, levelSelectionScript script, int i)
     {
         var column = i % LevelPadCursor.Columns;
@@ -76,6 +88,7 @@ internal static class LevelSelectionBuilder
         MissionUi.Text(button.GameObject, "Level Details " + mission.ToString(CultureInfo.InvariantCulture),
             row0.TotalEnemies.ToString(CultureInfo.InvariantCulture) + " enemies  |  $" + row0.LevelReward.ToString(CultureInfo.InvariantCulture),
             17f, new Vector2(0f, -12f), new Vector2(Cell.X - 16f, 24f), MissionUi.Ink, Anchor.Bottom);
+        AddLock(panel, button, position);
         return button.GameObject;
     }
 }

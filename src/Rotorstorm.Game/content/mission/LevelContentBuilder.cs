@@ -8,7 +8,7 @@ namespace Rotorstorm.Game.Content;
 
 /// <summary>
 /// The fifteen missions' own content and start markers, built hidden in the mission scene for the controller to
-/// pick from: per mission a helipad under its start marker, the radar in the middle, the enemy turrets on the far side of the map and fuel drums
+/// pick from: per mission a helipad under its start marker, the radar off to one side, the enemy turrets on the far side of the map and fuel drums
 /// beside every other turret.
 /// </summary>
 internal static class LevelContentBuilder
@@ -34,8 +34,7 @@ internal static class LevelContentBuilder
             deck.Parent!.SetParent(level.Transform);
             var fire = EnemyFireTable.For(row.Mission);
             // The radar first: the turrets' shots are guided by the first turret a search finds.
-            var centre = new Vector3(0f, MissionEnvironments.HeightAt(environment, 0f, 0f), 0f);
-            TurretBuilder.BuildRadar(level.Transform, centre, fire);
+            TurretBuilder.BuildRadar(level.Transform, RadarSite(row.Mission, environment), fire);
             for (var i = 0; i < row.TotalEnemies; i++)
             {
                 var site = SiteOf(row.Mission, i, row.TotalEnemies, environment);
@@ -54,12 +53,27 @@ internal static class LevelContentBuilder
         return (levels, starts);
     }
 
+    /// <summary>
+    /// The radar stands off to the side of the basin, a quarter turn from the start: the mast is taller than a
+    /// helicopter flying low is high, and the straight line from the pad to the turrets runs through the centre.
+    /// </summary>
+    private static Vector3 RadarSite(int mission, int environment)
+    {
+        var angle = (mission * 2.4f) + (MathF.PI / 2f);
+        var x = 90f * MathF.Cos(angle);
+        var z = 90f * MathF.Sin(angle);
+        return new Vector3(x, MissionEnvironments.HeightAt(environment, x, z), z);
+    }
+
+    /// <summary>Metres from the basin's centre to each mission's start pad.</summary>
+    private const float StartRadius = 110f;
+
     /// <summary>Each mission starts somewhere else in its basin, facing its enemies' side of the map.</summary>
     private static (Vector3 Position, Quaternion Rotation) StartOf(int mission, int environment)
     {
         var angle = mission * 2.4f;
-        var x = 60f * MathF.Cos(angle);
-        var z = 60f * MathF.Sin(angle);
+        var x = StartRadius * MathF.Cos(angle);
+        var z = StartRadius * MathF.Sin(angle);
         // The pad's deck stands on the highest ground under its rim, so no edge of it is buried.
         var y = PadBase(environment, x, z) + HelipadBuilder.DeckHeight;
         var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-x, -z));
@@ -80,17 +94,17 @@ internal static class LevelContentBuilder
     }
 
     /// <summary>
-    /// Turret sites fan out over the far side of the map from the mission's start, 120° wide, 170 to 260 m from
-    /// the centre (the foot of the hills, where the ground is still gentle enough to shoot at) and so at least
-    /// 205 m from the start marker (more than any reach in <see cref="EnemyFireTable"/>): no turret can fire on the helicopter while it stands on
-    /// its pad during the objective.
+    /// Turret sites fan out over the far side of the basin from the mission's start, 120° wide, 120 to 200 m from
+    /// the centre (inside the flat basin, so a helicopter at fighting height never meets a hillside on its way)
+    /// and so at least 199 m from the start marker (more than any reach in <see cref="EnemyFireTable"/>): no turret
+    /// can fire on the helicopter while it stands on its pad during the objective.
     /// </summary>
     private static Vector3 SiteOf(int mission, int index, int count, int environment)
     {
         var across = (mission * 2.4f) + MathF.PI;
         var fan = count > 1 ? ((index / (float)(count - 1)) - 0.5f) * 2f * 60f * Mathx.Deg2Rad : 0f;
         var angle = across + fan;
-        var radius = 170f + (((mission * 37) + (index * 53)) % 90);
+        var radius = 120f + (((mission * 37) + (index * 53)) % 80);
         var x = radius * MathF.Cos(angle);
         var z = radius * MathF.Sin(angle);
         return new Vector3(x, MissionEnvironments.HeightAt(environment, x, z), z);

@@ -1,14 +1,22 @@
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Flight;
+using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Game.Content;
 
 /// <summary>
 /// The three mission environments, registered as the resources "Env 1" (green valley), "Env 2" (desert mesas) and
-/// "Env 3" (snow peaks). Each is a terrain around a flat basin 300 m across, where the missions start, rising to
-/// hills, mesas or peaks towards the edge, with its own sky and fog. The terrain is tagged "Ground" and is crash terrain: a helicopter
-/// touching it fails the mission.
+/// "Env 3" (snow peaks). Each is a terrain around a flat basin 460 m across, where the missions are fought,
+/// rising to hills, mesas or peaks towards the edge, with its own sky and fog. The terrain is tagged "Ground" and is
+/// crash terrain: a helicopter touching it fails the mission.
 /// </summary>
+/// <remarks>
+/// The missions' lift ceilings are world heights fixed per mission (330 m in the valley's fifth mission, 200 and
+/// 175 m after it) and the engine always starts at the same force, so a helicopter settles at the same world
+/// height whatever the ground does. The basin therefore lies at <see cref="Elevation"/>: <see cref="FightHeight"/>
+/// metres under that settling height, so a mission starts at turret-fighting height, not hundreds of metres up.
+/// </remarks>
 public static class MissionEnvironments
 {
     public static readonly string[] Names = ["Env 1", "Env 2", "Env 3"];
@@ -56,11 +64,44 @@ public static class MissionEnvironments
         });
     }
 
-    /// <summary>Terrain height in metres at world (x, z) of environment 0, 1 or 2; about 0 inside the basin.</summary>
-    public static float HeightAt(int environment, float x, float z)
+    /// <summary>Metres above the basin floor a helicopter settles at with the engine as it starts.</summary>
+    public const float FightHeight = 24f;
+
+    /// <summary>Metres: radius of the flat basin; the hills start beyond it.</summary>
+    public const float BasinRadius = 230f;
+
+    /// <summary>
+    /// The lift ceiling of environment 0, 1 or 2: the lowest of its missions' ceilings. The valley's first four
+    /// missions keep the helicopter's own ceiling, which the roster sets to this one.
+    /// </summary>
+    public static float CeilingOf(int environment)
+    {
+        var lowest = float.MaxValue;
+        foreach (var row in MissionTable.Rows)
+        {
+            if (row.Environment == Names[environment] && row.EffectiveHeight is { } height)
+            {
+                lowest = MathF.Min(lowest, height);
+            }
+        }
+        return lowest;
+    }
+
+    /// <summary>
+    /// World height of environment 0, 1 or 2's basin floor: <see cref="FightHeight"/> under the height at which the
+    /// starting engine force balances gravity under <see cref="CeilingOf"/> (ceiling × (1 − g ÷ force)).
+    /// </summary>
+    public static float Elevation(int environment) =>
+        (CeilingOf(environment) * (1f - (Physics.Gravity / HelicopterController.StartEngineForce))) - FightHeight;
+
+    /// <summary>Terrain height in world metres at world (x, z) of environment 0, 1 or 2; about <see cref="Elevation"/> inside the basin.</summary>
+    public static float HeightAt(int environment, float x, float z) => Elevation(environment) + ShapeAt(environment, x, z);
+
+    /// <summary>The terrain's own height over its basin floor at world (x, z).</summary>
+    private static float ShapeAt(int environment, float x, float z)
     {
         var r = MathF.Sqrt((x * x) + (z * z));
-        var rise = SmoothStep(150f, 520f, r);
+        var rise = SmoothStep(BasinRadius, 600f, r);
         var ripple = (MathF.Sin(x * 0.021f) * MathF.Cos(z * 0.017f)) + (0.5f * MathF.Sin((x + z) * 0.043f));
         return environment switch
         {
@@ -75,6 +116,8 @@ public static class MissionEnvironments
         ApplyLook(environment);
         var root = new GameObject(Names[environment]);
         var ground = new GameObject("Terrain", root.Transform) { Tag = "Ground" };
+        // The mesh is the shape over the basin floor (its colours go by that height); the object lifts it.
+        ground.Transform.Position = new Vector3(0f, Elevation(environment), 0f);
         ground.AddComponent<MeshRenderer>().Mesh = Terrains[environment].Value;
         ground.AddComponent<MeshCollider>().Mesh = Terrains[environment].Value;
         // Player shots burst on it ("Ground"); the helicopter must never touch it.
@@ -124,7 +167,7 @@ public static class MissionEnvironments
                 (-2f, Color.FromRgb(200, 206, 214)), (30f, Color.FromRgb(120, 126, 134)), (90f, Color.FromRgb(96, 100, 108)),
                 (150f, Color.FromRgb(228, 232, 240)), (250f, Color.White)),
         };
-        return MeshBuilder.Heightmap(Cells, Cells, Span / Cells, (x, z) => HeightAt(environment, x, z), colors);
+        return MeshBuilder.Heightmap(Cells, Cells, Span / Cells, (x, z) => ShapeAt(environment, x, z), colors);
     }
 
     private static float SmoothStep(float from, float to, float value)

@@ -15,6 +15,9 @@ internal static class MissionHudBuilder
 {
     public const int HudSortOrder = 10;
 
+    /// <summary>Under the flight HUD (one below this HUD) and its touch buttons (one below that).</summary>
+    public const int ArrowsSortOrder = HudSortOrder - 3;
+
     /// <summary>Builds the HUD canvas; returns the health bar image (full) for the player's health to drive.</summary>
     public static Image Build(gamePlayScript controller, IReadOnlyList<GameObject> buttonGroups)
     {
@@ -29,8 +32,10 @@ internal static class MissionHudBuilder
         flash.Enabled = false;
         controller.imageBloodEffect = flash;
 
-        // Arrows to the enemies out of view lie under the plates; they show in flight with the mission's buttons.
+        // Arrows to the enemies out of view show in flight with the mission's buttons, on a canvas of their own
+        // under the flight HUD's, so the plates and the info panel cover them where they meet.
         var arrows = new GameObject("Offscreen Arrows", hud.Transform);
+        arrows.AddComponent<Canvas>().SortOrder = ArrowsSortOrder;
         arrows.AddComponent<OffscreenArrowLayer>();
 
         var status = MissionUi.Panel(hud, "Status Plate", Anchor.TopLeft, new Vector2(16f, 16f), new Vector2(300f, 124f), MissionUi.HudPlate, 10f);

@@ -21,9 +21,15 @@ internal static class FreeRideSceneBuilder
         var panel = FlightRigBuilder.BuildControls();
         var vehicleParent = new GameObject("VehicleParent");
         vehicleParent.Transform.Position = HoldingPoint;
-        FlightRigBuilder.BuildRoster(vehicleParent.Transform, panel);
+        var roster = FlightRigBuilder.BuildRoster(vehicleParent.Transform, panel);
+        // The valley's first four missions keep the helicopter's own ceiling: the valley's, as in its fifth.
+        foreach (var car in roster.playerCars)
+        {
+            car.GetComponent<Rotorstorm.Game.Flight.HelicopterController>()!.EffectiveHeight = MissionEnvironments.CeilingOf(0);
+        }
 
         var controller = new GameObject("GamePlay").AddComponent<gamePlayScript>();
+        controller.GameObject.AddComponent<GamepadLossWatch>().controller = controller;
         controller.VehicleParent = vehicleParent;
         var (levels, starts) = LevelContentBuilder.Build();
         controller.LevelsPrefab = levels;
@@ -41,7 +47,10 @@ internal static class FreeRideSceneBuilder
         // The weapons go on before the flight HUD: widgets draw in the order they were added, and the info panel
         // has to cover the weapon row and the gun sight it overlaps, not lie under them.
         var weaponButtons = WeaponRigBuilder.Build(controller, flightHud);
-        FlightRigBuilder.BuildFlightHud(flightHud);
+        var flightInfo = FlightRigBuilder.BuildFlightHud(flightHud);
+        // The info panel covers the middle of the view while it is open: over the mission HUD's arrows and plates too.
+        flightInfo.InfoPanel.AddComponent<Canvas>().SortOrder = MissionHudBuilder.HudSortOrder + 1;
+        AltimeterBuilder.Build(flightButtons[0].Transform.Parent!);
         var health = MissionHudBuilder.Build(controller, [flightButtons[0].Transform.Parent!.GameObject, weaponButtons]);
         WeaponRigBuilder.BuildPlayerHealth(health);
         HazardBuilder.BuildBoundary();

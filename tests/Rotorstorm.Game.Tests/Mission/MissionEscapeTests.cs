@@ -1,0 +1,41 @@
+using Rotorstorm.Engine;
+
+namespace Rotorstorm.Game.Tests.Mission;
+
+/// <summary>Escape in a mission goes to the topmost thing that takes it, one layer per press.</summary>
+public sealed class MissionEscapeTests : MissionFixture
+{
+    [Fact]
+    public void EscapeStepsThroughPauseAdvertAndResume_OneLayerAtATime()
+    {
+        // Flying with adverts on. Escape 1 pauses (and the pause asks for an interstitial). Escape 2 comes while
+        // the advert cannot be closed yet: it lands on the advert and does nothing. Escape 3, once the advert's
+        // close button is up, closes the advert and leaves the pause open. Escape 4 resumes.
+        var controller = FlyMission();
+
+        PressEscape();
+        Assert.True(controller.PauseDialougeBox.ActiveSelf);
+        Assert.Equal(AdFormat.Interstitial, Sdk.FullScreenAd);
+
+        PressEscape();
+        Assert.Equal(AdFormat.Interstitial, Sdk.FullScreenAd);
+        Assert.True(controller.PauseDialougeBox.ActiveSelf);
+
+        Host.Run(0.25f);
+        PressEscape();
+        Assert.Null(Sdk.FullScreenAd);
+        Assert.True(controller.PauseDialougeBox.ActiveSelf);
+        Assert.Equal(0f, Host.TimeScale);
+
+        PressEscape();
+        Assert.False(controller.PauseDialougeBox.ActiveSelf);
+        Assert.Equal(1f, Host.TimeScale);
+    }
+
+    private void PressEscape()
+    {
+        Host.PressKey("Escape");
+        Host.Step();
+        Host.Step();
+    }
+}
