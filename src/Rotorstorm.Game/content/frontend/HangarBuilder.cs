@@ -25,7 +25,7 @@ internal static class HangarBuilder
 
     private static readonly string[] Blurbs =
     [
-        "Quick and forgiving. The first helicopter of every pilot.",
+        "Light and forgiving, if no racer. The first helicopter of every pilot.",
         "Steady patrol craft with a wider cabin and better armour.",
         "A true attack helicopter: rocket pods and a nose gun.",
         "Armoured assault transport that shrugs off ground fire.",

@@ -74,6 +74,9 @@ public static class HelicopterAssembler
         return controller;
     }
 
+    /// <summary>Metres out to which the gun mount tracks an enemy: the gun's effective reach.</summary>
+    public const float GunReach = 320f;
+
     /// <summary>Name of the mount object the three muzzles turn on.</summary>
     public const string GunMountName = "GunMount";
 
@@ -101,6 +104,7 @@ public static class HelicopterAssembler
         aim.RestPitch = GunDepression;
         aim.ConeDegrees = StatTuning.AimCone(bars);
         aim.SlewRate = StatTuning.AimSlewRate(bars);
+        aim.Reach = GunReach;
         aim.MuzzleSpeed = GunControl.LaunchForce * Time.FixedDeltaTime / CombatTemplates.BulletMass;
         aim.EnemyCentreHeight = TurretBuilder.HitCentreHeight;
         return mount.Transform;
