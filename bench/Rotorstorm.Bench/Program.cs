@@ -23,9 +23,16 @@ internal static class Program
             scaling.Print(Console.Out);
             return 0;
         }
+        if (args is ["settings"])
+        {
+            var settingsTable = new Table();
+            SettingsBench.Run(settingsTable);
+            settingsTable.Print(Console.Out);
+            return 0;
+        }
         if (args is not ([] or ["all"]))
         {
-            Console.Error.WriteLine("usage: Rotorstorm.Bench [all | scaling]");
+            Console.Error.WriteLine("usage: Rotorstorm.Bench [all | scaling | settings]");
             return 1;
         }
         Console.WriteLine($"Rotorstorm bench — {Environment.ProcessorCount} cores, load average {LoadAverage()}");
@@ -34,6 +41,7 @@ internal static class Program
         PhysicsBench.Run(table);
         MissionBench.Run(table);
         FrontEndBench.Run(table);
+        SettingsBench.Run(table);
         ScalingBench.Run(table);
         MissionStartBench.Run(table);
         Console.WriteLine();

@@ -77,6 +77,11 @@ internal sealed class GameSession : IDisposable
                 _input.GamepadNews = null;
                 Notices.Show(news, _timer.Elapsed, seconds: 5);
             }
+            if (_road is not null)
+            {
+                // The autopilot flies whether or not anyone watches: a click on another window must not pause it.
+                _host.InputSink.ReportFocus(true);
+            }
             HandleWindowKeys();
             ApplyPacing();
             if (_audio is not null)
@@ -99,7 +104,7 @@ internal sealed class GameSession : IDisposable
             }
             if (_options.ScreenshotPath is null)
             {
-                _pacer.Wait(inBackground: !_input.HasFocus);
+                _pacer.Wait(inBackground: !_input.HasFocus && _road is null);
             }
             _frames?.EndFrame();
             frameSeconds = (float)_timer.Lap();
@@ -191,7 +196,7 @@ internal sealed class GameSession : IDisposable
             }
         }
         SaveTimedShot();
-        _frames?.WorkDone(_world.Stats, _host.ActiveScene == Game.Content.GameContent.MissionScene);
+        _frames?.WorkDone(_world.Stats, _host.ActiveScene == Rotorstorm.Game.SceneNames.Mission);
         Raylib.EndDrawing();
         return false;
     }
@@ -267,6 +272,7 @@ internal sealed class GameSession : IDisposable
         Log.Info($"frames {_timer.Frames} at {GameWindow.Width}x{GameWindow.Height}: median {_timer.Percentile(0.5):F2} ms, "
             + $"99th percentile {_timer.Percentile(0.99):F2} ms; last frame {stats.DrawCalls} draw calls "
             + $"({stats.InstancedCopies} copies instanced), {stats.Triangles} triangles, "
-            + $"{stats.Culled} culled, {stats.Particles} particles, {stats.Shadows} shadows, {stats.UploadedMeshes} meshes on the card ({_world.Meshes.UploadCount} uploads in all), {_ui.DrawnWidgets} widgets");
+            + $"{stats.Culled} culled, {stats.Particles} particles, {stats.Shadows} shadows, {stats.UploadedMeshes} meshes on the card ({_world.Meshes.UploadCount} uploads in all), {_ui.DrawnWidgets} widgets; "
+            + $"{_pacer.SecondsAsleep:F1} s of {_timer.Elapsed:F1} s asleep between frames");
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Flight;
 using Rotorstorm.Game.Mission;
+using Rotorstorm.Game;
 
 namespace Rotorstorm.Desktop.Checks;
 
@@ -18,7 +19,7 @@ internal static class WreckCheck
     public static void Enter(Host host)
     {
         host.Run(0.7f);
-        host.LoadNow("FreeRide");
+        host.LoadNow(SceneNames.Mission);
         new GameObject(Name).AddComponent<EngineCut>();
     }
 
@@ -36,8 +37,10 @@ internal static class WreckCheck
             heli.GetComponent<HelicopterController>()!.Enabled = false;
             var body = heli.GetComponent<RigidBody>()!;
             body.Velocity = new Vector3(0f, -2f, 6f);
-            var at = heli.Transform.Position;
-            heli.Transform.Position = new Vector3(at.X, 12f, at.Z + 60f);
+            // 12 m over the ground 60 m ahead, wherever the mission's basin lies.
+            var ahead = heli.Transform.Position + new Vector3(0f, 0f, 60f);
+            var floor = Physics.Raycast(ahead + new Vector3(0f, 1000f, 0f), -Vector3.UnitY, 3000f, out var ground) ? ground.Point.Y : ahead.Y - 12f;
+            heli.Transform.Position = ahead with { Y = floor + 12f };
         }
     }
 }

@@ -56,7 +56,7 @@ public static partial class LaunchCommand
 
         var autoplay = new Option<bool>("--autoplay")
         {
-            Description = "Demonstration: the autopilot signs in (as \"Autopilot\" on a fresh profile), wins mission 1 with the real buttons and returns to the main menu, then the program quits (exit code 0; 7 when a mission is lost or a step fails).",
+            Description = "Demonstration: the autopilot signs in (as \"Autopilot\" on a fresh profile), wins mission 1 with the real buttons and returns to the main menu, then the program quits (exit code 0; 8 when a mission is lost or a step fails).",
         };
         var autoplayMissions = new Option<int?>("--autoplay-missions")
         {

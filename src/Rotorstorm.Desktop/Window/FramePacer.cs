@@ -8,13 +8,28 @@ namespace Rotorstorm.Desktop.Window;
 /// pacer only steps in where vsync turns out not to pace (virtual displays, some drivers), or to slow a window the
 /// player is not looking at.
 /// </summary>
-internal sealed class FramePacer
+public sealed class FramePacer
 {
     /// <summary>Frames per second while the window is in the background: enough for menu time to run on.</summary>
     public const int BackgroundFramesPerSecond = 20;
 
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Func<long> _now;
+    private readonly Action<TimeSpan> _sleep;
     private long _slotEnd;
+
+    /// <summary>A pacer on the machine's clock that sleeps the thread.</summary>
+    public FramePacer()
+        : this(Stopwatch.GetTimestamp, Thread.Sleep)
+    {
+    }
+
+    /// <summary>A pacer on a given clock (in <see cref="Stopwatch.Frequency"/> ticks) and sleeper, for checks.</summary>
+    public FramePacer(Func<long> now, Action<TimeSpan> sleep)
+    {
+        _now = now;
+        _sleep = sleep;
+        _slotEnd = now();
+    }
 
     /// <summary>The cap in frames per second the foreground runs at; 0 for none (vsync or nothing paces).</summary>
     public int ForegroundCap { get; set; }
@@ -34,7 +49,7 @@ internal sealed class FramePacer
         {
             cap = BackgroundFramesPerSecond;
         }
-        var now = _clock.ElapsedTicks;
+        var now = _now();
         if (cap <= 0)
         {
             _slotEnd = now;
@@ -44,12 +59,13 @@ internal sealed class FramePacer
         var target = _slotEnd + period;
         if (target <= now)
         {
-            // Late (or the first frame): this frame took its slot and more; the next slot starts now.
+            // Late: a little, and the schedule holds (the next frame makes it up); a whole slot or more, and a
+            // fresh schedule starts now.
             _slotEnd = now - period < target ? target : now;
             return;
         }
         var sleep = TimeSpan.FromSeconds((target - now) / (double)Stopwatch.Frequency);
-        Thread.Sleep(sleep);
+        _sleep(sleep);
         SecondsAsleep += sleep.TotalSeconds;
         _slotEnd = target;
     }

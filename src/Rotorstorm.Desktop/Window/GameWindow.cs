@@ -32,7 +32,7 @@ public sealed class GameWindow : IDisposable
                 + "Start it from a desktop session (for checks without a screen: xvfb-run -a dotnet run --project src/Rotorstorm.Desktop).";
         }
         // The window goes through X (directly or through XWayland), so a named X display must answer.
-        if (!string.IsNullOrWhiteSpace(x11) && !DisplayProbe.XServerAnswers())
+        if (!string.IsNullOrWhiteSpace(x11) && !DisplayProbe.XServerAnswers(x11))
         {
             return $"Rotorstorm cannot reach the display DISPLAY={x11}: no X server answers there. "
                 + "Check that the desktop session is running, or unset DISPLAY on a machine without one.";
@@ -55,6 +55,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(quiet ? TraceLogLevel.Warning : TraceLogLevel.Info);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, Title);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             failure = "Rotorstorm could not open its window: the display offers no OpenGL 3.3 context "

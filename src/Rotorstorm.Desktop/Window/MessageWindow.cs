@@ -24,6 +24,7 @@ internal static class MessageWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
         Raylib.InitWindow(Width, Height, title);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             return;

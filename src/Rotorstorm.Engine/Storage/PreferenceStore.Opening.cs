@@ -23,6 +23,10 @@ public sealed partial class PreferenceStore
             elsewhere._warnings.Add($"profile: \"{fullPath}\" is not a file; playing with a profile kept in memory that is lost on exit");
             return elsewhere;
         }
+        if (CannotBeWritten(fullPath, out var readOnlyError) && TryReadOnly(fullPath, readOnlyError, out var loaded))
+        {
+            return loaded;
+        }
         var warnings = new List<string>();
         var skipped = new List<string>();
         SqliteConnection? connection = null;
@@ -87,9 +91,13 @@ public sealed partial class PreferenceStore
         store = null!;
         var warnings = new List<string>();
         var skipped = new List<string>();
-        // A write-ahead-logged file in a folder we cannot write has no shared-memory file to read through; the
-        // immutable form reads it as it lies on disk.
-        foreach (var source in new[] { fullPath, "file:" + Uri.EscapeDataString(fullPath).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1" })
+        // The immutable form reads the file as it lies on disk and leaves nothing beside it (an ordinary read of a
+        // write-ahead-logged file makes its -wal and -shm files, read-only ones here, which would trouble the next
+        // writable open). Only commits still in a -wal file (after a crash) need the ordinary read.
+        var immutable = "file:" + Uri.EscapeDataString(fullPath).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1";
+        var wal = new FileInfo(fullPath + "-wal");
+        var sources = wal.Exists && wal.Length > 0 ? new[] { fullPath, immutable } : [immutable, fullPath];
+        foreach (var source in sources)
         {
             using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
             {
@@ -105,7 +113,7 @@ public sealed partial class PreferenceStore
                 var entries = ReadAll(connection, warnings, skipped);
                 var why = writeError switch
                 {
-                    null => "it is read-only",
+                    null or UnauthorizedAccessException => "it is read-only",
                     SqliteException sqlite => "it cannot be written: " + DescribeWriteFailure(sqlite),
                     _ => "it cannot be written: " + writeError.Message.TrimEnd('.'),
                 };
@@ -212,6 +220,30 @@ public sealed partial class PreferenceStore
         var info = new FileInfo(path);
         var resolved = info.Exists && info.LinkTarget is not null ? info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path : path;
         return !OperatingSystem.IsWindows() && resolved.StartsWith("/dev/", StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// True when the file exists and the system refuses to open it for writing. Asked before SQLite opens it:
+    /// SQLite would open a read-only file quietly and fail only at the first write, and an open and close of our
+    /// own while SQLite holds the file would drop its locks.
+    /// </summary>
+    private static bool CannotBeWritten(string path, out Exception? error)
+    {
+        error = null;
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            return false;
+        }
+        catch (Exception refused) when (refused is UnauthorizedAccessException or IOException)
+        {
+            error = refused;
+            return true;
+        }
     }
 
     /// <summary>SQLite's answers for a file that exists but is no profile of ours.</summary>

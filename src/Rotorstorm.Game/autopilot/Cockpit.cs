@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Combat;
-using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Mission;
 using Rotorstorm.Game.Flight;
 using Rotorstorm.Game.Mission;
 
@@ -21,7 +21,7 @@ internal sealed class Cockpit
     public CockpitView Look(float time)
     {
         var controller = gamePlayScript.instance;
-        var heli = HelicopterController.instance;
+        var heli = vehicleManagerScript.flownHelicopter;
         if (controller is null || !Component.IsLive(controller) || heli is null || !Component.IsLive(heli))
         {
             return CockpitView.Empty with { Time = time };
@@ -41,6 +41,14 @@ internal sealed class Cockpit
                 enemies.Add(enemy.Transform.Position);
             }
         }
+        var threats = new List<Vector3>();
+        foreach (var turret in _host.FindAll<AIShoot>())
+        {
+            if (turret.IsLockedOn)
+            {
+                threats.Add(turret.Transform.Position);
+            }
+        }
         return new CockpitView(
             time,
             PhaseOf(controller),
@@ -55,6 +63,7 @@ internal sealed class Cockpit
             sight?.IsOnTarget ?? false,
             sight?.AimPoint ?? position,
             enemies,
+            threats,
             controller.enemiesCount,
             controller.LevelTime - controller.CurrentTime);
     }

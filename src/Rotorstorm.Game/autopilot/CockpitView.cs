@@ -45,6 +45,7 @@ public enum MissionPhase
 /// <param name="SightOnTarget">The sight shows red: a shot now would hit an enemy.</param>
 /// <param name="AimPoint">Where the sight's point lies in the world.</param>
 /// <param name="Enemies">Live enemies, positions.</param>
+/// <param name="Threats">Turrets locked on to the helicopter, as the HUD's lock warning and its arrows show them.</param>
 /// <param name="Kills">Kills on the HUD.</param>
 /// <param name="MissionSeconds">Mission time used so far, from the clock.</param>
 public sealed record CockpitView(
@@ -61,11 +62,12 @@ public sealed record CockpitView(
     bool SightOnTarget,
     Vector3 AimPoint,
     IReadOnlyList<Vector3> Enemies,
+    IReadOnlyList<Vector3> Threats,
     int Kills,
     float MissionSeconds)
 {
     public static CockpitView Empty { get; } =
-        new(0f, MissionPhase.Away, Vector3.Zero, Vector3.Zero, Vector3.UnitZ, 0f, 0f, 100f, 0f, 1f, false, Vector3.Zero, [], 0, 0f);
+        new(0f, MissionPhase.Away, Vector3.Zero, Vector3.Zero, Vector3.UnitZ, 0f, 0f, 100f, 0f, 1f, false, Vector3.Zero, [], [], 0, 0f);
 
     /// <summary>Height over the ground under the helicopter, as the altimeter reads it.</summary>
     public float HeightAboveGround => Position.Y - GroundHeight;

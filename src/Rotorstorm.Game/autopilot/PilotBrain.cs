@@ -33,7 +33,9 @@ internal sealed class PilotBrain
     private float _lastTime = float.NaN;
     private float _yawRate;
     private float _padHeight = float.NaN;
-    private float _steepestPitch;
+    private float _lastOnTarget;
+    private Vector3? _passedOver;
+    private int _failedRuns;
 
     public PilotBrain(PilotTuning tuning) => _tuning = tuning;
 
@@ -82,7 +84,7 @@ internal sealed class PilotBrain
             _target = Nearest(view);
             Enter(_target is null ? PilotState.Loiter : PilotState.Approach, view);
         }
-        return HoldHeight(view, view.GroundHeight + _tuning.CruiseClearance);
+        return HoldHeight(view, view.GroundHeight + _tuning.CruiseClearance, view.GroundHeight + MinimumClearance);
     }
 
     private PilotButton Approach(CockpitView view)
@@ -94,8 +96,9 @@ internal sealed class PilotBrain
             Enter(PilotState.Attack, view);
             return Attack(view);
         }
-        var height = MathF.Max(GroundAhead(view, target) + _tuning.CruiseClearance, target.Y + _tuning.AttackHeight);
-        return HoldHeight(view, height) | Steer(view, view.Heading, target - view.Position, _tuning.CruiseSpeed);
+        var ground = GroundAhead(view, target);
+        var height = MathF.Max(ground + _tuning.CruiseClearance, target.Y + _tuning.AttackHeight);
+        return HoldHeight(view, height, ground + MinimumClearance) | Steer(view, view.Heading, target - view.Position, _tuning.CruiseSpeed);
     }
 
     private PilotButton Attack(CockpitView view)
@@ -107,37 +110,40 @@ internal sealed class PilotBrain
             Enter(PilotState.BreakAway, view);
             return BreakAway(view);
         }
-        var height = MathF.Max(target.Y + _tuning.AttackHeight, GroundAhead(view, target) + MinimumClearance);
-        // The run lines the sight's point up with the target, not the nose: that is where the bullets go. Sideways
-        // that is a matter of yaw; along the way, the nose: tilting it down (forward) brings the point nearer,
-        // lifting it (back) sends it further.
-        var reach = FlatDistance(view.Position, view.AimPoint);
-        var aim = (view.AimPoint - view.Position) with { Y = 0f };
-        var reference = reach > 20f ? Vector3.Normalize(aim) : view.Heading;
-        var buttons = HoldHeight(view, height) | Yaw(Bearing(reference, (target - view.Position) with { Y = 0f }));
+        var floor = GroundAhead(view, target) + MinimumClearance;
+        var height = MathF.Max(target.Y + _tuning.AttackHeight, floor);
+        // The nose on the target and the distance held at the stand-off: the gun mount lays the sight on what lies
+        // ahead within its cone, and the sight turns red when a shot would hit.
+        var bearing = Bearing(view.Heading, (target - view.Position) with { Y = 0f });
+        var buttons = HoldHeight(view, height, floor) | Yaw(bearing);
         var forwardSpeed = Vector3.Dot(view.Velocity with { Y = 0f }, view.Heading);
-        // The sight's point well beyond the target with the nose down as far as it goes: the gun cannot come
-        // down onto it from here. Go round again.
-        if (reach > distance + _tuning.OvershootSlack && view.Pitch > _steepestPitch * 0.85f && _steepestPitch > 5f)
-        {
-            Enter(PilotState.BreakAway, view);
-            return BreakAway(view);
-        }
-        if (reach > distance + _tuning.RangeSlack && forwardSpeed < _tuning.AttackSpeed)
+        var wanted = Math.Clamp((distance - _tuning.StandOff) * _tuning.StandOffGain, -_tuning.AttackSpeed, _tuning.AttackSpeed);
+        if (forwardSpeed < wanted - _tuning.SpeedBand && MathF.Abs(bearing) < _tuning.ForwardCone)
         {
             buttons |= PilotButton.Forward;
         }
-        else if (reach < distance - _tuning.RangeSlack || forwardSpeed > _tuning.AttackSpeed + BrakeMargin)
+        else if (forwardSpeed > wanted + _tuning.SpeedBand)
         {
             buttons |= PilotButton.Back;
         }
+        // A run in which the sight never turns red (something in the way, the target behind cover) is given up,
+        // and the next pick passes this target over once.
         if (view.SightOnTarget)
         {
+            _lastOnTarget = view.Time;
+            _failedRuns = 0;
             buttons |= _tuning.UseTwinGuns ? PilotButton.TwinGuns : PilotButton.Gun;
             if (distance < _tuning.MissileRange)
             {
                 buttons |= PilotButton.Missiles;
             }
+        }
+        else if (view.Time - MathF.Max(_lastOnTarget, _stateSince) > _tuning.AttackPatience)
+        {
+            _passedOver = target;
+            _failedRuns++;
+            Enter(PilotState.BreakAway, view);
+            return BreakAway(view);
         }
         return buttons;
     }
@@ -152,14 +158,23 @@ internal sealed class PilotBrain
             Enter(_target is null ? PilotState.Loiter : PilotState.Approach, view);
             return _target is null ? Loiter(view) : Approach(view);
         }
+        // After a run that never got the sight onto its target the pilot swings out to one side, then the other,
+        // so that it comes in again along another line.
         var away = (view.Position - target) with { Y = 0f };
-        var height = MathF.Max(GroundAhead(view, view.Position + away) + _tuning.CruiseClearance, target.Y + _tuning.AttackHeight);
-        return HoldHeight(view, height) | Steer(view, view.Heading, away, _tuning.CruiseSpeed);
+        if (_failedRuns > 0)
+        {
+            var swing = (_failedRuns % 2 == 0 ? 1f : -1f) * _tuning.SwingOutDegrees * Mathx.Deg2Rad;
+            away = Vector3.Transform(away, Quaternion.CreateFromAxisAngle(Vector3.UnitY, swing));
+        }
+        var ground = GroundAhead(view, view.Position + away);
+        var height = MathF.Max(ground + _tuning.CruiseClearance, target.Y + _tuning.AttackHeight);
+        return HoldHeight(view, height, ground + MinimumClearance) | Steer(view, view.Heading, away, _tuning.CruiseSpeed);
     }
 
     private PilotButton Evade(CockpitView view)
     {
-        var threats = view.Enemies.Where(e => FlatDistance(view.Position, e) < _tuning.EvadeDistance).ToList();
+        // Away from the turrets the HUD shows locked on, until none is (or for long enough).
+        var threats = view.Threats;
         if (threats.Count == 0 || view.Time - _stateSince > _tuning.EvadeSeconds)
         {
             _hitTimes.Clear();
@@ -173,8 +188,8 @@ internal sealed class PilotBrain
         {
             away = view.Heading;
         }
-        var height = GroundAhead(view, view.Position + away) + _tuning.CruiseClearance;
-        return HoldHeight(view, height) | Steer(view, view.Heading, away, _tuning.CruiseSpeed);
+        var ground = GroundAhead(view, view.Position + away);
+        return HoldHeight(view, ground + _tuning.CruiseClearance, ground + MinimumClearance) | Steer(view, view.Heading, away, _tuning.CruiseSpeed);
     }
 
     private PilotButton Loiter(CockpitView view)
@@ -184,15 +199,21 @@ internal sealed class PilotBrain
             _target = next;
             Enter(PilotState.Approach, view);
         }
-        return HoldHeight(view, view.GroundHeight + _tuning.CruiseClearance) | Steer(view, view.Heading, view.Heading, 0f);
+        return HoldHeight(view, view.GroundHeight + _tuning.CruiseClearance, view.GroundHeight + MinimumClearance)
+            | Steer(view, view.Heading, view.Heading, 0f);
     }
 
-    /// <summary>Engine keys toward the value that hovers at <paramref name="height"/>, corrected for error and climb.</summary>
-    private PilotButton HoldHeight(CockpitView view, float height)
+    /// <summary>
+    /// Engine keys toward the value that hovers at <paramref name="height"/>, corrected for error and climb. The
+    /// height is kept under what the engine reaches in a few seconds of holding it up (lift fades to nothing at the
+    /// ceiling, so the last metres under it cost ever more engine), and never under <paramref name="floor"/>.
+    /// </summary>
+    private PilotButton HoldHeight(CockpitView view, float height, float floor)
     {
         var ceiling = MathF.Max(view.Ceiling, 1f);
-        height = MathF.Min(height, ceiling * 0.9f);
-        var hover = Physics.Gravity / (1f - Math.Clamp(height / ceiling, 0f, 0.95f));
+        var reachable = ceiling * (1f - (Physics.Gravity / _tuning.HighestEngine));
+        height = MathF.Max(MathF.Min(height, reachable), floor);
+        var hover = Physics.Gravity / MathF.Max(1f - (height / ceiling), Physics.Gravity / (_tuning.HighestEngine * 2f));
         var wanted = hover + (_tuning.HeightGain * (height - view.Position.Y)) - (_tuning.ClimbDamping * view.Velocity.Y);
         if (view.EngineValue < wanted - _tuning.EngineBand)
         {
@@ -238,7 +259,6 @@ internal sealed class PilotBrain
             _yawRate = WrapDegrees(heading - _lastHeadingDegrees) / (view.Time - _lastTime);
         }
         _lastHeadingDegrees = heading;
-        _steepestPitch = MathF.Max(_steepestPitch, view.Pitch);
         _lastTime = view.Time;
         if (view.Health < _lastHealth - 1e-4f)
         {
@@ -262,8 +282,18 @@ internal sealed class PilotBrain
     private bool TargetAlive(CockpitView view) =>
         _target is { } target && view.Enemies.Any(e => Vector3.Distance(e, target) < SameTargetMetres);
 
-    private static Vector3? Nearest(CockpitView view) =>
-        view.Enemies.Count == 0 ? null : view.Enemies.MinBy(e => FlatDistance(view.Position, e));
+    /// <summary>The nearest live enemy; a target just given up is passed over once while there is another.</summary>
+    private Vector3? Nearest(CockpitView view)
+    {
+        var skip = _passedOver;
+        _passedOver = null;
+        var candidates = view.Enemies.Where(e => skip is not { } s || Vector3.Distance(e, s) >= SameTargetMetres).ToList();
+        if (candidates.Count == 0)
+        {
+            candidates = [.. view.Enemies];
+        }
+        return candidates.Count == 0 ? null : candidates.MinBy(e => FlatDistance(view.Position, e));
+    }
 
     /// <summary>The highest ground under the way from the helicopter toward <paramref name="toward"/>, a short stretch ahead.</summary>
     private static float GroundAhead(CockpitView view, Vector3 toward)

@@ -24,11 +24,14 @@ public sealed record PilotTuning
     /// </summary>
     public float AttackHeight { get; init; } = 80f;
 
-    /// <summary>How far the sight's point may lie short of or beyond the target before the nose is moved.</summary>
-    public float RangeSlack { get; init; } = 8f;
+    /// <summary>Flat distance from the target an attack run holds: inside the gun's reach, outside the early turrets'.</summary>
+    public float StandOff { get; init; } = 230f;
 
-    /// <summary>The sight's point this far beyond the target with the nose fully down means the run is lost.</summary>
-    public float OvershootSlack { get; init; } = 30f;
+    /// <summary>Metres per second of forward speed wanted per metre the target is beyond the stand-off.</summary>
+    public float StandOffGain { get; init; } = 0.25f;
+
+    /// <summary>Metres per second round the wanted speed inside which neither forward nor back is held.</summary>
+    public float SpeedBand { get; init; } = 2f;
 
     /// <summary>Distance (flat) from the target at which the approach becomes an attack run.</summary>
     public float AttackDistance { get; init; } = 320f;
@@ -60,6 +63,9 @@ public sealed record PilotTuning
     /// <summary>Engine value band round the wanted value inside which no engine key is held.</summary>
     public float EngineBand { get; init; } = 1.5f;
 
+    /// <summary>The most engine the pilot asks for to hold a height; heights that need more are not flown.</summary>
+    public float HighestEngine { get; init; } = 260f;
+
     /// <summary>Engine value added per metre the helicopter is below the wanted height.</summary>
     public float HeightGain { get; init; } = 0.6f;
 
@@ -81,8 +87,11 @@ public sealed record PilotTuning
     /// <summary>Seconds over which hits are counted for evading.</summary>
     public float HitWindow { get; init; } = 3f;
 
-    /// <summary>How far from every live enemy an evasion runs before turning in again.</summary>
-    public float EvadeDistance { get; init; } = 300f;
+    /// <summary>Seconds of an attack run without the sight turning red before the run is given up.</summary>
+    public float AttackPatience { get; init; } = 4f;
+
+    /// <summary>Degrees to one side of straight away that a break swings out after a run that never fired.</summary>
+    public float SwingOutDegrees { get; init; } = 70f;
 
     /// <summary>Longest an evasion lasts.</summary>
     public float EvadeSeconds { get; init; } = 10f;

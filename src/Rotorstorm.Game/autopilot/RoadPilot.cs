@@ -190,12 +190,8 @@ public sealed class RoadPilot
         var name = "Level" + Decimal(_mission) + "Button";
         if (_host.FindObject(name)?.GetComponent<Button>() is { Interactable: false })
         {
-            if (Plan.StopOnLoss || _mission >= Plan.LastMission)
-            {
-                Stop($"mission {Decimal(_mission)} is locked on this profile");
-                return;
-            }
-            _mission++;
+            // Missions open one by one as they are won: after a loss the rest of the run stays locked too.
+            Stop($"mission {Decimal(_mission)} is locked on this profile");
             return;
         }
         Click(name);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Flight;
 
 namespace Rotorstorm.Game.Combat;
 
@@ -65,7 +66,7 @@ public sealed class EnemyArrow : Script
         }
         var camera = Camera.Main;
         var alive = _health is null || _health.health.FillAmount > enemyHealth.EmptyBar;
-        if (camera is null || !alive || !Place(camera))
+        if (camera is null || !alive || FlightCardOpen() || !Place(camera))
         {
             if (_arrow.ActiveSelf)
             {
@@ -75,6 +76,13 @@ public sealed class EnemyArrow : Script
     }
 
     protected override void OnDestroyed() => Objects.Destroy(_arrow);
+
+    /// <summary>
+    /// The flight controls card lies below the HUD's canvas: an arrow drawn over it would cover the text it
+    /// explains, so the arrows wait until it is closed.
+    /// </summary>
+    private static bool FlightCardOpen() =>
+        UIGameController.runtime is { } hud && IsLive(hud) && hud.InfoPanel is { } card && card.ActiveInHierarchy;
 
     /// <summary>
     /// Where an arrow for a point at <paramref name="cameraLocal"/> (the camera's frame: X right, Y up, Z ahead)

@@ -11,9 +11,10 @@ public sealed class OffscreenArrowLayer : Script
 {
     /// <summary>
     /// Reference pixels kept between an arrow's centre and each edge of the screen (left, top, right, bottom): the
-    /// arrows run round a frame inside the HUD's plates, the altimeter and the key strip, so none hides under them.
+    /// arrows run round a frame inside the HUD's plates, the info buttons and engine read-out on the left, the
+    /// altimeter on the right and the key strip below, so none hides under them.
     /// </summary>
-    public Vector4 EdgeMargins = new(150f, 165f, 110f, 95f);
+    public Vector4 EdgeMargins = new(290f, 165f, 110f, 95f);
 
     /// <summary>Arrow edge in reference pixels.</summary>
     public float ArrowSize = 34f;

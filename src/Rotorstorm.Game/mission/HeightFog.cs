@@ -1,20 +1,28 @@
+using System.Numerics;
 using Rotorstorm.Engine;
 
 namespace Rotorstorm.Game.Mission;
 
 /// <summary>
 /// Fits the haze to how high the player flies: after every frame the fog starts and ends further out by the main
-/// camera's height above the basin floor, so from a high ceiling (mission 5's 330 m) the ground below and the
-/// turrets on it read clearly while the far hills still fade. Low down it is the environment's own fog. The far
-/// end is kept inside the camera's far plane, so terrain never stops at a hard edge.
+/// camera's height above the ground straight below it, so from high up the ground below and the turrets on it
+/// read clearly while the far hills still fade. Low down it is the environment's own fog. The far end is kept
+/// inside the camera's far plane, so terrain never stops at a hard edge.
 /// </summary>
 public sealed class HeightFog : Script
 {
     /// <summary>Metres the fog moves out per metre of height.</summary>
     public float PerMetre = 1f;
 
+    /// <summary>How far down the ground is looked for, in metres; higher than this counts as this high.</summary>
+    public float LookDown = 1500f;
+
     private float _baseStart;
     private float _baseEnd;
+    private float _height;
+
+    /// <summary>The camera's height over the ground below it at the last frame, in metres.</summary>
+    public float Height => _height;
 
     /// <summary>The environment's own fog range, taken on the first frame (the mission set-up has loaded it by then).</summary>
     protected override void OnFirstFrame()
@@ -42,6 +50,12 @@ public sealed class HeightFog : Script
         {
             return;
         }
-        (WorldLighting.FogStart, WorldLighting.FogEnd) = RangeAt(_baseStart, _baseEnd, camera.Transform.Position.Y, PerMetre, camera.Far);
+        var eye = camera.Transform.Position;
+        // Over open sky (off the map's edge) the last height holds.
+        if (Physics.Raycast(eye, -Vector3.UnitY, LookDown, out var ground))
+        {
+            _height = ground.Distance;
+        }
+        (WorldLighting.FogStart, WorldLighting.FogEnd) = RangeAt(_baseStart, _baseEnd, _height, PerMetre, camera.Far);
     }
 }

@@ -1,4 +1,3 @@
-using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Game.Settings;
 
@@ -34,8 +33,22 @@ public sealed class GameSettings
     /// </summary>
     public static GameSettings Current { get; internal set; } = new();
 
+    /// <summary>
+    /// Publishes fresh defaults (kept in memory, written nowhere) as <see cref="Current"/>, as a boot without a
+    /// settings file does: for tools and tests that build scenes without booting, so nothing an earlier run
+    /// rebound carries over.
+    /// </summary>
+    public static void PublishDefaults()
+    {
+        Current = new GameSettings();
+        TouchButtonsSetting.Current = Current.TouchButtons;
+    }
+
     /// <summary>Raised after any value changed, bindings included.</summary>
     public event Action? Changed;
+
+    /// <summary>Goes up by one with every change: a view compares it to know whether to draw its values again.</summary>
+    public int Revision { get; private set; }
 
     /// <summary>0..1 over every sound, on top of the menu's sound switch.</summary>
     public float MasterVolume
@@ -123,5 +136,9 @@ public sealed class GameSettings
         RaiseChanged();
     }
 
-    private void RaiseChanged() => Changed?.Invoke();
+    private void RaiseChanged()
+    {
+        Revision++;
+        Changed?.Invoke();
+    }
 }

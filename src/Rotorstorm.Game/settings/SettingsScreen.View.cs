@@ -42,20 +42,33 @@ public sealed partial class SettingsScreen
     {
         for (var i = 0; i < generalRows.Count && i < _options.Count; i++)
         {
+            generalRows[i].Plate.Color = i == _row ? pickedRowColor : rowColor;
+            if (generalRows[i].Track is { IsPressed: true } track)
+            {
+                SetFromPointer(i, track);
+            }
+        }
+        // The values are made again only when something they show changed: a setting, or a switch or the
+        // listener volume that a level is shown against.
+        var shown = (Settings.Revision, soundToggle?.IsOn, musicToggle?.IsOn, AudioListener.Volume > 0f, DisplayModes.RefreshRate);
+        if (shown == _shownGeneral)
+        {
+            return;
+        }
+        _shownGeneral = shown;
+        for (var i = 0; i < generalRows.Count && i < _options.Count; i++)
+        {
             var view = generalRows[i];
             var option = _options[i];
-            view.Plate.Color = i == _row ? pickedRowColor : rowColor;
-            if (view.Track is { } track && view.Fill is { } fill && option.Level is { } level)
+            if (view.Fill is { } fill && option.Level is { } level)
             {
-                if (track.IsPressed)
-                {
-                    SetFromPointer(i, track);
-                }
                 fill.FillAmount = level();
             }
             view.Value.Text = option.Value();
         }
     }
+
+    private (int, bool?, bool?, bool, int)? _shownGeneral;
 
     /// <summary>A level bar held by the pointer follows it, in whole steps.</summary>
     private void SetFromPointer(int row, Button track)

@@ -83,6 +83,7 @@ public sealed partial class SettingsScreen : Script
     public void Open()
     {
         screen.SetActive(true);
+        _shownGeneral = null;
         _capturing = null;
         _pending = null;
         captureOverlay.SetActive(false);

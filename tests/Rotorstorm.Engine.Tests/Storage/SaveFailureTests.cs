@@ -122,6 +122,23 @@ public sealed class SaveFailureTests : IDisposable
         }
 
         Assert.Equal(before, File.ReadAllBytes(path));
+        // Nothing was made beside it either: a read-only -shm left behind would trouble the next writable open.
+        Assert.False(File.Exists(path + "-shm") || File.Exists(path + "-wal"));
+    }
+
+    [Fact]
+    public void ReadOnlyOpen_AfterACrash_StillSeesTheCommitsLeftInTheWriteAheadLog()
+    {
+        var path = _temp.File("profile.db");
+        var writer = PreferenceStore.Open(path);
+        writer.SetInt("Cash", 321);
+        // The writer stays open, as a killed one leaves its log: the commit is in the -wal file only.
+        Assert.True(new FileInfo(path + "-wal").Length > 0);
+
+        using var reader = PreferenceStore.OpenReadOnly(path);
+
+        Assert.Equal(321, reader.GetInt("Cash"));
+        writer.Dispose();
     }
 
     private static PreferenceStore ReadBack(string path) => PreferenceStore.OpenReadOnly(path);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Combat;
-using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Content.Combat;
 using Rotorstorm.Game.Content.Helicopters;
 using Rotorstorm.Game.Mission;
@@ -32,6 +31,21 @@ public sealed class CombatContentTests : CombatFixture
             Assert.NotNull(turret.GetComponent<MapMarker>());
             Assert.Same(turret.Transform, turret.gunRotate.Parent);
         }
+    }
+
+    [Fact]
+    public void EnemyFireTable_HasARowPerMission_WhoseTurretsReachFurtherThroughTheCampaign()
+    {
+        var rows = EnemyFireTable.All;
+        Assert.Equal(MissionTable.LastMission, rows.Count);
+        for (var i = 1; i < rows.Count; i++)
+        {
+            Assert.Equal(i + 1, rows[i].Mission);
+            Assert.True(rows[i].Reach >= rows[i - 1].Reach, $"mission {rows[i].Mission}");
+        }
+        // The last mission's turrets put out well over twice the first's fire: shots a second times shot speed.
+        Assert.True(rows[^1].FireRate * rows[^1].ShotSpeed > 2f * rows[0].FireRate * rows[0].ShotSpeed);
+        Assert.All(rows, r => Assert.True(r.FireRate > 0f && r.ShotSpeed > 0f && r.ShotDamage > 0f && r.HitsToBreak > 0));
     }
 
     [Fact]

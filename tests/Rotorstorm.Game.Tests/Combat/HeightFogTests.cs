@@ -7,15 +7,17 @@ namespace Rotorstorm.Game.Tests.Combat;
 public sealed class HeightFogTests : CombatFixture
 {
     [Fact]
-    public void Mission5_AtItsCeiling_TheTurretsBelowAreClear_AndLowDownTheFogIsTheEnvironments()
+    public void HighOverTheGround_TheTurretsBelowAreClear_AndLowDownTheFogIsTheEnvironments()
     {
+        // Mission 5's lift ceiling is 330 m; held 330 m over the basin floor, the view looks down on every turret.
         FlyMission(5);
         SilenceTurrets();
-        HoldHelicopter(new Vector3(0f, 330f, -60f), new Vector3(0f, 330f, 60f));
+        var floor = Rotorstorm.Game.Content.Mission.MissionEnvironments.HeightAt(0, 0f, -60f);
+        HoldHelicopter(new Vector3(0f, floor + 330f, -60f), new Vector3(0f, floor + 330f, 60f));
         Host.Run(2f);
 
         var camera = Camera.Main!.Transform.Position;
-        Assert.True(camera.Y > 300f);
+        Assert.True(Host.Find<Rotorstorm.Game.Mission.HeightFog>()!.Height > 300f);
         foreach (var turret in Turrets)
         {
             var distance = Vector3.Distance(camera, turret.Transform.Position);
@@ -24,7 +26,7 @@ public sealed class HeightFogTests : CombatFixture
         }
         Assert.True(WorldLighting.FogEnd <= Camera.Main.Far, "the haze ends before the far plane cuts the terrain off");
 
-        HoldHelicopter(new Vector3(0f, 12f, -60f), new Vector3(0f, 12f, 60f));
+        HoldHelicopter(new Vector3(0f, floor + 12f, -60f), new Vector3(0f, floor + 12f, 60f));
         Host.Run(2f);
         // Env 1's own haze, 220 to 950 m, moved out only by the camera's few metres of height.
         Assert.InRange(WorldLighting.FogStart, 220f, 260f);

@@ -1,5 +1,4 @@
 using Rotorstorm.Engine;
-using Rotorstorm.Game.Ads;
 using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Game.Tests.Mission;
@@ -33,6 +32,9 @@ public abstract class MissionFixture : IDisposable
     {
         Host.Dispose();
         Prefs.Dispose();
+        // The machine settings are the running game's, published by the boot; a test that rebinds a key must not
+        // hand its bindings to the next test, which may build the controls without booting.
+        Rotorstorm.Game.Settings.GameSettings.PublishDefaults();
         GC.SuppressFinalize(this);
     }
 

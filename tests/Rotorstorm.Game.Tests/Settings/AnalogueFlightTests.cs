@@ -34,6 +34,7 @@ public sealed class AnalogueFlightTests : MissionFixture
         return (heli.HelicopterModel.Position, heli.HelicopterModel.Rotation, heli.EngineForce, heli.Stick);
     }
 
+
     public static TheoryData<string, string, GamepadAxis, float> SameFlight => new()
     {
         // Button key, stick, deflection: a full stick is the button, past the full-deflection mark too.

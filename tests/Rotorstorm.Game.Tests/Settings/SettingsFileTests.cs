@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Rotorstorm.Engine;
-using Rotorstorm.Game.Mission;
 using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Game.Tests.Settings;
@@ -22,8 +21,15 @@ public sealed class SettingsFileTests : IDisposable
         var file = SettingsFile.Open(SettingsPath);
         using var host = GameBoot.Headless(prefs, file);
         host.Step();
-        play(GameSettings.Current);
-        return host.LogBook.LinesOf(LogLevel.Warning);
+        try
+        {
+            play(GameSettings.Current);
+            return host.LogBook.LinesOf(LogLevel.Warning);
+        }
+        finally
+        {
+            GameSettings.PublishDefaults();
+        }
     }
 
     [Fact]

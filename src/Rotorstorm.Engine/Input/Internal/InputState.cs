@@ -233,6 +233,9 @@ internal sealed class InputState : IInputSink
     /// <summary>The UI took this frame's down of <paramref name="key"/> (typing): scripts do not see it go down.</summary>
     internal void ConsumeKeyDown(Key key) => _keyDown[(int)key] = false;
 
+    /// <summary>A widget or a modal layer took this frame's press of <paramref name="button"/>: scripts do not see it go down.</summary>
+    internal void ConsumeGamepadDown(GamepadButton button) => _padDown[(int)button] = false;
+
     internal Touch GetTouch(int index) => _touches.Get(index);
 
     // ---- the frame ---------------------------------------------------------------------------------------

@@ -69,7 +69,10 @@ internal sealed partial class UiSystem
                 LiftBySource(PressSource.ForKey(e.Key));
                 break;
             case InputEventKind.GamepadDown:
-                _ = PressByBinding(PressSource.ForGamepad(e.Button), s => s.GamepadButton == e.Button);
+                if (PressByBinding(PressSource.ForGamepad(e.Button), s => s.GamepadButton == e.Button) != KeyTaker.None)
+                {
+                    _runtime.InputState.ConsumeGamepadDown(e.Button);
+                }
                 break;
             case InputEventKind.GamepadUp:
                 LiftBySource(PressSource.ForGamepad(e.Button));

@@ -7,7 +7,8 @@ namespace Rotorstorm.Game.Content.Combat;
 /// each chasing at <see cref="Row.ShotSpeed"/> for at most 3.5 s (so a shot never gets further than 3.5 ×
 /// ShotSpeed from where it started: the early missions' turrets fire at a helicopter that stands off beyond that,
 /// and miss), and takes <see cref="Row.ShotDamage"/> of a full health bar per hit on helicopter 0 (better armour
-/// takes less). <see cref="Row.HitsToBreak"/> of the player's shots break one turret.
+/// takes less). <see cref="Row.HitsToBreak"/> of the player's shots break one turret. The level content stands each
+/// mission's start pad out of its turrets' reach, so a row's reach decides how far out the pad goes.
 /// </summary>
 public static class EnemyFireTable
 {
@@ -26,25 +27,19 @@ public static class EnemyFireTable
         new(1,       130f,  0.30f, 24f,   0.035f, 3),
         new(2,       140f,  0.33f, 26f,   0.035f, 3),
         new(3,       150f,  0.36f, 28f,   0.040f, 3),
-        new(4,       160f,  0.40f, 30f,   0.040f, 4),
-        new(5,       170f,  0.45f, 32f,   0.045f, 4),
-        new(6,       175f,  0.50f, 35f,   0.050f, 4),
-        new(7,       180f,  0.55f, 38f,   0.050f, 4),
-        new(8,       185f,  0.60f, 41f,   0.055f, 4),
-        new(9,       185f,  0.65f, 44f,   0.055f, 5),
-        new(10,      190f,  0.70f, 47f,   0.060f, 5),
-        new(11,      195f,  0.75f, 50f,   0.060f, 5),
-        new(12,      195f,  0.80f, 54f,   0.065f, 5),
-        new(13,      195f,  0.85f, 58f,   0.070f, 6),
-        new(14,      195f,  0.90f, 62f,   0.070f, 6),
-        new(15,      195f,  1.00f, 66f,   0.075f, 6),
+        new(4,       200f,  0.40f, 50f,   0.035f, 4),
+        new(5,       215f,  0.45f, 62f,   0.030f, 4),
+        new(6,       235f,  0.45f, 68f,   0.030f, 4),
+        new(7,       245f,  0.50f, 70f,   0.030f, 4),
+        new(8,       250f,  0.50f, 72f,   0.030f, 4),
+        new(9,       255f,  0.50f, 65f,   0.030f, 5),
+        new(10,      260f,  0.55f, 68f,   0.035f, 5),
+        new(11,      265f,  0.50f, 70f,   0.030f, 5),
+        new(12,      270f,  0.55f, 71f,   0.035f, 5),
+        new(13,      275f,  0.65f, 74f,   0.040f, 6),
+        new(14,      280f,  0.70f, 76f,   0.040f, 6),
+        new(15,      285f,  0.75f, 77f,   0.042f, 6),
     ];
-
-    /// <summary>
-    /// Metres: no row's reach may pass this, about the least distance from a mission's start pad to its nearest turret,
-    /// so no turret fires on a helicopter still standing on its pad.
-    /// </summary>
-    public const float MostReach = 198f;
 
     public static IReadOnlyList<Row> All => Rows;
 

@@ -6,7 +6,8 @@ namespace Rotorstorm.Game.Content.Helicopters;
 /// <summary>
 /// Hangar slot 5: the heavy gunship. Twice the size of the scout, armour-plated belly, stepped twin canopy, twin
 /// engines, long stub wings with three pods each, a chin cannon, five broad blades and a tricycle of wheels. It
-/// climbs like the others but turns, tilts and accelerates like the flying tank it is.
+/// tilts like the flying tank it looks, but its twin engines make it the fastest and quickest-turning of the six,
+/// as its hangar bars say.
 /// </summary>
 internal static class Goliath
 {

@@ -5,8 +5,8 @@ namespace Rotorstorm.Game.Content.Helicopters;
 
 /// <summary>
 /// Hangar slot 0, the machine every pilot starts with: a two-seat scout in racing yellow. A glass bubble, a
-/// pencil-thin boom, skids and a two-blade rotor; light, quick to turn, quick to tilt, and armed only with a
-/// chin gun and two small side guns.
+/// pencil-thin boom, skids and a two-blade rotor; light and quick to tilt, but the slowest and slowest-turning of
+/// the six (its hangar bars), and armed only with a chin gun and two small side guns.
 /// </summary>
 internal static class Hornet
 {

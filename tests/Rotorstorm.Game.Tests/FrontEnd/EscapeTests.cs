@@ -1,7 +1,7 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Ads;
 
-namespace Rotorstorm.Game.Tests.Frontend;
+namespace Rotorstorm.Game.Tests.FrontEnd;
 
 /// <summary>One press of Escape means one thing: the topmost overlay that takes it keeps it from the screens below.</summary>
 public sealed class EscapeTests : FrontEndFixture
@@ -57,5 +57,28 @@ public sealed class EscapeTests : FrontEndFixture
         Assert.Equal(AdFormat.Interstitial, Sdk.FullScreenAd);
         Assert.False(Shown("exitDialouge"));
         Assert.True(Shown("PlayButton"));
+    }
+
+    [Fact]
+    public void PadButtonOnAnAdvert_DoesNotAlsoStartAMission()
+    {
+        // Level selection with a gamepad, the cursor on mission 1; a fuel video comes up over it. The pad's A
+        // (South) lands on the advert, which covers the game: no mission is charged or started.
+        Prefs.SetInt("Fuel", 30);
+        OpenHangar();
+        Host.Click("SelectButtonClicked");
+        Host.Run(0.6f);
+        Host.GamepadConnected = true;
+        AdsBridge.RequestRewarded();
+        Host.Step();
+        Assert.Equal(AdFormat.Rewarded, Sdk.FullScreenAd);
+
+        Host.SetGamepadButton(GamepadButton.South, true);
+        Host.Step();
+        Host.SetGamepadButton(GamepadButton.South, false);
+        Host.Step();
+
+        Assert.Equal(30, Prefs.GetInt("Fuel"));
+        Assert.False(Shown("Loading"));
     }
 }
