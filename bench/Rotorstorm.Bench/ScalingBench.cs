@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Rotorstorm.Engine;
-using Rotorstorm.Game;
-using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Content.Combat;
+using Rotorstorm.Game.Content.Mission;
 using Rotorstorm.Game.Mission;
+using Rotorstorm.Game;
 
 namespace Rotorstorm.Bench;
 

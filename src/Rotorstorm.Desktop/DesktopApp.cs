@@ -8,8 +8,6 @@ using Rotorstorm.Desktop.Logging;
 using Rotorstorm.Desktop.Window;
 using Rotorstorm.Engine;
 using Rotorstorm.Game;
-using Rotorstorm.Game.Content;
-using Rotorstorm.Game.Mission;
 using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Desktop;
@@ -140,7 +138,7 @@ internal static class DesktopApp
         {
             RenderCheckScene.Register(host);
         }
-        if (name == GameContent.MissionScene)
+        if (name == SceneNames.Mission)
         {
             ProfileRepair.EnsureMissionToFly(host.Preferences, "--scene " + name);
         }

@@ -196,7 +196,7 @@ internal sealed class GameSession : IDisposable
             }
         }
         SaveTimedShot();
-        _frames?.WorkDone(_world.Stats, _host.ActiveScene == Game.Content.GameContent.MissionScene);
+        _frames?.WorkDone(_world.Stats, _host.ActiveScene == Rotorstorm.Game.SceneNames.Mission);
         Raylib.EndDrawing();
         return false;
     }

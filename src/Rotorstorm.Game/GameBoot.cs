@@ -1,6 +1,5 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Content;
-using Rotorstorm.Game.Mission;
 using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Game;
@@ -45,7 +44,7 @@ public static class GameBoot
         }
         AdsSdk.Install(host, new SimulatedAdsSdk(ads));
         GameContent.Register(host);
-        host.LoadNow(GameContent.MainMenuScene);
+        host.LoadNow(SceneNames.MainMenu);
         return host;
     }
 }

@@ -1,5 +1,6 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Mission;
+using Rotorstorm.Game;
 
 namespace Rotorstorm.Desktop.Checks;
 
@@ -17,7 +18,7 @@ internal static class MissionCompleteCheck
     public static void Enter(Host host)
     {
         host.Run(0.7f);
-        host.LoadNow("FreeRide");
+        host.LoadNow(SceneNames.Mission);
         new GameObject(Name).AddComponent<KillCounter>();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Flight;
 using Rotorstorm.Game.Mission;
+using Rotorstorm.Game;
 
 namespace Rotorstorm.Desktop.Checks;
 
@@ -18,7 +19,7 @@ internal static class WreckCheck
     public static void Enter(Host host)
     {
         host.Run(0.7f);
-        host.LoadNow("FreeRide");
+        host.LoadNow(SceneNames.Mission);
         new GameObject(Name).AddComponent<EngineCut>();
     }
 

@@ -1,5 +1,4 @@
 using Rotorstorm.Engine;
-using Rotorstorm.Game.Content;
 
 namespace Rotorstorm.Game.Flight;
 
@@ -40,5 +39,5 @@ public sealed class UIGameController : Script
     /// Leaves the flight for the front end: the main menu scene. (This button once named a scene "Main", which the
     /// game has never had; the main menu is the scene that name stood for.)
     /// </summary>
-    public void RestartGame() => Scenes.Load(GameContent.MainMenuScene);
+    public void RestartGame() => Scenes.Load(SceneNames.MainMenu);
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Rotorstorm.Engine;
-using Rotorstorm.Game.Content;
 
 namespace Rotorstorm.Game.FrontEnd;
 
@@ -78,7 +77,7 @@ public sealed class levelSelectionScript : Script
     public void adCall()
     {
         Invoke(nameof(pleaseWaitFalse), 0.5f);
-        Scenes.Load(GameContent.MissionScene);
+        Scenes.Load(SceneNames.Mission);
     }
 
     public void pleaseWaitFalse()

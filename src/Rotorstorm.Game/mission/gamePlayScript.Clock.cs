@@ -1,7 +1,6 @@
 using System.Globalization;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Ads;
-using Rotorstorm.Game.Content;
 
 namespace Rotorstorm.Game.Mission;
 
@@ -104,7 +103,7 @@ public sealed partial class gamePlayScript
     }
 
     /// <summary>Back to the main menu; nothing is refunded and time is left as it is (the menu restarts it).</summary>
-    public void HomeButtonClicked() => Scenes.Load(GameContent.MainMenuScene);
+    public void HomeButtonClicked() => Scenes.Load(SceneNames.MainMenu);
 
     /// <summary>
     /// Starts the same mission afresh at no fuel cost. The restart pacing shows an interstitial only while no

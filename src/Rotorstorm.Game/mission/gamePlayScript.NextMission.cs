@@ -1,6 +1,5 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Ads;
-using Rotorstorm.Game.Content;
 
 namespace Rotorstorm.Game.Mission;
 
@@ -39,11 +38,11 @@ public sealed partial class gamePlayScript
         Log.Info("currentLevel++: " + Decimal(level));
         if (level > MissionTable.LastMission)
         {
-            Scenes.Load(GameContent.MainMenuScene);
+            Scenes.Load(SceneNames.MainMenu);
         }
         else if (left >= 0)
         {
-            Scenes.Load(GameContent.MissionScene);
+            Scenes.Load(SceneNames.Mission);
             Log.Info("next in if: " + Decimal(level));
         }
     }

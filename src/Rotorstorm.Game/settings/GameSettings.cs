@@ -1,4 +1,3 @@
-using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Game.Settings;
 

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Rotorstorm.Engine;
-using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Game.Settings;
 

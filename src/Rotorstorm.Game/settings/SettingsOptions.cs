@@ -1,6 +1,5 @@
 using System.Globalization;
 using Rotorstorm.Engine;
-using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Game.Settings;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Combat;
-using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Mission;
 using Rotorstorm.Game.Flight;
 using Rotorstorm.Game.Mission;
 using Rotorstorm.Game.Tests.Mission;

@@ -1,5 +1,4 @@
 using Rotorstorm.Engine;
-using Rotorstorm.Game.Content;
 
 namespace Rotorstorm.Game.Tests.Boot;
 
@@ -29,8 +28,8 @@ public sealed class GameBootTests : IDisposable
 
         var scenes = Scenes.Registered;
 
-        Assert.Equal(GameContent.MainMenuScene, scenes[0]);
-        Assert.Contains(GameContent.MissionScene, scenes);
+        Assert.Equal(SceneNames.MainMenu, scenes[0]);
+        Assert.Contains(SceneNames.Mission, scenes);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class BlastAndWreckTests : CombatFixture
         // Flight model off, so the machine drops onto open basin ground from 6 m.
         heli.GetComponent<HelicopterController>()!.Enabled = false;
         heli.GetComponent<RigidBody>()!.Velocity = Vector3.Zero;
-        heli.Transform.Position = new Vector3(0f, Content.MissionEnvironments.HeightAt(0, 0f, 0f) + 6f, 0f);
+        heli.Transform.Position = new Vector3(0f, Rotorstorm.Game.Content.Mission.MissionEnvironments.HeightAt(0, 0f, 0f) + 6f, 0f);
         heli.Transform.Rotation = Quaternion.Identity;
         Host.Run(1.8f);
 

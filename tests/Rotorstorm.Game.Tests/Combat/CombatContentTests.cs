@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Combat;
-using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Content.Combat;
 using Rotorstorm.Game.Content.Helicopters;
 using Rotorstorm.Game.Mission;

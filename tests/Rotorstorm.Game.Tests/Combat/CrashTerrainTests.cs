@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rotorstorm.Engine;
-using Rotorstorm.Game.Combat;
 
 namespace Rotorstorm.Game.Tests.Combat;
 
@@ -14,7 +13,7 @@ public sealed class CrashTerrainTests : CombatFixture
         heli.GetComponent<Rotorstorm.Game.Flight.HelicopterController>()!.Enabled = false;
         var body = heli.GetComponent<RigidBody>()!;
         body.Velocity = Vector3.Zero;
-        heli.Transform.Position = new Vector3(0f, Content.MissionEnvironments.HeightAt(0, 0f, 0f) + 6f, 0f);
+        heli.Transform.Position = new Vector3(0f, Rotorstorm.Game.Content.Mission.MissionEnvironments.HeightAt(0, 0f, 0f) + 6f, 0f);
         heli.Transform.Rotation = Quaternion.Identity;
     }
 
@@ -40,7 +39,7 @@ public sealed class CrashTerrainTests : CombatFixture
     {
         var controller = FlyMission(1);
         SilenceTurrets();
-        var floor = Content.MissionEnvironments.HeightAt(0, 0f, 0f);
+        var floor = Rotorstorm.Game.Content.Mission.MissionEnvironments.HeightAt(0, 0f, 0f);
         HoldHelicopter(new Vector3(0f, floor + 40f, 0f), new Vector3(0f, floor, 60f));
         Gun.rayCastShoot1Bullet();
         Host.Run(1f);

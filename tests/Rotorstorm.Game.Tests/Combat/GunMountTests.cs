@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Combat;
-using Rotorstorm.Game.Content.Combat;
 using Rotorstorm.Game.Content.Helicopters;
 
 namespace Rotorstorm.Game.Tests.Combat;
@@ -12,7 +11,7 @@ namespace Rotorstorm.Game.Tests.Combat;
 /// </summary>
 public sealed class GunMountTests : CombatFixture
 {
-    private static readonly float Floor = Content.MissionEnvironments.HeightAt(0, 0f, 0f);
+    private static readonly float Floor = Rotorstorm.Game.Content.Mission.MissionEnvironments.HeightAt(0, 0f, 0f);
 
     private static readonly Vector3 HeliAt = new(0f, Floor + 40f, 0f);
 

@@ -12,7 +12,7 @@ public sealed class HeightFogTests : CombatFixture
         // Mission 5's lift ceiling is 330 m; held 330 m over the basin floor, the view looks down on every turret.
         FlyMission(5);
         SilenceTurrets();
-        var floor = Content.MissionEnvironments.HeightAt(0, 0f, -60f);
+        var floor = Rotorstorm.Game.Content.Mission.MissionEnvironments.HeightAt(0, 0f, -60f);
         HoldHelicopter(new Vector3(0f, floor + 330f, -60f), new Vector3(0f, floor + 330f, 60f));
         Host.Run(2f);
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rotorstorm.Engine;
-using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Mission;
 using Rotorstorm.Game.Flight;
 using Rotorstorm.Game.Tests.Combat;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rotorstorm.Engine;
-using Rotorstorm.Game.Combat;
 using Rotorstorm.Game.Content.Flight;
 using Rotorstorm.Game.Flight;
 

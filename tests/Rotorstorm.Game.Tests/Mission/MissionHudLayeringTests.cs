@@ -13,14 +13,14 @@ public sealed class MissionHudLayeringTests : MissionFixture
         // where the two overlap, or the weapon captions and the sight land on top of the panel's text.
         // At full size (touch buttons "always") the weapon row reaches under the panel.
         Host.SetScreenSize(1280, 720);
-        Rotorstorm.Game.Mission.TouchButtonsSetting.Current = Rotorstorm.Game.Mission.TouchButtonsMode.Always;
+        Rotorstorm.Game.Settings.TouchButtonsSetting.Current = Rotorstorm.Game.Settings.TouchButtonsMode.Always;
         try
         {
             AssertInfoPanelOnTop();
         }
         finally
         {
-            Rotorstorm.Game.Mission.TouchButtonsSetting.Current = Rotorstorm.Game.Mission.TouchButtonsMode.Auto;
+            Rotorstorm.Game.Settings.TouchButtonsSetting.Current = Rotorstorm.Game.Settings.TouchButtonsMode.Auto;
         }
     }
 

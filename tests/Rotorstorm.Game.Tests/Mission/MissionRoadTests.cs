@@ -1,5 +1,4 @@
 using Rotorstorm.Engine;
-using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Game.Tests.Mission;
 

@@ -1,5 +1,5 @@
 using Rotorstorm.Engine;
-using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Sounds;
 
 namespace Rotorstorm.Game.Tests.Mission;
 

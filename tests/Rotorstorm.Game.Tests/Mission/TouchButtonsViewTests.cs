@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Mission;
+using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Game.Tests.Mission;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Autopilot;
-using Rotorstorm.Game.Content;
 
 namespace Rotorstorm.Game.Tests.Reliability;
 
@@ -101,7 +100,7 @@ internal sealed class Monkey(Host host, int seed)
         }
         else if (roll < 0.93)
         {
-            host.Load(_random.Next(2) == 0 ? GameContent.MainMenuScene : GameContent.MissionScene);
+            host.Load(_random.Next(2) == 0 ? SceneNames.MainMenu : SceneNames.Mission);
         }
         else
         {
@@ -174,7 +173,7 @@ internal sealed class Monkey(Host host, int seed)
             host.TouchUp(0, down);
             _finger = null;
         }
-        host.Load(GameContent.MainMenuScene);
+        host.Load(SceneNames.MainMenu);
         host.Step(FrameSeconds);
         Seconds += FrameSeconds;
         var frontier = Math.Clamp(Game.Profile.TotalLevels, 1, 15);

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Rotorstorm.Engine;
-using Rotorstorm.Game.Mission;
 using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Game.Tests.Settings;

@@ -1,7 +1,6 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.FrontEnd;
 using Rotorstorm.Game.Flight;
-using Rotorstorm.Game.Mission;
 using Rotorstorm.Game.Settings;
 using Rotorstorm.Game.Tests.Mission;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Combat;
+using Rotorstorm.Game.Content.Sounds;
 
 namespace Rotorstorm.Game.Content.Combat;
 
@@ -12,19 +13,14 @@ namespace Rotorstorm.Game.Content.Combat;
 /// </summary>
 public static class CombatEffects
 {
-    private static readonly Color Flame = new(1f, 0.72f, 0.25f, 1f);
-    private static readonly Color Ember = new(0.9f, 0.22f, 0.05f, 0f);
-    private static readonly Color Smoke = new(0.2f, 0.19f, 0.18f, 0.75f);
-    private static readonly Color SmokeFade = new(0.35f, 0.34f, 0.33f, 0f);
-    private static readonly Color Dust = new(0.55f, 0.5f, 0.42f, 0.8f);
 
     /// <summary>A bullet striking the ground: a spark flash and a puff of dust; gone after 1 s.</summary>
     public static readonly Template BulletImpact = new("Bullet Impact", () =>
     {
         var root = new GameObject("Bullet Impact");
         root.AddComponent<destroy>();
-        Burst(root, "Sparks", count: 14, speed: 9f, size: 0.25f, endSize: 0.05f, life: 0.25f, Flame, Ember, additive: true, spread: 70f, up: true);
-        Burst(root, "Dust", count: 10, speed: 2.5f, size: 0.6f, endSize: 1.6f, life: 0.8f, Dust, Dust.WithAlpha(0f), additive: false, spread: 60f, up: true);
+        Burst(root, "Sparks", count: 14, speed: 9f, size: 0.25f, endSize: 0.05f, life: 0.25f, Palette.Flame, Palette.Ember, additive: true, spread: 70f, up: true);
+        Burst(root, "Dust", count: 10, speed: 2.5f, size: 0.6f, endSize: 1.6f, life: 0.8f, Palette.Dust, Palette.Dust.WithAlpha(0f), additive: false, spread: 60f, up: true);
         Sound(root, CombatSounds.Impact, 0.45f);
         return root;
     });
@@ -52,7 +48,7 @@ public static class CombatEffects
         Fireball(root, scale: 3.8f);
         Ring(root, endRadius: 30f, seconds: 0.75f);
         Debris(root, count: 34, speed: 22f);
-        var column = Emitter(root, "Smoke Column", rate: 16f, speed: 3.5f, size: 3f, endSize: 12f, life: 4.5f, Smoke, SmokeFade, additive: false, spread: 18f, up: true);
+        var column = Emitter(root, "Smoke Column", rate: 16f, speed: 3.5f, size: 3f, endSize: 12f, life: 4.5f, Palette.Smoke, Palette.SmokeFade, additive: false, spread: 18f, up: true);
         column.Looping = false;
         column.Duration = 6f;
         column.Gravity = new Vector3(0.6f, 1.2f, 0f);
@@ -85,9 +81,9 @@ public static class CombatEffects
     public static readonly Template WreckFire = new("Wreck Fire", () =>
     {
         var root = new GameObject("Wreck Fire");
-        var flames = Emitter(root, "Flames", rate: 40f, speed: 2.5f, size: 1.1f, endSize: 0.2f, life: 0.7f, Flame, Ember, additive: true, spread: 25f, up: true);
+        var flames = Emitter(root, "Flames", rate: 40f, speed: 2.5f, size: 1.1f, endSize: 0.2f, life: 0.7f, Palette.Flame, Palette.Ember, additive: true, spread: 25f, up: true);
         flames.Gravity = new Vector3(0f, 3f, 0f);
-        var smoke = Emitter(root, "Smoke", rate: 12f, speed: 2f, size: 1.2f, endSize: 5f, life: 3f, Smoke, SmokeFade, additive: false, spread: 20f, up: true);
+        var smoke = Emitter(root, "Smoke", rate: 12f, speed: 2f, size: 1.2f, endSize: 5f, life: 3f, Palette.Smoke, Palette.SmokeFade, additive: false, spread: 20f, up: true);
         smoke.Gravity = new Vector3(0f, 1.5f, 0f);
         var crackle = root.AddComponent<AudioSource>();
         crackle.Clip = CombatSounds.FireCrackle;
@@ -100,9 +96,9 @@ public static class CombatEffects
     /// <summary>Burning chunks thrown up and out that fall back under gravity, and a shower of embers.</summary>
     private static void Debris(GameObject root, int count, float speed)
     {
-        Burst(root, "Debris", count: count, speed: speed, size: 0.7f, endSize: 0.45f, life: 2f, new Color(0.16f, 0.14f, 0.12f, 1f),
-            new Color(0.1f, 0.1f, 0.1f, 0.7f), additive: false, spread: 65f, up: true, gravity: -14f);
-        Burst(root, "Embers", count: count, speed: speed * 1.2f, size: 0.35f, endSize: 0.1f, life: 1.4f, Flame, Ember,
+        Burst(root, "Debris", count: count, speed: speed, size: 0.7f, endSize: 0.45f, life: 2f, Palette.DebrisStart,
+            Palette.DebrisEnd, additive: false, spread: 65f, up: true, gravity: -14f);
+        Burst(root, "Embers", count: count, speed: speed * 1.2f, size: 0.35f, endSize: 0.1f, life: 1.4f, Palette.Flame, Palette.Ember,
             additive: true, spread: 75f, up: true, gravity: -9f);
     }
 
@@ -126,14 +122,14 @@ public static class CombatEffects
     /// <summary>A flash, a ball of flame and the smoke it leaves; <paramref name="scale"/> 1 is about 6 m across.</summary>
     private static void Fireball(GameObject root, float scale)
     {
-        Burst(root, "Flash", count: 6, speed: 1f, size: 6f * scale, endSize: 9f * scale, life: 0.22f, new Color(1f, 0.95f, 0.7f, 1f),
-            new Color(1f, 0.6f, 0.2f, 0f), additive: true, spread: 180f);
-        Burst(root, "Flame", count: 40, speed: 7f * scale, size: 2.2f * scale, endSize: 0.6f * scale, life: 0.7f, Flame, Ember,
+        Burst(root, "Flash", count: 6, speed: 1f, size: 6f * scale, endSize: 9f * scale, life: 0.22f, Palette.FlashStart,
+            Palette.FlashEnd, additive: true, spread: 180f);
+        Burst(root, "Flame", count: 40, speed: 7f * scale, size: 2.2f * scale, endSize: 0.6f * scale, life: 0.7f, Palette.Flame, Palette.Ember,
             additive: true, spread: 180f);
         // The ball itself: a few big, slow, bright puffs that swell and burn out, so the blast reads from afar.
-        Burst(root, "Core", count: 12, speed: 2f * scale, size: 3f * scale, endSize: 5.5f * scale, life: 1.1f, new Color(1f, 0.86f, 0.5f, 1f),
-            new Color(0.95f, 0.3f, 0.08f, 0f), additive: true, spread: 180f);
-        Burst(root, "Smoke", count: 18, speed: 3f * scale, size: 1.5f * scale, endSize: 5f * scale, life: 2.2f, Smoke, SmokeFade,
+        Burst(root, "Core", count: 12, speed: 2f * scale, size: 3f * scale, endSize: 5.5f * scale, life: 1.1f, Palette.FireballCore,
+            Palette.FireballCoreEnd, additive: true, spread: 180f);
+        Burst(root, "Smoke", count: 18, speed: 3f * scale, size: 1.5f * scale, endSize: 5f * scale, life: 2.2f, Palette.Smoke, Palette.SmokeFade,
             additive: false, spread: 180f, gravity: 1.5f);
     }
 

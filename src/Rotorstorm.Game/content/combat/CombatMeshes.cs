@@ -9,18 +9,15 @@ namespace Rotorstorm.Game.Content.Combat;
 /// </summary>
 public static class CombatMeshes
 {
-    private static readonly Color TurretOlive = Color.FromRgb(84, 92, 64);
-    private static readonly Color TurretDark = Color.FromRgb(46, 50, 40);
-    private static readonly Color Rust = Color.FromRgb(150, 60, 40);
 
     private static readonly Lazy<Mesh> TracerMesh = new(() => new MeshBuilder("Tracer")
-        .Add(MeshBuilder.Box(new Vector3(0.09f, 0.09f, 1.4f), Color.FromRgb(255, 226, 120)), Vector3.Zero, Color.White)
-        .Add(MeshBuilder.Box(new Vector3(0.14f, 0.14f, 0.4f), Color.FromRgb(255, 250, 210)), new Vector3(0f, 0f, 0.55f), Color.White)
+        .Add(MeshBuilder.Box(new Vector3(0.09f, 0.09f, 1.4f), Palette.TracerCore), Vector3.Zero, Color.White)
+        .Add(MeshBuilder.Box(new Vector3(0.14f, 0.14f, 0.4f), Palette.TracerTip), new Vector3(0f, 0f, 0.55f), Color.White)
         .Build());
 
     private static readonly Lazy<Mesh> HomingMesh = new(() => new MeshBuilder("Homing Shot")
-        .Add(MeshBuilder.Sphere(0.6f, 10, Color.FromRgb(255, 70, 40)), Vector3.Zero, Color.White)
-        .Add(MeshBuilder.Sphere(0.34f, 8, Color.FromRgb(255, 230, 160)), Vector3.Zero, Color.White)
+        .Add(MeshBuilder.Sphere(0.6f, 10, Palette.HomingShell), Vector3.Zero, Color.White)
+        .Add(MeshBuilder.Sphere(0.34f, 8, Palette.HomingCore), Vector3.Zero, Color.White)
         .Build());
 
     private static readonly Lazy<Mesh> MissileMesh = new(MakeMissile);
@@ -60,10 +57,10 @@ public static class CombatMeshes
 
     private static Mesh MakeMissile()
     {
-        var body = Color.FromRgb(210, 214, 218);
+        var body = Palette.MissileBody;
         return new MeshBuilder("Missile")
             .Add(MeshBuilder.Cylinder(0.13f, 1.4f, 8, body), Vector3.Zero, AlongZ, Vector3.One, Color.White)
-            .Add(MeshBuilder.Cone(0.13f, 0.4f, 8, Color.FromRgb(200, 60, 40)), new Vector3(0f, 0f, 0.9f), AlongZ, Vector3.One, Color.White)
+            .Add(MeshBuilder.Cone(0.13f, 0.4f, 8, Palette.MissileNose), new Vector3(0f, 0f, 0.9f), AlongZ, Vector3.One, Color.White)
             .Add(MeshBuilder.Box(new Vector3(0.5f, 0.03f, 0.25f), Palette.Gunmetal), new Vector3(0f, 0f, -0.6f), Color.White)
             .Add(MeshBuilder.Box(new Vector3(0.03f, 0.5f, 0.25f), Palette.Gunmetal), new Vector3(0f, 0f, -0.6f), Color.White)
             .Build();
@@ -73,9 +70,9 @@ public static class CombatMeshes
     {
         var builder = new MeshBuilder("Turret Base");
         builder.Add(MeshBuilder.Cylinder(3.6f, 1.2f, 10, Palette.Concrete), new Vector3(0f, 0.1f, 0f), Color.White);
-        builder.Add(MeshBuilder.Cylinder(2.6f, 2f, 10, TurretOlive), new Vector3(0f, 1.6f, 0f), Color.White);
+        builder.Add(MeshBuilder.Cylinder(2.6f, 2f, 10, Palette.TurretOlive), new Vector3(0f, 1.6f, 0f), Color.White);
         builder.Add(MeshBuilder.Cylinder(2.75f, 0.25f, 10, Palette.Hazard), new Vector3(0f, 2.5f, 0f), Color.White);
-        builder.Add(MeshBuilder.Cylinder(1.5f, 0.6f, 10, TurretDark), new Vector3(0f, 2.9f, 0f), Color.White);
+        builder.Add(MeshBuilder.Cylinder(1.5f, 0.6f, 10, Palette.TurretDark), new Vector3(0f, 2.9f, 0f), Color.White);
         for (var i = 0; i < 4; i++)
         {
             // Sandbag blocks round the footing.
@@ -92,13 +89,13 @@ public static class CombatMeshes
     private static Mesh MakeTurretHead()
     {
         var builder = new MeshBuilder("Turret Head");
-        builder.Add(MeshBuilder.Box(new Vector3(2.4f, 1.3f, 2.6f), TurretOlive), new Vector3(0f, 0.2f, -0.2f), Color.White);
-        builder.Add(MeshBuilder.Box(new Vector3(2.0f, 0.4f, 2.0f), TurretDark), new Vector3(0f, 1f, -0.4f), Color.White);
-        builder.Add(MeshBuilder.Box(new Vector3(0.5f, 0.5f, 0.6f), Rust), new Vector3(0f, 0.4f, 1.2f), Color.White);
+        builder.Add(MeshBuilder.Box(new Vector3(2.4f, 1.3f, 2.6f), Palette.TurretOlive), new Vector3(0f, 0.2f, -0.2f), Color.White);
+        builder.Add(MeshBuilder.Box(new Vector3(2.0f, 0.4f, 2.0f), Palette.TurretDark), new Vector3(0f, 1f, -0.4f), Color.White);
+        builder.Add(MeshBuilder.Box(new Vector3(0.5f, 0.5f, 0.6f), Palette.Rust), new Vector3(0f, 0.4f, 1.2f), Color.White);
         foreach (var side in new[] { -0.45f, 0.45f })
         {
             builder.Add(MeshBuilder.Cylinder(0.16f, 3.2f, 8, Palette.Gunmetal), new Vector3(side, 0.35f, 2.4f), AlongZ, Vector3.One, Color.White);
-            builder.Add(MeshBuilder.Cylinder(0.24f, 0.5f, 8, TurretDark), new Vector3(side, 0.35f, 3.9f), AlongZ, Vector3.One, Color.White);
+            builder.Add(MeshBuilder.Cylinder(0.24f, 0.5f, 8, Palette.TurretDark), new Vector3(side, 0.35f, 3.9f), AlongZ, Vector3.One, Color.White);
         }
         return builder.Build();
     }
@@ -123,7 +120,7 @@ public static class CombatMeshes
     private static Mesh MakeDish()
     {
         var builder = new MeshBuilder("Radar Dish");
-        builder.Add(MeshBuilder.Cylinder(2.2f, 0.25f, 14, Color.FromRgb(226, 230, 234)), new Vector3(0f, 0.6f, 0.3f), AlongZ, Vector3.One, Color.White);
+        builder.Add(MeshBuilder.Cylinder(2.2f, 0.25f, 14, Palette.RadarDish), new Vector3(0f, 0.6f, 0.3f), AlongZ, Vector3.One, Color.White);
         builder.Add(MeshBuilder.Cylinder(0.12f, 1.4f, 6, Palette.Gunmetal), new Vector3(0f, 0.6f, 1f), AlongZ, Vector3.One, Color.White);
         builder.Add(MeshBuilder.Box(new Vector3(0.6f, 1.2f, 0.6f), Palette.Gunmetal), Vector3.Zero, Color.White);
         return builder.Build();
@@ -132,7 +129,7 @@ public static class CombatMeshes
     private static Mesh MakeDrums()
     {
         var builder = new MeshBuilder("Fuel Drums");
-        var red = Color.FromRgb(176, 42, 34);
+        var red = Palette.FuelDrum;
         Vector3[] spots = [new(-0.6f, 0.65f, -0.4f), new(0.6f, 0.65f, -0.4f), new(0f, 0.65f, 0.6f)];
         foreach (var spot in spots)
         {
@@ -146,7 +143,7 @@ public static class CombatMeshes
     {
         const int segments = 40;
         const float outer = 1f, inner = 0.84f;
-        var glow = Color.FromRgb(255, 236, 190);
+        var glow = Palette.ShockRingGlow;
         var builder = new MeshBuilder("Shock Ring");
         for (var i = 0; i < segments; i++)
         {

@@ -1,4 +1,5 @@
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Content.Sounds;
 
 namespace Rotorstorm.Game.Content.Combat;
 

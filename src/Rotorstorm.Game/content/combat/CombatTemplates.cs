@@ -55,8 +55,8 @@ public static class CombatTemplates
         trail.StartSpeed = 0.3f;
         trail.StartSize = 0.9f;
         trail.EndSize = 0.15f;
-        trail.StartColor = new Color(1f, 0.45f, 0.2f, 0.9f);
-        trail.EndColor = new Color(1f, 0.2f, 0.1f, 0f);
+        trail.StartColor = Palette.HomingTrailStart;
+        trail.EndColor = Palette.HomingTrailEnd;
         trail.Additive = true;
         trail.Spread = 180f;
         var script = root.AddComponent<bulletAIScript>();

@@ -16,7 +16,7 @@ public static class HazardBuilder
     private const float WallHeight = 600f;
 
     private static readonly Lazy<Mesh> WallMesh = new(() => new MeshBuilder("Boundary Field")
-        .Add(MeshBuilder.Box(Vector3.One, new Color(1f, 0.35f, 0.2f, 1f)), Vector3.Zero, Color.White)
+        .Add(MeshBuilder.Box(Vector3.One, Palette.BoundaryField), Vector3.Zero, Color.White)
         .Build());
 
     /// <summary>Four walls round the mission area, each drawn only during a helicopter contact.</summary>
@@ -32,7 +32,7 @@ public static class HazardBuilder
             wall.Transform.LocalScale = new Vector3(2f * BoundaryDistance, WallHeight, 2f);
             var renderer = wall.AddComponent<MeshRenderer>();
             renderer.Mesh = WallMesh.Value;
-            renderer.Tint = new Color(1f, 1f, 1f, 0.35f);
+            renderer.Tint = Palette.BoundaryTint;
             renderer.Enabled = false;
             wall.AddComponent<BoxCollider>().Size = Vector3.One;
             wall.AddComponent<wallCollision>();

@@ -120,14 +120,14 @@ public static class TurretBuilder
         frame.Anchor = Anchor.TopLeft;
         frame.Pivot = new Vector2(0.5f, 1f);
         frame.Size = new Vector2(64f, 10f);
-        frame.Color = new Color(0.06f, 0.05f, 0.05f, 0.75f);
+        frame.Color = Palette.EnemyBarFrame;
         frame.CornerRadius = 3f;
         frame.RaycastTarget = false;
         var fill = new GameObject("EnemyHealthFill", frame.Transform).AddComponent<Image>();
         fill.Anchor = Anchor.Stretch;
         fill.Size = new Vector2(-4f, -4f);
         fill.FillMethod = FillMethod.Horizontal;
-        fill.Color = Color.FromRgb(230, 56, 40);
+        fill.Color = Palette.EnemyBarFill;
         fill.RaycastTarget = false;
 
         var view = barRoot.AddComponent<EnemyBarView>();

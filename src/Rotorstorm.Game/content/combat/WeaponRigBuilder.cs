@@ -126,8 +126,8 @@ public static class WeaponRigBuilder
             trail.StartSize = 0.35f;
             trail.EndSize = 1.8f;
             trail.Spread = 8f;
-            trail.StartColor = new Color(1f, 0.8f, 0.45f, 0.9f);
-            trail.EndColor = new Color(0.75f, 0.75f, 0.75f, 0f);
+            trail.StartColor = Palette.MissileTrailStart;
+            trail.EndColor = Palette.MissileTrailEnd;
 
             var launch = missile.AddComponent<AudioSource>();
             launch.Clip = CombatSounds.MissileLaunch;

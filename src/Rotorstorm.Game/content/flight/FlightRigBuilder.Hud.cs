@@ -100,7 +100,7 @@ public static partial class FlightRigBuilder
     private static GameObject BuildInfoPanel(Transform root, UIGameController hud)
     {
         // Kept clear of the flight buttons below it, so the helicopter can still be flown with the panel open.
-        var panel = HudWidgets.Panel("InfoPanel", root, Anchor.Center, new(0f, -45f), new(640f, 390f), new Color(0.04f, 0.06f, 0.1f, 0.92f));
+        var panel = HudWidgets.Panel("InfoPanel", root, Anchor.Center, new(0f, -45f), new(640f, 390f), Palette.InfoPanelCard);
         HudWidgets.Label("Title", panel.Transform, Anchor.Top, new(0f, 34f), new(600f, 40f), "FLIGHT CONTROLS", 30f, TextAlign.MiddleCenter).Color = Palette.HudAccent;
         Sheet(HudWidgets.Label("LeftThumb", panel.Transform, Anchor.TopLeft, new(180f, 130f), new(280f, 130f), "", 19f, TextAlign.TopLeft),
             "LEFT THUMB", ControlAction.EngineUp, ControlAction.EngineDown, ControlAction.YawLeft, ControlAction.YawRight);
@@ -113,7 +113,7 @@ public static partial class FlightRigBuilder
             17f, TextAlign.TopCenter).Wrap = true;
         var close = HudWidgets.Button("CloseInfoButton", panel.Transform, Anchor.Bottom, new(0f, -38f), new(160f, 48f), "CLOSE");
         // The HUD's own button colour all but vanishes on the panel's dark card.
-        close.NormalColor = MissionUi.Steel;
+        close.NormalColor = Palette.ButtonSteel;
         close.Keys = [Key.I, Key.Enter];
         close.GamepadButton = GamepadButton.Select;
         close.OnClick(hud.HideInfo);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Content.Flight;
 using Rotorstorm.Game.Content.Helicopters;
+using Rotorstorm.Game.Content.Ui;
 using Rotorstorm.Game.FrontEnd;
 
 namespace Rotorstorm.Game.Content.FrontEnd;
@@ -61,29 +62,29 @@ internal static class HangarBuilder
     private static void BuildScreen(carSelectionScript hangar)
     {
         var canvas = MissionUi.Canvas(ScreenName, 0);
-        hangar.CashText = FrontEndUi.Plate(canvas, "CashText", "coin", MissionUi.Gold, Anchor.TopLeft, new Vector2(24f, 20f), 210f);
-        hangar.FuelCountText = FrontEndUi.Plate(canvas, "FuelCountText", "fuel", FrontEndUi.Cash, Anchor.TopLeft, new Vector2(250f, 20f), 150f);
-        MissionUi.Text(canvas, "Hangar Title", "HANGAR", 40f, new Vector2(0f, 22f), new Vector2(400f, 50f), MissionUi.Gold, Anchor.Top, bold: true);
+        hangar.CashText = FrontEndUi.Plate(canvas, "CashText", "coin", Palette.Gold, Anchor.TopLeft, new Vector2(24f, 20f), 210f);
+        hangar.FuelCountText = FrontEndUi.Plate(canvas, "FuelCountText", "fuel", Palette.CashGreen, Anchor.TopLeft, new Vector2(250f, 20f), 150f);
+        MissionUi.Text(canvas, "Hangar Title", "HANGAR", 40f, new Vector2(0f, 22f), new Vector2(400f, 50f), Palette.Gold, Anchor.Top, bold: true);
         ChestBuilder.Build(canvas);
         FrontEndUi.Button(canvas, "BackButton", "Menu", hangar.BackButtonClicked, new Vector2(-24f, 20f), new Vector2(150f, 56f),
-            MissionUi.Steel, Anchor.TopRight, GamepadButton.East, Key.Backspace);
+            Palette.ButtonSteel, Anchor.TopRight, GamepadButton.East, Key.Backspace);
 
         BuildStats(canvas, hangar);
         BuildNamePlates(canvas, hangar);
         BuildOwnership(canvas, hangar);
 
         hangar.LeftButton = FrontEndUi.Button(canvas, "LeftButton", "<", hangar.LeftButtonClicked, new Vector2(-340f, 195f),
-            new Vector2(84f, 110f), MissionUi.Steel, Anchor.Center, null, Key.LeftArrow, Key.A).GameObject;
+            new Vector2(84f, 110f), Palette.ButtonSteel, Anchor.Center, null, Key.LeftArrow, Key.A).GameObject;
         hangar.RightButton = FrontEndUi.Button(canvas, "RightButton", ">", hangar.RightButtonClicked, new Vector2(340f, 195f),
-            new Vector2(84f, 110f), MissionUi.Steel, Anchor.Center, null, Key.RightArrow, Key.D).GameObject;
+            new Vector2(84f, 110f), Palette.ButtonSteel, Anchor.Center, null, Key.RightArrow, Key.D).GameObject;
         FrontEndUi.Button(canvas, "SelectButton", "Select", hangar.SelectButtonClicked, new Vector2(0f, -24f), new Vector2(300f, 76f),
-            MissionUi.Go, Anchor.Bottom, null, Key.Enter, Key.Space);
+            Palette.Go, Anchor.Bottom, null, Key.Enter, Key.Space);
 
         var cashVideo = FrontEndUi.Button(canvas, "CashVideoButton", "Video: +500 cash", hangar.VideoAdForCash, new Vector2(24f, -24f),
-            new Vector2(250f, 64f), MissionUi.Gold.Scaled(0.7f), Anchor.BottomLeft, GamepadButton.LeftTrigger, Key.X);
+            new Vector2(250f, 64f), Palette.Gold.Scaled(0.7f), Anchor.BottomLeft, GamepadButton.LeftTrigger, Key.X);
         BindReward(cashVideo, hangar, "cash");
         var fuelVideo = FrontEndUi.Button(canvas, "FuelVideoButton", "Video: +30 fuel", hangar.fuelHanding, new Vector2(-24f, -24f),
-            new Vector2(250f, 64f), MissionUi.Gold.Scaled(0.7f), Anchor.BottomRight, GamepadButton.RightTrigger, Key.F);
+            new Vector2(250f, 64f), Palette.Gold.Scaled(0.7f), Anchor.BottomRight, GamepadButton.RightTrigger, Key.F);
         BindReward(fuelVideo, hangar, "fuel");
 
         BuildBuyDialogues(canvas, hangar);
@@ -96,7 +97,7 @@ internal static class HangarBuilder
     private static void BuildStats(GameObject canvas, carSelectionScript hangar)
     {
         var card = FrontEndUi.Card(canvas, "Stats", Anchor.Left, new Vector2(24f, -10f), new Vector2(320f, 290f));
-        MissionUi.Text(card, "Stats Title", "PERFORMANCE", 22f, new Vector2(20f, 14f), new Vector2(280f, 30f), MissionUi.Gold,
+        MissionUi.Text(card, "Stats Title", "PERFORMANCE", 22f, new Vector2(20f, 14f), new Vector2(280f, 30f), Palette.Gold,
             Anchor.TopLeft, TextAlign.MiddleLeft, bold: true);
         hangar.HP = FrontEndUi.StatBar(card, "HP", "Armour", 56f);
         hangar.Speed = FrontEndUi.StatBar(card, "Speed", "Speed", 94f);
@@ -112,11 +113,11 @@ internal static class HangarBuilder
         for (var i = 0; i < plates.Length; i++)
         {
             var blueprint = HelicopterRoster.All[i];
-            var plate = MissionUi.Panel(canvas, "Heli" + (i + 1), Anchor.Bottom, new Vector2(0f, -118f), new Vector2(560f, 112f), MissionUi.HudPlate, 14f).GameObject;
+            var plate = MissionUi.Panel(canvas, "Heli" + (i + 1), Anchor.Bottom, new Vector2(0f, -118f), new Vector2(560f, 112f), Palette.HudPlate, 14f).GameObject;
             MissionUi.Text(plate, "Heli Name " + (i + 1), blueprint.Name.ToUpperInvariant(), 36f, new Vector2(0f, 6f), new Vector2(540f, 42f),
-                MissionUi.Ink, Anchor.Top, bold: true);
+                Palette.Ink, Anchor.Top, bold: true);
             var blurb = MissionUi.Text(plate, "Heli Role " + (i + 1), blueprint.Role.ToUpperInvariant() + "\n" + Blurbs[i], 17f, new Vector2(0f, 50f),
-                new Vector2(540f, 56f), MissionUi.Muted, Anchor.Top);
+                new Vector2(540f, 56f), Palette.Muted, Anchor.Top);
             blurb.Wrap = true;
             plates[i] = plate;
         }
@@ -135,25 +136,25 @@ internal static class HangarBuilder
         area.RaycastTarget = false;
         var card = area.GameObject;
         var locked = new GameObject("Locked", card.Transform);
-        var badge = Widgets.Image(locked.Transform, "Locked Icon", Anchor.Top, new Vector2(-60f, 18f), new Vector2(40f, 40f), MissionUi.Danger, icon: "lock");
+        var badge = Widgets.Image(locked.Transform, "Locked Icon", Anchor.Top, new Vector2(-60f, 18f), new Vector2(40f, 40f), Palette.Danger, icon: "lock");
         badge.RaycastTarget = false;
-        MissionUi.Text(locked, "Locked Text", "LOCKED", 28f, new Vector2(30f, 18f), new Vector2(150f, 40f), MissionUi.Danger, Anchor.Top, bold: true);
+        MissionUi.Text(locked, "Locked Text", "LOCKED", 28f, new Vector2(30f, 18f), new Vector2(150f, 40f), Palette.Danger, Anchor.Top, bold: true);
         hangar.Locked = locked;
         locked.SetActive(false);
-        hangar.CarPriceText = MissionUi.Text(card, "CarPriceText", "", 34f, new Vector2(0f, 72f), new Vector2(260f, 44f), MissionUi.Gold, Anchor.Top, bold: true);
+        hangar.CarPriceText = MissionUi.Text(card, "CarPriceText", "", 34f, new Vector2(0f, 72f), new Vector2(260f, 44f), Palette.Gold, Anchor.Top, bold: true);
         hangar.BuyButton = FrontEndUi.Button(card, "BuyButton", "Buy", hangar.BuyButtonClicked, new Vector2(0f, -24f), new Vector2(240f, 70f),
-            MissionUi.Go, Anchor.Bottom, GamepadButton.West, Key.B).GameObject;
+            Palette.Go, Anchor.Bottom, GamepadButton.West, Key.B).GameObject;
 
         var second = FrontEndUi.Button(card, "secondCarVideoButton", "Watch videos\nto unlock Heli", hangar.SecondCarVideoFun, new Vector2(0f, -24f),
-            new Vector2(260f, 96f), MissionUi.Gold.Scaled(0.7f), Anchor.Bottom, GamepadButton.North, Key.V);
+            new Vector2(260f, 96f), Palette.Gold.Scaled(0.7f), Anchor.Bottom, GamepadButton.North, Key.V);
         BindReward(second, hangar, "5heli");
         hangar.secondCarVideoButton = second.GameObject;
         var third = FrontEndUi.Button(card, "thirdCarVideoButton", "Watch videos\nto unlock Heli", hangar.ThirdCarVideoFun, new Vector2(0f, -24f),
-            new Vector2(260f, 96f), MissionUi.Gold.Scaled(0.7f), Anchor.Bottom, GamepadButton.North, Key.V);
+            new Vector2(260f, 96f), Palette.Gold.Scaled(0.7f), Anchor.Bottom, GamepadButton.North, Key.V);
         BindReward(third, hangar, "10heli");
         hangar.thirdCarVideoButton = third.GameObject;
         hangar.BuyHeliInApp = FrontEndUi.Button(card, "BuyHeliInApp", "Unlock in store", hangar.HeliPurchase, new Vector2(0f, -24f),
-            new Vector2(260f, 70f), MissionUi.Steel, Anchor.Bottom, GamepadButton.RightShoulder, Key.U).GameObject;
+            new Vector2(260f, 70f), Palette.ButtonSteel, Anchor.Bottom, GamepadButton.RightShoulder, Key.U).GameObject;
         second.GameObject.SetActive(false);
         third.GameObject.SetActive(false);
     }
@@ -162,13 +163,13 @@ internal static class HangarBuilder
     {
         hangar.BuyDialougebox = FrontEndUi.Choice(canvas, "BuyDialougebox", "BUY THIS HELICOPTER?",
             "The price is taken from your cash.\nThe helicopter is yours for good.",
-            new("YesBuyButton", "Buy", hangar.YesBuyDialouge, MissionUi.Go, GamepadButton.South, Key.Enter, Key.Y),
-            new("NoBuyButton", "Not now", hangar.NoBuyDialouge, MissionUi.Steel, GamepadButton.East, Key.Backspace, Key.N));
+            new("YesBuyButton", "Buy", hangar.YesBuyDialouge, Palette.Go, GamepadButton.South, Key.Enter, Key.Y),
+            new("NoBuyButton", "Not now", hangar.NoBuyDialouge, Palette.ButtonSteel, GamepadButton.East, Key.Backspace, Key.N));
 
         var (poor, poorCard) = FrontEndUi.Dialogue(canvas, "NotEnoughCashDialouge", new Vector2(640f, 300f), "NOT ENOUGH CASH",
             "Fly missions, open the chest or watch a video to earn more.");
         FrontEndUi.Button(poorCard, "OkNotEnoughCashButton", "OK", hangar.OkNotEnoughCash, new Vector2(0f, -26f), new Vector2(220f, 70f),
-            MissionUi.Steel, Anchor.Bottom, GamepadButton.South, Key.Enter, Key.Backspace);
+            Palette.ButtonSteel, Anchor.Bottom, GamepadButton.South, Key.Enter, Key.Backspace);
         hangar.NotEnoughCashDialouge = poor;
         poor.SetActive(false);
     }

@@ -18,12 +18,6 @@ public static class HangarRoomBuilder
     private const float HalfWidth = 34f;
     private const float WallHeight = 16f;
 
-    private static readonly Color WallSteel = Color.FromRgb(92, 104, 116);
-    private static readonly Color Rib = Color.FromRgb(64, 72, 82);
-    private static readonly Color Floor = Color.FromRgb(118, 120, 122);
-    private static readonly Color Lamp = Color.FromRgb(255, 244, 210);
-    private static readonly Color Crate = Color.FromRgb(150, 118, 70);
-    private static readonly Color Drum = Color.FromRgb(176, 52, 40);
 
     private static readonly Lazy<Mesh> Hall = new(BuildHall);
     private static readonly Lazy<Mesh> Stand = new(BuildStand);
@@ -32,11 +26,11 @@ public static class HangarRoomBuilder
     public static Transform Build()
     {
         WorldLighting.SunDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.45f));
-        WorldLighting.SunColor = Color.FromRgb(255, 240, 220);
-        WorldLighting.Ambient = Color.FromRgb(110, 116, 128);
-        WorldLighting.SkyTop = Color.FromRgb(30, 34, 42);
-        WorldLighting.SkyHorizon = Color.FromRgb(52, 58, 68);
-        WorldLighting.FogColor = Color.FromRgb(40, 44, 52);
+        WorldLighting.SunColor = Palette.HangarSun;
+        WorldLighting.Ambient = Palette.HangarAmbient;
+        WorldLighting.SkyTop = Palette.HangarSkyTop;
+        WorldLighting.SkyHorizon = Palette.HangarSkyHorizon;
+        WorldLighting.FogColor = Palette.HangarFog;
         WorldLighting.FogStart = 60f;
         WorldLighting.FogEnd = 160f;
 
@@ -53,7 +47,7 @@ public static class HangarRoomBuilder
     {
         var hall = new MeshBuilder("Hangar Hall");
         var box = MeshBuilder.Box(Vector3.One, Color.White);
-        hall.Add(box, new Vector3(0f, -0.25f, 0f), Quaternion.Identity, new Vector3(HalfWidth * 2f, 0.5f, HalfWidth * 2f), Floor);
+        hall.Add(box, new Vector3(0f, -0.25f, 0f), Quaternion.Identity, new Vector3(HalfWidth * 2f, 0.5f, HalfWidth * 2f), Palette.HangarFloor);
         // Yellow safety lines round the stand and along the walls.
         foreach (var side in new[] { -1f, 1f })
         {
@@ -63,22 +57,22 @@ public static class HangarRoomBuilder
         for (var wall = 0; wall < 4; wall++)
         {
             var turn = Rotations.FromEuler(0f, wall * 90f, 0f);
-            hall.Add(box, Vector3.Transform(new Vector3(0f, WallHeight / 2f, HalfWidth), turn), turn, new Vector3(HalfWidth * 2f, WallHeight, 0.6f), WallSteel);
+            hall.Add(box, Vector3.Transform(new Vector3(0f, WallHeight / 2f, HalfWidth), turn), turn, new Vector3(HalfWidth * 2f, WallHeight, 0.6f), Palette.HangarWall);
             for (var r = -3; r <= 3; r++)
             {
                 var rib = Vector3.Transform(new Vector3(r * 9f, WallHeight / 2f, HalfWidth - 0.5f), turn);
-                hall.Add(box, rib, turn, new Vector3(0.8f, WallHeight, 0.6f), Rib);
+                hall.Add(box, rib, turn, new Vector3(0.8f, WallHeight, 0.6f), Palette.HangarRib);
             }
             // A band of high windows lets the hall read as a hangar, not a box.
-            hall.Add(box, Vector3.Transform(new Vector3(0f, WallHeight - 3f, HalfWidth - 0.35f), turn), turn, new Vector3(HalfWidth * 1.6f, 1.6f, 0.1f), Color.FromRgb(150, 190, 220));
+            hall.Add(box, Vector3.Transform(new Vector3(0f, WallHeight - 3f, HalfWidth - 0.35f), turn), turn, new Vector3(HalfWidth * 1.6f, 1.6f, 0.1f), Palette.HangarWindow);
         }
-        hall.Add(box, new Vector3(0f, WallHeight + 0.3f, 0f), Quaternion.Identity, new Vector3(HalfWidth * 2f, 0.6f, HalfWidth * 2f), Rib);
+        hall.Add(box, new Vector3(0f, WallHeight + 0.3f, 0f), Quaternion.Identity, new Vector3(HalfWidth * 2f, 0.6f, HalfWidth * 2f), Palette.HangarRib);
         for (var t = -3; t <= 3; t++)
         {
             hall.Add(box, new Vector3(0f, WallHeight - 0.8f, t * 9f), Quaternion.Identity, new Vector3(HalfWidth * 2f, 0.7f, 0.5f), Palette.Gunmetal);
             for (var l = -2; l <= 2; l++)
             {
-                hall.Add(box, new Vector3(l * 11f, WallHeight - 1.4f, t * 9f), Quaternion.Identity, new Vector3(1.6f, 0.25f, 0.8f), Lamp);
+                hall.Add(box, new Vector3(l * 11f, WallHeight - 1.4f, t * 9f), Quaternion.Identity, new Vector3(1.6f, 0.25f, 0.8f), Palette.HangarLamp);
             }
         }
         AddStores(hall, box);
@@ -93,12 +87,12 @@ public static class HangarRoomBuilder
             var turn = Rotations.FromEuler(0f, corner * 90f + 45f, 0f);
             var at = Vector3.Transform(new Vector3(0f, 0f, HalfWidth * 1.2f), turn);
             var along = Vector3.Transform(Vector3.UnitX, turn);
-            hall.Add(box, at + new Vector3(0f, 1f, 0f), turn, new Vector3(2f, 2f, 2f), Crate)
-                .Add(box, at + along * 2.3f + new Vector3(0f, 0.9f, 0f), turn, new Vector3(1.8f, 1.8f, 1.8f), Crate)
-                .Add(box, at + along * 1.1f + new Vector3(0f, 2.8f, 0f), turn, new Vector3(1.8f, 1.6f, 1.8f), Crate.Scaled(0.85f));
+            hall.Add(box, at + new Vector3(0f, 1f, 0f), turn, new Vector3(2f, 2f, 2f), Palette.HangarCrate)
+                .Add(box, at + along * 2.3f + new Vector3(0f, 0.9f, 0f), turn, new Vector3(1.8f, 1.8f, 1.8f), Palette.HangarCrate)
+                .Add(box, at + along * 1.1f + new Vector3(0f, 2.8f, 0f), turn, new Vector3(1.8f, 1.6f, 1.8f), Palette.HangarCrate.Scaled(0.85f));
             for (var d = 0; d < 3; d++)
             {
-                hall.Add(drum, at - along * (2.4f + d * 1.4f) + new Vector3(0f, 0.9f, 0f), Drum);
+                hall.Add(drum, at - along * (2.4f + d * 1.4f) + new Vector3(0f, 0.9f, 0f), Palette.HangarDrum);
             }
         }
     }

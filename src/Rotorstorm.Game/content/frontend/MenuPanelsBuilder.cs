@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Content.Ui;
 using Rotorstorm.Game.FrontEnd;
 
 namespace Rotorstorm.Game.Content.FrontEnd;
@@ -37,23 +38,23 @@ internal static class MenuPanelsBuilder
     {
         // "Stay" is not Escape: Escape opens this dialogue, and pressing it again keeps it open.
         menu.exitDialouge = FrontEndUi.Choice(canvas, "exitDialouge", "LEAVE ROTORSTORM?", "Your cash, fuel and helicopters are saved.",
-            new("YesExitButton", "Quit", menu.yesExitDialouge, MissionUi.Danger, GamepadButton.South, Key.Y, Key.Enter),
-            new("NoExitButton", "Stay", menu.noExitDialouge, MissionUi.Steel, GamepadButton.East, Key.N, Key.Backspace));
+            new("YesExitButton", "Quit", menu.yesExitDialouge, Palette.Danger, GamepadButton.South, Key.Y, Key.Enter),
+            new("NoExitButton", "Stay", menu.noExitDialouge, Palette.ButtonSteel, GamepadButton.East, Key.N, Key.Backspace));
     }
 
     private static void BuildLogin(GameObject canvas, mainMenuScript menu)
     {
-        var login = MissionUi.Modal(canvas, "LoginScene", FrontEndUi.Backdrop);
+        var login = MissionUi.Modal(canvas, "LoginScene", Palette.Backdrop);
         var card = FrontEndUi.Card(login, "Login Card", Anchor.Center, Vector2.Zero, new Vector2(640f, 400f));
-        MissionUi.Text(card, "Login Title", "ROTORSTORM", 56f, new Vector2(0f, 26f), new Vector2(600f, 70f), MissionUi.Gold, Anchor.Top, bold: true);
+        MissionUi.Text(card, "Login Title", "ROTORSTORM", 56f, new Vector2(0f, 26f), new Vector2(600f, 70f), Palette.Gold, Anchor.Top, bold: true);
         var welcome = MissionUi.Text(card, "Login Welcome", "Welcome, pilot. Choose the call sign you fly under.", 22f,
             new Vector2(0f, 104f), new Vector2(580f, 34f), anchor: Anchor.Top);
         welcome.GameObject.AddComponent<TextTyper>();
         var field = Widgets.TextField(card.Transform, "userNameText", Anchor.Top, new Vector2(0f, 160f), new Vector2(440f, 64f), ProfileRepair.MaxUserNameLength,
             "Call sign (click or Tab)");
         field.FontSize = 30f;
-        field.Color = MissionUi.Ink;
-        field.TextColor = Color.FromRgb(16, 22, 32);
+        field.Color = Palette.Ink;
+        field.TextColor = Palette.FieldText;
         // Enter in the field (or a click away from it) signs in at once; Escape only leaves the field. An empty
         // name changes nothing.
         field.OnEndEdit(_ =>
@@ -64,40 +65,40 @@ internal static class MenuPanelsBuilder
             }
         });
         MissionUi.Text(card, "Login Hint", "Type a name, then press Enter.", 18f, new Vector2(0f, 232f), new Vector2(560f, 26f),
-            MissionUi.Muted, Anchor.Top);
+            Palette.Muted, Anchor.Top);
         FrontEndUi.Button(card, "LoginButton", "Sign in", menu.loginFun, new Vector2(0f, -28f), new Vector2(260f, 74f),
-            MissionUi.Go, Anchor.Bottom, GamepadButton.South, Key.Enter);
+            Palette.Go, Anchor.Bottom, GamepadButton.South, Key.Enter);
         menu.LoginScene = login;
         menu.userNameText = field;
     }
 
     private static void BuildMainMenu(GameObject canvas, mainMenuScript menu)
     {
-        var panel = MissionUi.Panel(canvas, "MainMenuScene", Anchor.Stretch, Vector2.Zero, Vector2.Zero, FrontEndUi.Veil).GameObject;
-        var side = MissionUi.Panel(panel, "Menu Column", Anchor.Left, Vector2.Zero, new Vector2(500f, 720f), FrontEndUi.Backdrop).GameObject;
-        MissionUi.Text(side, "Menu Title", "ROTORSTORM", 64f, new Vector2(40f, 40f), new Vector2(420f, 80f), MissionUi.Gold,
+        var panel = MissionUi.Panel(canvas, "MainMenuScene", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Palette.Veil).GameObject;
+        var side = MissionUi.Panel(panel, "Menu Column", Anchor.Left, Vector2.Zero, new Vector2(500f, 720f), Palette.Backdrop).GameObject;
+        MissionUi.Text(side, "Menu Title", "ROTORSTORM", 64f, new Vector2(40f, 40f), new Vector2(420f, 80f), Palette.Gold,
             Anchor.TopLeft, TextAlign.MiddleLeft, bold: true);
-        var tagline = MissionUi.Text(side, "Menu Tagline", Tagline, 20f, new Vector2(42f, 118f), new Vector2(420f, 30f), MissionUi.Muted,
+        var tagline = MissionUi.Text(side, "Menu Tagline", Tagline, 20f, new Vector2(42f, 118f), new Vector2(420f, 30f), Palette.Muted,
             Anchor.TopLeft, TextAlign.MiddleLeft);
         tagline.GameObject.AddComponent<TextTyper>().letterPause = 0.03f;
-        MissionUi.Text(side, "Pilot Caption", "PILOT", 18f, new Vector2(42f, 160f), new Vector2(100f, 30f), MissionUi.Muted,
+        MissionUi.Text(side, "Pilot Caption", "PILOT", 18f, new Vector2(42f, 160f), new Vector2(100f, 30f), Palette.Muted,
             Anchor.TopLeft, TextAlign.MiddleLeft, bold: true);
         menu.userNameDummy = MissionUi.Text(side, "userNameDummy", "", 28f, new Vector2(120f, 158f), new Vector2(330f, 34f),
-            MissionUi.Ink, Anchor.TopLeft, TextAlign.MiddleLeft, bold: true);
+            Palette.Ink, Anchor.TopLeft, TextAlign.MiddleLeft, bold: true);
 
         var size = new Vector2(340f, 58f);
         var play = FrontEndUi.Button(side, "PlayButton", "Play", menu.playButtonClicked, new Vector2(40f, 204f), size,
-            MissionUi.Go, Anchor.TopLeft, GamepadButton.South, Key.Enter, Key.Space);
+            Palette.Go, Anchor.TopLeft, GamepadButton.South, Key.Enter, Key.Space);
         var rate = FrontEndUi.Button(side, "RateButton", "Rate us", menu.rateButtonClicked, new Vector2(40f, 270f), size,
-            MissionUi.Steel, Anchor.TopLeft, GamepadButton.West, Key.R);
+            Palette.ButtonSteel, Anchor.TopLeft, GamepadButton.West, Key.R);
         var more = FrontEndUi.Button(side, "MoreGamesButton", "More games", menu.moreButtonClicked, new Vector2(40f, 336f), size,
-            MissionUi.Steel, Anchor.TopLeft, GamepadButton.North, Key.G);
+            Palette.ButtonSteel, Anchor.TopLeft, GamepadButton.North, Key.G);
         var options = FrontEndUi.Button(side, "SettingsButton", "Settings", "OpenSettings", () => menu.settingsScreen?.Open(),
-            new Vector2(40f, 402f), size, MissionUi.Steel, Anchor.TopLeft, GamepadButton.Start, Key.O);
+            new Vector2(40f, 402f), size, Palette.ButtonSteel, Anchor.TopLeft, GamepadButton.Start, Key.O);
         var removeAds = FrontEndUi.Button(side, "remove_Ads_button", "Remove ads", menu.Remove_Ads, new Vector2(40f, 468f), size,
-            MissionUi.Gold.Scaled(0.7f), Anchor.TopLeft, GamepadButton.Select, Key.N);
+            Palette.Gold.Scaled(0.7f), Anchor.TopLeft, GamepadButton.Select, Key.N);
         var exit = FrontEndUi.Button(side, "ExitButton", "Exit", menu.exitButtonClicked, new Vector2(40f, 534f), size,
-            MissionUi.Danger.Scaled(0.8f), Anchor.TopLeft, GamepadButton.East, Key.Escape);
+            Palette.Danger.Scaled(0.8f), Anchor.TopLeft, GamepadButton.East, Key.Escape);
         menu.mainMenuButtons = [play.GameObject, rate.GameObject, more.GameObject, options.GameObject, removeAds.GameObject, exit.GameObject];
         menu.remove_Ads_button = removeAds.GameObject;
 
@@ -113,7 +114,7 @@ internal static class MenuPanelsBuilder
     private static void BuildRateDialogue(GameObject panel, mainMenuScript menu)
     {
         menu.rateDialouge = FrontEndUi.Choice(panel, "rateDialouge", "ENJOYING ROTORSTORM?", "Tell other pilots what you think.",
-            new("LikeButton", "Rate now", menu.likeButtonClicked, MissionUi.Go, GamepadButton.South, Key.L, Key.Enter),
-            new("LaterButton", "Later", menu.laterButtonClicked, MissionUi.Steel, GamepadButton.East, Key.Backspace));
+            new("LikeButton", "Rate now", menu.likeButtonClicked, Palette.Go, GamepadButton.South, Key.L, Key.Enter),
+            new("LaterButton", "Later", menu.laterButtonClicked, Palette.ButtonSteel, GamepadButton.East, Key.Backspace));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Content.Ui;
 
 namespace Rotorstorm.Game.Content.FrontEnd;
 
@@ -21,13 +22,13 @@ internal static class OverlayBuilder
 
     private static GameObject Overlay(GameObject canvas, string name, string title, string line)
     {
-        var overlay = MissionUi.Modal(canvas, name, Color.FromRgb(8, 12, 20).WithAlpha(0.96f));
-        var ring = Widgets.Image(overlay.Transform, name + " Ring", Anchor.Center, new Vector2(0f, -40f), new Vector2(70f, 70f), MissionUi.Gold, icon: "ring");
+        var overlay = MissionUi.Modal(canvas, name, Palette.OverlayVeil);
+        var ring = Widgets.Image(overlay.Transform, name + " Ring", Anchor.Center, new Vector2(0f, -40f), new Vector2(70f, 70f), Palette.Gold, icon: "ring");
         ring.RaycastTarget = false;
         ring.FillMethod = FillMethod.Radial;
         ring.GameObject.AddComponent<Rotorstorm.Game.FrontEnd.LoadingSpinner>();
-        MissionUi.Text(overlay, name + " Title", title, 40f, new Vector2(0f, 36f), new Vector2(600f, 56f), MissionUi.Gold, bold: true);
-        MissionUi.Text(overlay, name + " Line", line, 22f, new Vector2(0f, 86f), new Vector2(600f, 34f), MissionUi.Muted);
+        MissionUi.Text(overlay, name + " Title", title, 40f, new Vector2(0f, 36f), new Vector2(600f, 56f), Palette.Gold, bold: true);
+        MissionUi.Text(overlay, name + " Line", line, 22f, new Vector2(0f, 86f), new Vector2(600f, 34f), Palette.Muted);
         return overlay;
     }
 }

@@ -16,8 +16,6 @@ public static class HelicopterAssembler
 
     public const string ExplosionPoint = "explosionPoint", MainRotorName = "MainRotor", TailRotorName = "TailRotor";
 
-    private static readonly Color GlassTint = new(1f, 1f, 1f, 0.6f);
-    private static readonly Color DiscTint = new(0.15f, 0.15f, 0.17f, 0.16f);
 
     /// <summary>
     /// A flyable helicopter tagged "Player", built inactive (the roster activates the chosen one), its skids or
@@ -142,15 +140,15 @@ public static class HelicopterAssembler
         var meshes = HelicopterMeshes.For(blueprint);
         var airframe = Draw("Airframe", meshes.Body, root);
         airframe.GetComponent<MeshRenderer>()!.CastsBlobShadow = true;
-        Draw("Glass", meshes.Glass, root).GetComponent<MeshRenderer>()!.Tint = GlassTint;
+        Draw("Glass", meshes.Glass, root).GetComponent<MeshRenderer>()!.Tint = Palette.GlassTint;
 
         var main = Draw(MainRotorName, meshes.MainRotor, root);
         main.Transform.LocalPosition = blueprint.MainRotorAt;
-        Draw("Blur", meshes.MainDisc, main.Transform).GetComponent<MeshRenderer>()!.Tint = DiscTint;
+        Draw("Blur", meshes.MainDisc, main.Transform).GetComponent<MeshRenderer>()!.Tint = Palette.RotorDiscTint;
 
         var tail = Draw(TailRotorName, meshes.TailRotor, root);
         tail.Transform.LocalPosition = blueprint.TailRotorAt;
-        Draw("Blur", meshes.TailDisc, tail.Transform).GetComponent<MeshRenderer>()!.Tint = DiscTint;
+        Draw("Blur", meshes.TailDisc, tail.Transform).GetComponent<MeshRenderer>()!.Tint = Palette.RotorDiscTint;
         return (main.Transform, tail.Transform);
     }
 

@@ -4,7 +4,7 @@ using Rotorstorm.Game.Content.Combat;
 using Rotorstorm.Game.Content.Flight;
 using Rotorstorm.Game.Mission;
 
-namespace Rotorstorm.Game.Content;
+namespace Rotorstorm.Game.Content.Mission;
 
 /// <summary>
 /// The fifteen missions' own content and start markers, built hidden in the mission scene for the controller to

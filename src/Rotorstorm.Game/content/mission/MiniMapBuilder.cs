@@ -1,8 +1,9 @@
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Content.Ui;
 using Rotorstorm.Game.Mission;
 
-namespace Rotorstorm.Game.Content;
+namespace Rotorstorm.Game.Content.Mission;
 
 /// <summary>The mini-map's insides: a grid, the player's dot and heading tick, and its view script.</summary>
 internal static class MiniMapBuilder
@@ -16,9 +17,9 @@ internal static class MiniMapBuilder
             Line(root, $"Grid V{i}", new Vector2(offset, 0f), new Vector2(1f, map.Size.Y - 8f));
             Line(root, $"Grid H{i}", new Vector2(0f, offset), new Vector2(map.Size.X - 8f, 1f));
         }
-        MissionUi.Text(root, "Map North", "N", 14f, new Vector2(0f, 4f), new Vector2(20f, 16f), MissionUi.Muted, Anchor.Top);
-        var dot = Marker(root, "Map Player", 10f, MissionUi.Gold);
-        var tick = Marker(root, "Map Heading", 5f, MissionUi.Ink);
+        MissionUi.Text(root, "Map North", "N", 14f, new Vector2(0f, 4f), new Vector2(20f, 16f), Palette.Muted, Anchor.Top);
+        var dot = Marker(root, "Map Player", 10f, Palette.Gold);
+        var tick = Marker(root, "Map Heading", 5f, Palette.Ink);
         var view = root.AddComponent<MiniMapView>();
         view.Map = map;
         view.PlayerDot = dot;
@@ -30,7 +31,7 @@ internal static class MiniMapBuilder
         var line = new GameObject(name, parent.Transform).AddComponent<Image>();
         line.Position = position;
         line.Size = size;
-        line.Color = MissionUi.Steel.WithAlpha(0.45f);
+        line.Color = Palette.ButtonSteel.WithAlpha(0.45f);
         line.RaycastTarget = false;
     }
 

@@ -1,7 +1,8 @@
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Content.Sounds;
 using Rotorstorm.Game.Mission;
 
-namespace Rotorstorm.Game.Content;
+namespace Rotorstorm.Game.Content.Mission;
 
 /// <summary>The mission's sound sources, on "MissionAudio", assigned to the controller: music that starts with the scene, and the rest.</summary>
 internal static class MissionAudioBuilder

@@ -3,7 +3,7 @@ using Rotorstorm.Engine;
 using Rotorstorm.Game.Flight;
 using Rotorstorm.Game.Mission;
 
-namespace Rotorstorm.Game.Content;
+namespace Rotorstorm.Game.Content.Mission;
 
 /// <summary>
 /// The three mission environments, registered as the resources "Env 1" (green valley), "Env 2" (desert mesas) and
@@ -130,22 +130,22 @@ public static class MissionEnvironments
         switch (environment)
         {
             case 0:
-                WorldLighting.SkyTop = Color.FromRgb(58, 118, 200);
-                WorldLighting.SkyHorizon = Color.FromRgb(190, 216, 236);
+                WorldLighting.SkyTop = Palette.ValleySkyTop;
+                WorldLighting.SkyHorizon = Palette.ValleySkyHorizon;
                 WorldLighting.FogStart = 220f;
                 WorldLighting.FogEnd = 950f;
                 break;
             case 1:
-                WorldLighting.SkyTop = Color.FromRgb(84, 130, 196);
-                WorldLighting.SkyHorizon = Color.FromRgb(232, 212, 178);
-                WorldLighting.SunColor = new Color(1f, 0.92f, 0.78f);
+                WorldLighting.SkyTop = Palette.DesertSkyTop;
+                WorldLighting.SkyHorizon = Palette.DesertSkyHorizon;
+                WorldLighting.SunColor = Palette.DesertSun;
                 WorldLighting.FogStart = 260f;
                 WorldLighting.FogEnd = 1000f;
                 break;
             default:
-                WorldLighting.SkyTop = Color.FromRgb(96, 120, 160);
-                WorldLighting.SkyHorizon = Color.FromRgb(206, 214, 226);
-                WorldLighting.Ambient = new Color(0.5f, 0.54f, 0.6f);
+                WorldLighting.SkyTop = Palette.SnowSkyTop;
+                WorldLighting.SkyHorizon = Palette.SnowSkyHorizon;
+                WorldLighting.Ambient = Palette.SnowAmbient;
                 WorldLighting.FogStart = 160f;
                 WorldLighting.FogEnd = 800f;
                 break;
@@ -158,14 +158,14 @@ public static class MissionEnvironments
         var colors = environment switch
         {
             0 => MeshBuilder.HeightColors(
-                (-2f, Color.FromRgb(86, 132, 64)), (20f, Color.FromRgb(74, 118, 56)), (60f, Color.FromRgb(110, 112, 84)),
-                (95f, Color.FromRgb(130, 124, 112)), (130f, Color.FromRgb(236, 238, 242))),
+                (-2f, Palette.ValleyLowland), (20f, Palette.ValleyMeadow), (60f, Palette.ValleyScrub),
+                (95f, Palette.ValleyRock), (130f, Palette.ValleySnow)),
             1 => MeshBuilder.HeightColors(
-                (-2f, Color.FromRgb(214, 184, 132)), (20f, Color.FromRgb(206, 160, 104)), (45f, Color.FromRgb(186, 116, 72)),
-                (80f, Color.FromRgb(150, 88, 60))),
+                (-2f, Palette.DesertFlats), (20f, Palette.DesertDunes), (45f, Palette.DesertClay),
+                (80f, Palette.DesertRidge)),
             _ => MeshBuilder.HeightColors(
-                (-2f, Color.FromRgb(200, 206, 214)), (30f, Color.FromRgb(120, 126, 134)), (90f, Color.FromRgb(96, 100, 108)),
-                (150f, Color.FromRgb(228, 232, 240)), (250f, Color.White)),
+                (-2f, Palette.SnowValley), (30f, Palette.SnowRock), (90f, Palette.SnowCliff),
+                (150f, Palette.SnowCap), (250f, Color.White)),
         };
         return MeshBuilder.Heightmap(Cells, Cells, Span / Cells, (x, z) => ShapeAt(environment, x, z), colors);
     }

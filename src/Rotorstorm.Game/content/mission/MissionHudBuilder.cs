@@ -1,10 +1,11 @@
 using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Combat;
+using Rotorstorm.Game.Content.Ui;
 using Rotorstorm.Game.Mission;
 using Rotorstorm.Game.Settings;
 
-namespace Rotorstorm.Game.Content;
+namespace Rotorstorm.Game.Content.Mission;
 
 /// <summary>
 /// The heads-up display of a mission: kill counter, destroy reward, health bar, clock, pause button, mini-map,
@@ -27,7 +28,7 @@ internal static class MissionHudBuilder
         var flash = new GameObject("BloodEffect", hud.Transform).AddComponent<Image>();
         flash.Anchor = Anchor.Stretch;
         flash.Size = Vector2.Zero;
-        flash.Color = MissionUi.Danger.WithAlpha(0.38f);
+        flash.Color = Palette.Danger.WithAlpha(0.38f);
         flash.RaycastTarget = false;
         flash.Enabled = false;
         controller.imageBloodEffect = flash;
@@ -38,23 +39,23 @@ internal static class MissionHudBuilder
         arrows.AddComponent<Canvas>().SortOrder = ArrowsSortOrder;
         arrows.AddComponent<OffscreenArrowLayer>();
 
-        var status = MissionUi.Panel(hud, "Status Plate", Anchor.TopLeft, new Vector2(16f, 16f), new Vector2(300f, 124f), MissionUi.HudPlate, 10f);
+        var status = MissionUi.Panel(hud, "Status Plate", Anchor.TopLeft, new Vector2(16f, 16f), new Vector2(300f, 124f), Palette.HudPlate, 10f);
         status.RaycastTarget = false;
         var plate = status.GameObject;
-        MissionUi.Text(plate, "Enemies Caption", "ENEMIES", 16f, new Vector2(14f, 12f), new Vector2(120f, 28f), MissionUi.Muted, Anchor.TopLeft, TextAlign.MiddleLeft);
+        MissionUi.Text(plate, "Enemies Caption", "ENEMIES", 16f, new Vector2(14f, 12f), new Vector2(120f, 28f), Palette.Muted, Anchor.TopLeft, TextAlign.MiddleLeft);
         controller.TotalEnemiesText = MissionUi.Text(plate, "TotalEnemiesText", "0/0", 28f, new Vector2(130f, 10f), new Vector2(150f, 32f),
             anchor: Anchor.TopLeft, align: TextAlign.MiddleLeft, bold: true);
-        MissionUi.Text(plate, "Reward Caption", "REWARD", 16f, new Vector2(14f, 48f), new Vector2(120f, 28f), MissionUi.Muted, Anchor.TopLeft, TextAlign.MiddleLeft);
+        MissionUi.Text(plate, "Reward Caption", "REWARD", 16f, new Vector2(14f, 48f), new Vector2(120f, 28f), Palette.Muted, Anchor.TopLeft, TextAlign.MiddleLeft);
         controller.DestroyRewardCanvasText = MissionUi.Text(plate, "DestroyRewardCanvasText", "0", 28f, new Vector2(130f, 46f), new Vector2(150f, 32f),
-            MissionUi.Gold, Anchor.TopLeft, TextAlign.MiddleLeft, bold: true);
-        MissionUi.Text(plate, "Health Caption", "HEALTH", 16f, new Vector2(14f, 86f), new Vector2(120f, 28f), MissionUi.Muted, Anchor.TopLeft, TextAlign.MiddleLeft);
-        var track = MissionUi.Panel(plate, "Health Track", Anchor.TopLeft, new Vector2(130f, 92f), new Vector2(150f, 16f), Color.FromRgb(50, 24, 24), 4f);
+            Palette.Gold, Anchor.TopLeft, TextAlign.MiddleLeft, bold: true);
+        MissionUi.Text(plate, "Health Caption", "HEALTH", 16f, new Vector2(14f, 86f), new Vector2(120f, 28f), Palette.Muted, Anchor.TopLeft, TextAlign.MiddleLeft);
+        var track = MissionUi.Panel(plate, "Health Track", Anchor.TopLeft, new Vector2(130f, 92f), new Vector2(150f, 16f), Palette.HealthTrack, 4f);
         track.RaycastTarget = false;
         var health = new GameObject("PlayerHealthBar", track.Transform).AddComponent<Image>();
         health.Anchor = Anchor.Stretch;
         health.Size = Vector2.Zero;
         health.FillMethod = FillMethod.Horizontal;
-        health.Color = MissionUi.Go;
+        health.Color = Palette.Go;
         health.RaycastTarget = false;
 
         var reward = new GameObject("deathRewardText", hud.Transform);
@@ -62,31 +63,31 @@ internal static class MissionHudBuilder
         pop.Text = gamePlayScript.KillReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
         pop.FontSize = 34f;
         pop.Bold = true;
-        pop.Color = MissionUi.Gold;
+        pop.Color = Palette.Gold;
         pop.Outline = Palette.TextRim;
         pop.Anchor = Anchor.TopLeft;
         pop.Pivot = Vector2.Zero;
         pop.Position = new Vector2(330f, 60f);
         pop.Size = new Vector2(90f, 40f);
-        MissionUi.Text(reward, "deathRewardCaption", "+ cash", 16f, new Vector2(0f, 30f), new Vector2(90f, 20f), MissionUi.Gold).Outline = Palette.TextRim;
+        MissionUi.Text(reward, "deathRewardCaption", "+ cash", 16f, new Vector2(0f, 30f), new Vector2(90f, 20f), Palette.Gold).Outline = Palette.TextRim;
         reward.SetActive(false);
         controller.deathRewardText = reward;
 
-        var clock = MissionUi.Panel(hud, "Clock Plate", Anchor.Top, new Vector2(0f, 16f), new Vector2(220f, 72f), MissionUi.HudPlate, 10f);
+        var clock = MissionUi.Panel(hud, "Clock Plate", Anchor.Top, new Vector2(0f, 16f), new Vector2(220f, 72f), Palette.HudPlate, 10f);
         clock.RaycastTarget = false;
-        MissionUi.Text(clock.GameObject, "Clock Caption", "TIME LEFT", 14f, new Vector2(0f, 6f), new Vector2(200f, 18f), MissionUi.Muted, Anchor.Top);
+        MissionUi.Text(clock.GameObject, "Clock Caption", "TIME LEFT", 14f, new Vector2(0f, 6f), new Vector2(200f, 18f), Palette.Muted, Anchor.Top);
         controller.TimeText = MissionUi.Text(clock.GameObject, "TimeText", "", 32f, new Vector2(0f, 24f), new Vector2(200f, 40f),
             anchor: Anchor.Top, bold: true);
 
-        var map = MissionUi.Panel(hud, "MiniMap", Anchor.TopRight, new Vector2(-16f, 96f), new Vector2(180f, 180f), MissionUi.HudPlate, 8f);
-        map.BorderColor = MissionUi.Steel;
+        var map = MissionUi.Panel(hud, "MiniMap", Anchor.TopRight, new Vector2(-16f, 96f), new Vector2(180f, 180f), Palette.HudPlate, 8f);
+        map.BorderColor = Palette.ButtonSteel;
         map.BorderWidth = 2f;
         map.RaycastTarget = false;
         controller.miniMap = map.GameObject;
         MiniMapBuilder.Fill(map);
 
         var pause = MissionUi.Button(hud, "PauseButton", "II  Pause", controller.PauseButtonClicked, new Vector2(-16f, 16f),
-            new Vector2(180f, 68f), MissionUi.Steel, Anchor.TopRight, Key.Escape, Key.P);
+            new Vector2(180f, 68f), Palette.ButtonSteel, Anchor.TopRight, Key.Escape, Key.P);
         BoundControl.Bind(pause, ControlAction.Pause);
         controller.GameButtons = [pause.GameObject, .. buttonGroups, arrows];
         return health;

@@ -1,9 +1,10 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Content.Combat;
 using Rotorstorm.Game.Content.Flight;
+using Rotorstorm.Game.Content.Mission;
 using Rotorstorm.Game.Mission;
 
-namespace Rotorstorm.Game.Content;
+namespace Rotorstorm.Game.Content.Scenes;
 
 /// <summary>
 /// The mission scene. Built in wake order: the flight controls and the roster of six helicopters (all inactive,

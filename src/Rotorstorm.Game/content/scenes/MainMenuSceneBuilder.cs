@@ -1,9 +1,10 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Ads;
 using Rotorstorm.Game.Content.FrontEnd;
+using Rotorstorm.Game.Content.Ui;
 using Rotorstorm.Game.FrontEnd;
 
-namespace Rotorstorm.Game.Content;
+namespace Rotorstorm.Game.Content.Scenes;
 
 /// <summary>
 /// The front-end scene "MainMenu", built as layers: the hangar is the base view (the hall, the six helicopters
@@ -38,9 +39,9 @@ internal static class MainMenuSceneBuilder
         levels.GetComponent<LevelPadCursor>()!.blockers.AddRange([loading, pleaseWait]);
 
         // The panels hide the hangar's own screen, so they repeat its cash and fuel.
-        FrontEndUi.MirrorPlate(menu.MainMenuScene, "Menu Cash", "coin", MissionUi.Gold, Anchor.TopRight, new System.Numerics.Vector2(-200f, 24f), 190f, hangar.CashText);
-        FrontEndUi.MirrorPlate(menu.MainMenuScene, "Menu Fuel", "fuel", FrontEndUi.Cash, Anchor.TopRight, new System.Numerics.Vector2(-24f, 24f), 160f, hangar.FuelCountText);
-        FrontEndUi.MirrorPlate(levels.LevelSelectionScene, "Levels Fuel", "fuel", FrontEndUi.Cash, Anchor.TopRight, new System.Numerics.Vector2(-24f, 24f), 160f, hangar.FuelCountText);
+        FrontEndUi.MirrorPlate(menu.MainMenuScene, "Menu Cash", "coin", Palette.Gold, Anchor.TopRight, new System.Numerics.Vector2(-200f, 24f), 190f, hangar.CashText);
+        FrontEndUi.MirrorPlate(menu.MainMenuScene, "Menu Fuel", "fuel", Palette.CashGreen, Anchor.TopRight, new System.Numerics.Vector2(-24f, 24f), 160f, hangar.FuelCountText);
+        FrontEndUi.MirrorPlate(levels.LevelSelectionScene, "Levels Fuel", "fuel", Palette.CashGreen, Anchor.TopRight, new System.Numerics.Vector2(-24f, 24f), 160f, hangar.FuelCountText);
 
         var screen = new GameObject("Hangar Screen Switch").AddComponent<HangarScreen>();
         screen.panels = [menu.LoginScene, menu.MainMenuScene, levels.LevelSelectionScene];

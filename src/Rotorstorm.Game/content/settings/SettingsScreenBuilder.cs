@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rotorstorm.Engine;
-using Rotorstorm.Game.Content.FrontEnd;
+using Rotorstorm.Game.Content.Ui;
 using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Game.Content.Settings;
@@ -25,10 +25,10 @@ internal static class SettingsScreenBuilder
         settings.soundToggle = soundToggle;
         settings.musicToggle = musicToggle;
 
-        var screen = MissionUi.Modal(root, "SettingsScreen", MissionUi.Dim);
+        var screen = MissionUi.Modal(root, "SettingsScreen", Palette.Dim);
         var card = FrontEndUi.Card(screen, "Settings Card", Anchor.Center, Vector2.Zero, CardSize);
         settings.screen = screen;
-        MissionUi.Text(card, "Settings Title", "SETTINGS", 40f, new Vector2(36f, 20f), new Vector2(400f, 52f), MissionUi.Gold,
+        MissionUi.Text(card, "Settings Title", "SETTINGS", 40f, new Vector2(36f, 20f), new Vector2(400f, 52f), Palette.Gold,
             Anchor.TopLeft, TextAlign.MiddleLeft, bold: true);
         settings.generalTab = Tab(card, "SettingsGeneralTab", "General", settings.ShowGeneral, new Vector2(-236f, 22f));
         settings.controlsTab = Tab(card, "SettingsControlsTab", "Controls", settings.ShowControls, new Vector2(-36f, 22f));
@@ -39,10 +39,10 @@ internal static class SettingsScreenBuilder
         BuildBindingRows(settings);
 
         // Between the reset button (bottom left, controls page) and the back button (bottom right).
-        settings.footer = MissionUi.Text(card, "Settings Footer", "", 17f, new Vector2(0f, -34f), new Vector2(600f, 30f), MissionUi.Muted,
+        settings.footer = MissionUi.Text(card, "Settings Footer", "", 17f, new Vector2(0f, -34f), new Vector2(600f, 30f), Palette.Muted,
             Anchor.Bottom, bold: false);
         var back = FrontEndUi.Button(card, "SettingsBackButton", "Back", settings.Close, new Vector2(-30f, -20f), new Vector2(170f, 58f),
-            MissionUi.Steel, Anchor.BottomRight, GamepadButton.East, Key.Escape, Key.Backspace);
+            Palette.ButtonSteel, Anchor.BottomRight, GamepadButton.East, Key.Escape, Key.Backspace);
         back.Caption!.FontSize = 24f;
 
         BuildCapture(screen, settings);
@@ -52,7 +52,7 @@ internal static class SettingsScreenBuilder
 
     private static Button Tab(GameObject card, string name, string caption, Action onClick, Vector2 position)
     {
-        var tab = FrontEndUi.Button(card, name, caption, onClick, position, new Vector2(180f, 50f), MissionUi.Steel, Anchor.TopRight, null);
+        var tab = FrontEndUi.Button(card, name, caption, onClick, position, new Vector2(180f, 50f), Palette.ButtonSteel, Anchor.TopRight, null);
         // Tab (and the bumpers) turn the page from either tab; the screen handles the key itself.
         tab.KeyHint = "Tab";
         return tab;
@@ -67,28 +67,28 @@ internal static class SettingsScreenBuilder
             var row = i;
             var option = options[i];
             var y = 100f + (i * 60f);
-            var plate = MissionUi.Panel(page, $"Setting {option.Name}", Anchor.Top, new Vector2(0f, y), new Vector2(1040f, 52f), MissionUi.Card, 10f);
+            var plate = MissionUi.Panel(page, $"Setting {option.Name}", Anchor.Top, new Vector2(0f, y), new Vector2(1040f, 52f), Palette.Card, 10f);
             MissionUi.Text(plate.GameObject, $"Setting {option.Name} Caption", option.Caption, 24f, new Vector2(28f, 0f), new Vector2(360f, 44f),
-                MissionUi.Ink, Anchor.Left, TextAlign.MiddleLeft, bold: true);
+                Palette.Ink, Anchor.Left, TextAlign.MiddleLeft, bold: true);
             Arrow(plate.GameObject, $"Setting {option.Name} Down", "<", () => settings.StepOption(row, -1), new Vector2(420f, 0f));
             Arrow(plate.GameObject, $"Setting {option.Name} Up", ">", () => settings.StepOption(row, 1), new Vector2(860f, 0f));
             var view = new SettingsRowView { Plate = plate };
             if (option.IsSlider)
             {
                 var track = FrontEndUi.Button(plate.GameObject, $"Setting {option.Name} Bar", "", "Set" + option.Name, () => settings.SelectRow(row),
-                    new Vector2(480f, 0f), new Vector2(360f, 22f), FrontEndUi.BarTrack, Anchor.Left, null);
-                var fill = Widgets.Image(track.Transform, $"Setting {option.Name} Fill", Anchor.Stretch, Vector2.Zero, Vector2.Zero, FrontEndUi.BarFill,
+                    new Vector2(480f, 0f), new Vector2(360f, 22f), Palette.BarTrack, Anchor.Left, null);
+                var fill = Widgets.Image(track.Transform, $"Setting {option.Name} Fill", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Palette.BarFill,
                     FillMethod.Horizontal);
                 fill.RaycastTarget = false;
                 view.Track = track;
                 view.Fill = fill;
                 view.Value = MissionUi.Text(plate.GameObject, $"Setting {option.Name} Value", "", 22f, new Vector2(-26f, 0f), new Vector2(100f, 44f),
-                    MissionUi.Gold, Anchor.Right, TextAlign.MiddleRight, bold: true);
+                    Palette.Gold, Anchor.Right, TextAlign.MiddleRight, bold: true);
             }
             else
             {
                 view.Value = MissionUi.Text(plate.GameObject, $"Setting {option.Name} Value", "", 24f, new Vector2(480f, 0f), new Vector2(360f, 44f),
-                    MissionUi.Gold, Anchor.Left, TextAlign.MiddleCenter, bold: true);
+                    Palette.Gold, Anchor.Left, TextAlign.MiddleCenter, bold: true);
             }
             settings.generalRows.Add(view);
         }
@@ -96,32 +96,32 @@ internal static class SettingsScreenBuilder
 
     private static void Arrow(GameObject plate, string name, string caption, Action onClick, Vector2 position) =>
         FrontEndUi.Button(plate, name, caption, name.Replace(" ", "", StringComparison.Ordinal), onClick, position, new Vector2(50f, 42f),
-            MissionUi.Steel, Anchor.Left, null);
+            Palette.ButtonSteel, Anchor.Left, null);
 
     private static void BuildBindingRows(SettingsScreen settings)
     {
         var page = settings.controlsPage;
         var columns = new[] { "Key", "Second key", "Gamepad" };
-        MissionUi.Text(page, "Binding Header Control", "CONTROL", 16f, new Vector2(70f, 92f), new Vector2(240f, 24f), MissionUi.Muted,
+        MissionUi.Text(page, "Binding Header Control", "CONTROL", 16f, new Vector2(70f, 92f), new Vector2(240f, 24f), Palette.Muted,
             Anchor.TopLeft, TextAlign.MiddleLeft, bold: true);
         for (var c = 0; c < columns.Length; c++)
         {
             MissionUi.Text(page, $"Binding Header {c}", columns[c].ToUpperInvariant(), 16f, new Vector2(330f + (c * 230f), 92f), new Vector2(210f, 24f),
-                MissionUi.Muted, Anchor.TopLeft, bold: true);
+                Palette.Muted, Anchor.TopLeft, bold: true);
         }
         foreach (var action in ControlBindings.All)
         {
             var y = 120f + ((int)action * 30f);
-            var plate = MissionUi.Panel(page, $"Binding {action}", Anchor.TopLeft, new Vector2(40f, y), new Vector2(1040f, 28f), MissionUi.Card, 6f);
+            var plate = MissionUi.Panel(page, $"Binding {action}", Anchor.TopLeft, new Vector2(40f, y), new Vector2(1040f, 28f), Palette.Card, 6f);
             MissionUi.Text(plate.GameObject, $"Binding {action} Caption", ControlBindings.Caption(action), 18f, new Vector2(30f, 0f),
-                new Vector2(260f, 26f), MissionUi.Ink, Anchor.Left, TextAlign.MiddleLeft);
+                new Vector2(260f, 26f), Palette.Ink, Anchor.Left, TextAlign.MiddleLeft);
             var view = new BindingRowView { Plate = plate };
             for (var cell = 0; cell < BindingRowView.Cells; cell++)
             {
                 var column = cell;
                 var name = $"Bind {action} {(cell == BindingRowView.PadCell ? "Pad" : $"Key{cell + 1}")}";
                 var button = FrontEndUi.Button(plate.GameObject, name, "-", name.Replace(" ", "", StringComparison.Ordinal),
-                    () => settings.BeginRebind(action, column), new Vector2(290f + (cell * 230f), 0f), new Vector2(210f, 26f), MissionUi.Steel,
+                    () => settings.BeginRebind(action, column), new Vector2(290f + (cell * 230f), 0f), new Vector2(210f, 26f), Palette.ButtonSteel,
                     Anchor.Left, null);
                 button.Caption!.FontSize = 17f;
                 button.Caption.Size = new Vector2(200f, 24f);
@@ -130,7 +130,7 @@ internal static class SettingsScreenBuilder
             settings.bindingRows.Add(view);
         }
         var reset = FrontEndUi.Button(page, "ResetControlsButton", "Reset to defaults", settings.ResetControls, new Vector2(30f, -20f),
-            new Vector2(240f, 58f), MissionUi.Danger.Scaled(0.75f), Anchor.BottomLeft, GamepadButton.North, Key.R);
+            new Vector2(240f, 58f), Palette.Danger.Scaled(0.75f), Anchor.BottomLeft, GamepadButton.North, Key.R);
         reset.Caption!.FontSize = 22f;
     }
 
@@ -140,9 +140,9 @@ internal static class SettingsScreenBuilder
     /// </summary>
     private static (GameObject Overlay, GameObject Bar) PromptBar(GameObject screen, string name, Color rim)
     {
-        var overlay = MissionUi.Modal(screen, name, MissionUi.Dim.WithAlpha(0.3f));
+        var overlay = MissionUi.Modal(screen, name, Palette.Dim.WithAlpha(0.3f));
         var bar = MissionUi.Panel(overlay, name + " Bar", Anchor.Center, new Vector2(0f, (CardSize.Y / 2f) - 54f), new Vector2(CardSize.X, 108f),
-            MissionUi.Card, 16f);
+            Palette.Card, 16f);
         bar.BorderColor = rim;
         bar.BorderWidth = 3f;
         return (overlay, bar.GameObject);
@@ -150,28 +150,28 @@ internal static class SettingsScreenBuilder
 
     private static void BuildCapture(GameObject screen, SettingsScreen settings)
     {
-        var (overlay, bar) = PromptBar(screen, "SettingsCapture", MissionUi.Gold);
+        var (overlay, bar) = PromptBar(screen, "SettingsCapture", Palette.Gold);
         settings.capturePrompt = MissionUi.Text(bar, "SettingsCapture Prompt", "", 26f, new Vector2(36f, 16f), new Vector2(780f, 36f),
-            MissionUi.Gold, Anchor.TopLeft, TextAlign.MiddleLeft, bold: true);
+            Palette.Gold, Anchor.TopLeft, TextAlign.MiddleLeft, bold: true);
         settings.captureMessage = MissionUi.Text(bar, "SettingsCapture Message", "", 18f, new Vector2(36f, 58f), new Vector2(780f, 30f),
-            MissionUi.Muted, Anchor.TopLeft, TextAlign.MiddleLeft);
+            Palette.Muted, Anchor.TopLeft, TextAlign.MiddleLeft);
         // Escape is heard by the screen itself while it waits, so that no button takes it as well.
         var cancel = FrontEndUi.Button(bar, "CancelRebindButton", "Cancel", settings.CancelCapture, new Vector2(-30f, 0f), new Vector2(190f, 62f),
-            MissionUi.Steel, Anchor.Right, null);
+            Palette.ButtonSteel, Anchor.Right, null);
         cancel.KeyHint = "Esc";
         settings.captureOverlay = overlay;
     }
 
     private static void BuildConflict(GameObject screen, SettingsScreen settings)
     {
-        var (overlay, bar) = PromptBar(screen, "SettingsConflict", MissionUi.Danger);
+        var (overlay, bar) = PromptBar(screen, "SettingsConflict", Palette.Danger);
         settings.conflictMessage = MissionUi.Text(bar, "SettingsConflict Message", "", 19f, new Vector2(36f, 0f), new Vector2(610f, 84f),
-            MissionUi.Ink, Anchor.Left, TextAlign.MiddleLeft);
+            Palette.Ink, Anchor.Left, TextAlign.MiddleLeft);
         settings.conflictMessage.Wrap = true;
         FrontEndUi.Button(bar, "SwapBindingButton", "Swap", settings.SwapConflict, new Vector2(-250f, 0f), new Vector2(190f, 62f),
-            MissionUi.Go, Anchor.Right, GamepadButton.South, Key.Enter);
+            Palette.Go, Anchor.Right, GamepadButton.South, Key.Enter);
         FrontEndUi.Button(bar, "KeepBindingButton", "Keep as it was", settings.KeepConflict, new Vector2(-30f, 0f), new Vector2(210f, 62f),
-            MissionUi.Steel, Anchor.Right, GamepadButton.East, Key.Escape, Key.Backspace).Caption!.FontSize = 22f;
+            Palette.ButtonSteel, Anchor.Right, GamepadButton.East, Key.Escape, Key.Backspace).Caption!.FontSize = 22f;
         settings.conflictOverlay = overlay;
     }
 }

@@ -1,6 +1,6 @@
 using Rotorstorm.Engine;
 
-namespace Rotorstorm.Game.Content;
+namespace Rotorstorm.Game.Content.Sounds;
 
 /// <summary>
 /// The mission's sounds, made in code once per run and shared (clips never change after they are made): the

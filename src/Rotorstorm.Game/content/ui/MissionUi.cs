@@ -1,21 +1,11 @@
 using System.Numerics;
 using Rotorstorm.Engine;
 
-namespace Rotorstorm.Game.Content;
+namespace Rotorstorm.Game.Content.Ui;
 
 /// <summary>Small builders for the mission's screens: panels, texts and buttons that show their keys.</summary>
 internal static class MissionUi
 {
-    public static readonly Color Ink = Color.FromRgb(236, 240, 246);
-    public static readonly Color Muted = Color.FromRgb(160, 172, 190);
-    /// <summary>Dialogue cards are opaque: a card stacked over another screen's text must not let it show through.</summary>
-    public static readonly Color Card = Color.FromRgb(22, 30, 44);
-    public static readonly Color HudPlate = Color.FromRgb(12, 18, 28).WithAlpha(0.62f);
-    public static readonly Color Gold = Color.FromRgb(255, 190, 60);
-    public static readonly Color Danger = Color.FromRgb(222, 64, 52);
-    public static readonly Color Go = Color.FromRgb(58, 170, 96);
-    public static readonly Color Steel = Color.FromRgb(70, 92, 122);
-    public static readonly Color Dim = Color.FromRgb(4, 6, 10).WithAlpha(0.7f);
 
     /// <summary>The pivot on the same side as the anchor, so a position is a margin from that edge or corner.</summary>
     public static Vector2 PivotFor(Anchor anchor) => anchor switch
@@ -69,7 +59,7 @@ internal static class MissionUi
         label.FontSize = fontSize;
         label.Position = position;
         label.Size = size;
-        label.Color = color ?? Ink;
+        label.Color = color ?? Palette.Ink;
         label.Anchor = anchor;
         label.Pivot = PivotFor(anchor);
         label.Alignment = align;

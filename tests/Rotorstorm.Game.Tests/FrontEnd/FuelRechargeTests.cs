@@ -1,4 +1,4 @@
-namespace Rotorstorm.Game.Tests.Frontend;
+namespace Rotorstorm.Game.Tests.FrontEnd;
 
 /// <summary>The main menu's fuel recharge: +6 per 300 s of menu time while below 60, one recharge at a time.</summary>
 public sealed class FuelRechargeTests : FrontEndFixture

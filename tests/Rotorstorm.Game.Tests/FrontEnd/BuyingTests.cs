@@ -1,6 +1,6 @@
 using Rotorstorm.Game.FrontEnd;
 
-namespace Rotorstorm.Game.Tests.Frontend;
+namespace Rotorstorm.Game.Tests.FrontEnd;
 
 /// <summary>Buying with cash, unlocking by videos, the store grant, cash packs and the rewards asked of the bridge.</summary>
 public sealed class BuyingTests : FrontEndFixture

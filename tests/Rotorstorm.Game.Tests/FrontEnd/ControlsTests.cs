@@ -1,6 +1,6 @@
 using Rotorstorm.Engine;
 
-namespace Rotorstorm.Game.Tests.Frontend;
+namespace Rotorstorm.Game.Tests.FrontEnd;
 
 /// <summary>Every control on each front-end screen shows a key and answers a pad button, with no two sharing one.</summary>
 public sealed class ControlsTests : FrontEndFixture

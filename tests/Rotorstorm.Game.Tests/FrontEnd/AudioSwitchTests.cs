@@ -1,6 +1,6 @@
 using Rotorstorm.Engine;
 
-namespace Rotorstorm.Game.Tests.Frontend;
+namespace Rotorstorm.Game.Tests.FrontEnd;
 
 /// <summary>The sound and music switches of the main menu: listener volume, the menu music and "allSounds".</summary>
 public sealed class AudioSwitchTests : FrontEndFixture

@@ -1,7 +1,7 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.FrontEnd;
 
-namespace Rotorstorm.Game.Tests.Frontend;
+namespace Rotorstorm.Game.Tests.FrontEnd;
 
 /// <summary>The typewriter text, on a one-label scene of its own.</summary>
 public sealed class TextTyperTests : FrontEndFixture

@@ -1,4 +1,4 @@
-namespace Rotorstorm.Game.Mission;
+namespace Rotorstorm.Game.Settings;
 
 /// <summary>
 /// When the mission's on-screen touch buttons (stick, engine, yaw, weapons) are drawn. They work in every mode;

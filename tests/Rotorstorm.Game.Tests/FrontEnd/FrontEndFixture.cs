@@ -1,7 +1,7 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.FrontEnd;
 
-namespace Rotorstorm.Game.Tests.Frontend;
+namespace Rotorstorm.Game.Tests.FrontEnd;
 
 /// <summary>
 /// The game booted headless on an in-memory profile, standing in the main menu. Profiles are set up by writing

@@ -1,6 +1,6 @@
 using Rotorstorm.Game.FrontEnd;
 
-namespace Rotorstorm.Game.Tests.Frontend;
+namespace Rotorstorm.Game.Tests.FrontEnd;
 
 /// <summary>The hangar: its read-outs on entry, browsing with wrap-around, stat bars, ownership and select.</summary>
 public sealed class HangarTests : FrontEndFixture

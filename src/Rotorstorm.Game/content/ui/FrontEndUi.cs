@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rotorstorm.Engine;
 
-namespace Rotorstorm.Game.Content.FrontEnd;
+namespace Rotorstorm.Game.Content.Ui;
 
 /// <summary>
 /// Builders for the front end's screens on top of the mission's (<see cref="MissionUi"/>), so the two look alike:
@@ -9,11 +9,6 @@ namespace Rotorstorm.Game.Content.FrontEnd;
 /// </summary>
 internal static class FrontEndUi
 {
-    public static readonly Color Backdrop = Color.FromRgb(10, 16, 26).WithAlpha(0.82f);
-    public static readonly Color Veil = Color.FromRgb(8, 12, 20).WithAlpha(0.55f);
-    public static readonly Color BarTrack = Color.FromRgb(40, 50, 66);
-    public static readonly Color BarFill = Color.FromRgb(255, 176, 48);
-    public static readonly Color Cash = Color.FromRgb(120, 220, 120);
 
     /// <summary>
     /// A button as <see cref="MissionUi.Button"/> makes it; <paramref name="pad"/> replaces the pad button the
@@ -54,8 +49,8 @@ internal static class FrontEndUi
     /// <summary>A dark rounded card with a gold rim.</summary>
     public static GameObject Card(GameObject parent, string name, Anchor anchor, Vector2 position, Vector2 size)
     {
-        var card = MissionUi.Panel(parent, name, anchor, position, size, MissionUi.Card, 16f);
-        card.BorderColor = MissionUi.Gold;
+        var card = MissionUi.Panel(parent, name, anchor, position, size, Palette.Card, 16f);
+        card.BorderColor = Palette.Gold;
         card.BorderWidth = 2f;
         return card.GameObject;
     }
@@ -63,9 +58,9 @@ internal static class FrontEndUi
     /// <summary>A modal dialogue: a shade over the whole screen with a card in the middle; returns (dialogue, card).</summary>
     public static (GameObject Dialogue, GameObject Card) Dialogue(GameObject parent, string name, Vector2 size, string title, string body)
     {
-        var dialogue = MissionUi.Modal(parent, name, MissionUi.Dim);
+        var dialogue = MissionUi.Modal(parent, name, Palette.Dim);
         var card = Card(dialogue, name + " Card", Anchor.Center, Vector2.Zero, size);
-        MissionUi.Text(card, name + " Title", title, 34f, new Vector2(0f, 22f), new Vector2(size.X - 40f, 44f), MissionUi.Gold, Anchor.Top, bold: true);
+        MissionUi.Text(card, name + " Title", title, 34f, new Vector2(0f, 22f), new Vector2(size.X - 40f, 44f), Palette.Gold, Anchor.Top, bold: true);
         MissionUi.Text(card, name + " Body", body, 22f, new Vector2(0f, 78f), new Vector2(size.X - 60f, size.Y - 190f), anchor: Anchor.Top);
         return (dialogue, card);
     }
@@ -92,10 +87,10 @@ internal static class FrontEndUi
     /// <summary>One labelled stat bar: a track with a horizontal fill; returns the fill image.</summary>
     public static Image StatBar(GameObject parent, string name, string caption, float top)
     {
-        MissionUi.Text(parent, name + " Caption", caption, 18f, new Vector2(20f, top), new Vector2(110f, 26f), MissionUi.Muted,
+        MissionUi.Text(parent, name + " Caption", caption, 18f, new Vector2(20f, top), new Vector2(110f, 26f), Palette.Muted,
             Anchor.TopLeft, TextAlign.MiddleLeft);
-        var track = MissionUi.Panel(parent, name + " Track", Anchor.TopLeft, new Vector2(130f, top + 5f), new Vector2(170f, 16f), BarTrack, 8f);
-        var fill = Widgets.Image(track.Transform, name, Anchor.Stretch, Vector2.Zero, Vector2.Zero, BarFill, FillMethod.Horizontal);
+        var track = MissionUi.Panel(parent, name + " Track", Anchor.TopLeft, new Vector2(130f, top + 5f), new Vector2(170f, 16f), Palette.BarTrack, 8f);
+        var fill = Widgets.Image(track.Transform, name, Anchor.Stretch, Vector2.Zero, Vector2.Zero, Palette.BarFill, FillMethod.Horizontal);
         fill.RaycastTarget = false;
         return fill;
     }
@@ -104,8 +99,8 @@ internal static class FrontEndUi
     public static Toggle Switch(GameObject parent, string name, string caption, bool isOn, Vector2 position, GamepadButton pad, Key key)
     {
         var toggle = Widgets.Toggle(parent.Transform, name, isOn, Anchor.BottomLeft, position, new Vector2(54f, 54f), key);
-        toggle.Color = MissionUi.Steel;
-        toggle.CheckColor = MissionUi.Gold;
+        toggle.Color = Palette.ButtonSteel;
+        toggle.CheckColor = Palette.Gold;
         toggle.GamepadButton = pad;
         MissionUi.Text(parent, name + " Caption", caption, 24f, position + new Vector2(66f, -4f), new Vector2(150f, 46f),
             anchor: Anchor.BottomLeft, align: TextAlign.MiddleLeft, bold: true);
@@ -115,7 +110,7 @@ internal static class FrontEndUi
     /// <summary>A read-out plate with an icon at its left; returns the label that holds the figure.</summary>
     public static Label Plate(GameObject parent, string name, string icon, Color iconColor, Anchor anchor, Vector2 position, float width)
     {
-        var plate = MissionUi.Panel(parent, name + " Plate", anchor, position, new Vector2(width, 52f), MissionUi.HudPlate, 12f);
+        var plate = MissionUi.Panel(parent, name + " Plate", anchor, position, new Vector2(width, 52f), Palette.HudPlate, 12f);
         var image = Widgets.Image(plate.Transform, name + " Icon", Anchor.Left, new Vector2(10f, 0f), new Vector2(34f, 34f), iconColor, icon: icon);
         image.RaycastTarget = false;
         return MissionUi.Text(plate.GameObject, name, "", 28f, new Vector2(54f, 0f), new Vector2(width - 64f, 44f), anchor: Anchor.Left,

@@ -1,7 +1,7 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Flight;
 
-namespace Rotorstorm.Game.Tests.Frontend;
+namespace Rotorstorm.Game.Tests.FrontEnd;
 
 /// <summary>Level selection: the locks from "totalLevels", the 6-fuel charge, the way into "FreeRide" and back.</summary>
 public sealed class LevelSelectionTests : FrontEndFixture

@@ -1,7 +1,7 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Ads;
 
-namespace Rotorstorm.Game.Tests.Frontend;
+namespace Rotorstorm.Game.Tests.FrontEnd;
 
 /// <summary>One press of Escape means one thing: the topmost overlay that takes it keeps it from the screens below.</summary>
 public sealed class EscapeTests : FrontEndFixture

@@ -1,7 +1,7 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.FrontEnd;
 
-namespace Rotorstorm.Game.Tests.Frontend;
+namespace Rotorstorm.Game.Tests.FrontEnd;
 
 /// <summary>The main menu: one-time login, its buttons and dialogues, the store links and the remove-ads button.</summary>
 public sealed class MainMenuTests : FrontEndFixture

@@ -2,7 +2,7 @@ using System.Globalization;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.FrontEnd;
 
-namespace Rotorstorm.Game.Tests.Frontend;
+namespace Rotorstorm.Game.Tests.FrontEnd;
 
 /// <summary>
 /// The reward chest, timed by the device's local clock. The host runs on a clock the test sets, so every wait and
