@@ -1,0 +1,90 @@
+using System.Numerics;
+using Rotorstorm.Engine;
+
+namespace Rotorstorm.Game.Autopilot;
+
+// The keys that carry out a decision: height with the engine keys alone (the pilot wants the engine value at which
+// the helicopter would hover at the wanted height, the lift fading to nothing at the ceiling, plus a little for
+// each metre it is low and less for each metre per second it climbs), heading with the yaw keys, speed with
+// forward and back; and the flat geometry they work in.
+internal sealed partial class PilotBrain
+{
+    /// <summary>
+    /// Engine keys toward the value that hovers at <paramref name="height"/>, corrected for error and climb. The
+    /// height is kept under what the engine reaches in a few seconds of holding it up (lift fades to nothing at the
+    /// ceiling, so the last metres under it cost ever more engine), and never under <paramref name="floor"/>.
+    /// </summary>
+    private PilotButton HoldHeight(CockpitView view, float height, float floor)
+    {
+        var ceiling = MathF.Max(view.Ceiling, 1f);
+        var reachable = ceiling * (1f - (Physics.Gravity / _tuning.HighestEngine));
+        height = MathF.Max(MathF.Min(height, reachable), floor);
+        var hover = Physics.Gravity / MathF.Max(1f - (height / ceiling), Physics.Gravity / (_tuning.HighestEngine * 2f));
+        var wanted = hover + (_tuning.HeightGain * (height - view.Position.Y)) - (_tuning.ClimbDamping * view.Velocity.Y);
+        if (view.EngineValue < wanted - _tuning.EngineBand)
+        {
+            return PilotButton.EngineUp;
+        }
+        return view.EngineValue > wanted + _tuning.EngineBand ? PilotButton.EngineDown : PilotButton.None;
+    }
+
+    /// <summary>
+    /// Yaw keys that turn <paramref name="reference"/> onto <paramref name="toward"/>, letting go early by the
+    /// current turn rate, and forward or back keys toward <paramref name="speed"/> while roughly lined up.
+    /// </summary>
+    private PilotButton Steer(CockpitView view, Vector3 reference, Vector3 toward, float speed)
+    {
+        var bearing = Bearing(reference, toward with { Y = 0f });
+        var buttons = Yaw(bearing);
+        var forwardSpeed = Vector3.Dot(view.Velocity with { Y = 0f }, view.Heading);
+        if (MathF.Abs(bearing) < _tuning.ForwardCone && forwardSpeed < speed)
+        {
+            buttons |= PilotButton.Forward;
+        }
+        else if (forwardSpeed > speed + BrakeMargin)
+        {
+            buttons |= PilotButton.Back;
+        }
+        return buttons;
+    }
+
+    /// <summary>The yaw key that turns by <paramref name="bearing"/> degrees, let go early by the current turn rate.</summary>
+    private PilotButton Yaw(float bearing)
+    {
+        var lead = bearing - (_yawRate * _tuning.YawLead);
+        return lead > _tuning.YawDeadband ? PilotButton.YawRight
+            : lead < -_tuning.YawDeadband ? PilotButton.YawLeft
+            : PilotButton.None;
+    }
+
+    /// <summary>The highest ground under the way from the helicopter toward <paramref name="toward"/>, a short stretch ahead.</summary>
+    private static float GroundAhead(CockpitView view, Vector3 toward)
+    {
+        var way = (toward - view.Position) with { Y = 0f };
+        var length = way.Length();
+        var highest = view.GroundHeight;
+        if (length < 1f)
+        {
+            return highest;
+        }
+        var step = way / length * LookAheadStep;
+        for (var i = 1; i <= LookAheadSteps && i * LookAheadStep < length + LookAheadStep; i++)
+        {
+            var at = view.Position + (step * i);
+            highest = MathF.Max(highest, Cockpit.GroundAt(at.X, at.Z));
+        }
+        return highest;
+    }
+
+    private static float FlatDistance(Vector3 a, Vector3 b) => Vector3.Distance(a with { Y = 0f }, b with { Y = 0f });
+
+    /// <summary>Signed degrees from <paramref name="from"/> to <paramref name="to"/> seen from above, right positive.</summary>
+    private static float Bearing(Vector3 from, Vector3 to) =>
+        MathF.Atan2(Vector3.Cross(from, to).Y, Vector3.Dot(from, to)) * Mathx.Rad2Deg;
+
+    private static float WrapDegrees(float degrees)
+    {
+        degrees %= 360f;
+        return degrees > 180f ? degrees - 360f : degrees < -180f ? degrees + 360f : degrees;
+    }
+}
