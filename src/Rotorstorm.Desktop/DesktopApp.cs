@@ -64,7 +64,7 @@ internal static class DesktopApp
         Log.Info($"settings {settingsFile.FilePath}");
         using var host = GameBoot.Start(prefs, settingsFile);
         // The renderer and the window's loop are compiled on a worker too, so a mission's first frame does not wait for them.
-        MissionWarmup.PrepareCode(typeof(DesktopApp).Assembly);
+        _ = MissionWarmup.PrepareCode(typeof(DesktopApp).Assembly);
         if (options.SceneName is not null && !TryEnterScene(host, options.SceneName))
         {
             return ExitBadScene;

@@ -30,14 +30,17 @@ public static class MissionWarmup
             return;
         }
         _ = Task.Run(MakeAssets);
-        PrepareCode(typeof(Host).Assembly, typeof(MissionWarmup).Assembly, Assembly.Load("Jitter2"));
+        _ = PrepareCode(typeof(Host).Assembly, typeof(MissionWarmup).Assembly, Assembly.Load("Jitter2"));
     }
 
-    /// <summary>Compiles every method of <paramref name="assemblies"/> on a worker (the program adds its own renderer this way).</summary>
-    public static void PrepareCode(params Assembly[] assemblies)
+    /// <summary>
+    /// Compiles every method of <paramref name="assemblies"/> on a worker (the program adds its own renderer this
+    /// way); the task ends when all are compiled.
+    /// </summary>
+    public static Task PrepareCode(params Assembly[] assemblies)
     {
         ArgumentNullException.ThrowIfNull(assemblies);
-        _ = Task.Run(() =>
+        return Task.Run(() =>
         {
             foreach (var assembly in assemblies)
             {
