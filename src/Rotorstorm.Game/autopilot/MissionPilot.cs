@@ -1,5 +1,6 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Combat;
+using Rotorstorm.Game.Flight;
 using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Game.Autopilot;
@@ -209,7 +210,7 @@ public sealed class MissionPilot
         var controller = gamePlayScript.instance;
         return new MissionReport(
             Profile.CurrentLevel,
-            _host.Preferences.GetInt(ProfileKeys.SelectedCar),
+            vehicleManagerScript.defaultVehicle,
             won,
             end.MissionSeconds,
             end.Health,

@@ -39,9 +39,9 @@ public sealed class Altimeter : Script
     /// <summary>The ground-proximity warning, looped while it lasts; none where the scene has no sound for it.</summary>
     public AudioSource? Warning;
 
-    public Color Normal = new(0.92f, 0.94f, 0.9f, 1f);
+    public Color Normal = Palette.AltimeterReading;
 
-    public Color Danger = new(1f, 0.22f, 0.18f, 1f);
+    public Color Danger = Palette.AltimeterDanger;
 
     /// <summary>Metres of the tape above the ceiling, so the ceiling mark never sits at the very top.</summary>
     public float HeadRoom = 8f;
