@@ -34,13 +34,13 @@ public sealed class OffscreenArrowLayer : Script
 
     public float FarOpacity = 0.3f;
 
-    public Color Normal = new(1f, 0.62f, 0.16f, 1f);
+    public Color Normal = Palette.OffscreenArrow;
 
     /// <summary>The arrow of a turret that has locked on to the player.</summary>
-    public Color Warning = new(0.96f, 0.2f, 0.16f, 1f);
+    public Color Warning = Palette.OffscreenArrowLockedOn;
 
     /// <summary>The dark rim around an arrow's distance text.</summary>
-    public Color TextRim = new(0.02f, 0.03f, 0.05f, 0.85f);
+    public Color TextRim = Palette.TextRim;
 
     /// <summary>The scene's layer: the first live one found.</summary>
     public static OffscreenArrowLayer? Find() => Objects.FindOfType<OffscreenArrowLayer>();
