@@ -23,6 +23,14 @@ internal static class Program
             scaling.Print(Console.Out);
             return 0;
         }
+        if (args is ["shots"])
+        {
+            // Only what a shot allocates over its life.
+            var shots = new Table();
+            ShotBench.Run(shots);
+            shots.Print(Console.Out);
+            return 0;
+        }
         if (args is ["settings"])
         {
             var settingsTable = new Table();
@@ -32,7 +40,7 @@ internal static class Program
         }
         if (args is not ([] or ["all"]))
         {
-            Console.Error.WriteLine("usage: Rotorstorm.Bench [all | scaling | settings]");
+            Console.Error.WriteLine("usage: Rotorstorm.Bench [all | scaling | shots | settings]");
             return 1;
         }
         Console.WriteLine($"Rotorstorm bench — {Environment.ProcessorCount} cores, load average {LoadAverage()}");
@@ -43,6 +51,7 @@ internal static class Program
         FrontEndBench.Run(table);
         SettingsBench.Run(table);
         ScalingBench.Run(table);
+        ShotBench.Run(table);
         MissionStartBench.Run(table);
         Console.WriteLine();
         Console.WriteLine("All figures (frame or step times in ms; the window's figures come from bench/fight.sh):");

@@ -8,6 +8,7 @@ using Rotorstorm.Desktop.Logging;
 using Rotorstorm.Desktop.Window;
 using Rotorstorm.Engine;
 using Rotorstorm.Game;
+using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Desktop;
@@ -62,6 +63,8 @@ internal static class DesktopApp
         var settingsFile = SettingsFile.Open(SettingsFile.DefaultPath());
         Log.Info($"settings {settingsFile.FilePath}");
         using var host = GameBoot.Start(prefs, settingsFile);
+        // The renderer and the window's loop are compiled on a worker too, so a mission's first frame does not wait for them.
+        _ = MissionWarmup.PrepareCode(typeof(DesktopApp).Assembly);
         if (options.SceneName is not null && !TryEnterScene(host, options.SceneName))
         {
             return ExitBadScene;

@@ -65,8 +65,7 @@ public sealed class GunSight : Script
         if (Time.UnscaledElapsed >= _nextEnemyLook)
         {
             _nextEnemyLook = Time.UnscaledElapsed + 0.5f;
-            _enemies.Clear();
-            _enemies.AddRange(Objects.FindAllOfType<enemyHealth>());
+            Objects.FindAllOfType(_enemies);
         }
 
         var gravity = new Vector3(0f, -Physics.Gravity, 0f);

@@ -57,6 +57,9 @@ public sealed class Altimeter : Script
     /// <summary>True while the ground-proximity warning is on.</summary>
     public bool IsWarning { get; private set; }
 
+    private float _shownMetres = float.NaN;
+    private string? _shownText;
+
     protected override void OnLateFrame()
     {
         var flight = HelicopterController.instance;
@@ -67,7 +70,14 @@ public sealed class Altimeter : Script
             Reading.Text = "ALT --";
             return;
         }
-        Reading.Text = "ALT " + MathF.Round(HeightAboveGround).ToString("0", CultureInfo.InvariantCulture) + " m";
+        // The reading changes with the whole metre; the text is made again only then, not every frame.
+        var metres = MathF.Round(HeightAboveGround);
+        if (BitConverter.SingleToInt32Bits(metres) != BitConverter.SingleToInt32Bits(_shownMetres) || !ReferenceEquals(Reading.Text, _shownText))
+        {
+            _shownMetres = metres;
+            _shownText = "ALT " + metres.ToString("0", CultureInfo.InvariantCulture) + " m";
+            Reading.Text = _shownText;
+        }
         var top = MathF.Max(CeilingAboveGround + HeadRoom, 10f);
         var length = Tape.Size.Y;
         Marker.Position = Marker.Position with { Y = -length * Math.Clamp(HeightAboveGround / top, 0f, 1f) };
