@@ -24,6 +24,14 @@ internal static class Program
             scaling.Print(Console.Out);
             return 0;
         }
+        if (args is ["shots"])
+        {
+            // Only what a shot allocates over its life.
+            var shots = new Table();
+            ShotBench.Run(shots);
+            shots.Print(Console.Out);
+            return 0;
+        }
         if (args is ["settings"])
         {
             var settingsTable = new Table();
@@ -48,6 +56,7 @@ internal static class Program
         FrontEndBench.Run(table);
         SettingsBench.Run(table);
         ScalingBench.Run(table);
+        ShotBench.Run(table);
         MissionStartBench.Run(table);
         Console.WriteLine();
         Console.WriteLine("All figures (frame or step times in ms; the window's figures come from bench/fight.sh):");
@@ -56,7 +65,7 @@ internal static class Program
         return 0;
     }
 
-    private const string Usage = "usage: Rotorstorm.Bench [all | scaling | settings | campaign [TRIALS] [best|person] [HELICOPTER]]";
+    private const string Usage = "usage: Rotorstorm.Bench [all | scaling | shots | settings | campaign [TRIALS] [best|person] [HELICOPTER]]";
 
     /// <summary>
     /// The campaign's difficulty tables: <c>campaign [TRIALS] [best|person] [HELICOPTER]</c>; without a mode both,

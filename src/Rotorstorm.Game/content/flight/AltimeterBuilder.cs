@@ -29,7 +29,7 @@ public static class AltimeterBuilder
         ceilingLabel.Outline = Palette.TextRim;
         var marker = Mark(tape, "AltitudeMarker", new Vector2(30f, 8f), Palette.HudText);
 
-        var reading = HudWidgets.Label("AltitudeReading", root.Transform, Anchor.Right, new Vector2(-24f, 60f + (TapeLength / 2f) + 18f), new Vector2(130f, 28f),
+        var reading = HudWidgets.Label("AltitudeReading", root.Transform, Anchor.Right, new Vector2(-24f, 60f + (TapeLength / 2f) + 18f), new Vector2(112f, 28f),
             "ALT --", 20f, TextAlign.MiddleRight);
         reading.Pivot = new Vector2(1f, 0.5f);
         reading.Bold = true;
