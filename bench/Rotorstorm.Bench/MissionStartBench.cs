@@ -26,7 +26,7 @@ internal static class MissionStartBench
         {
             var line = RunChild(mission);
             var parts = line.Split(';');
-            if (parts.Length != 7)
+            if (parts.Length != 8)
             {
                 Console.WriteLine($"mission {mission}: the child process said \"{line}\"");
                 continue;
@@ -36,7 +36,7 @@ internal static class MissionStartBench
             {
                 Median = double.Parse(parts[0], Invariant),
                 Worst = double.Parse(parts[1], Invariant),
-                Note = $"first 3 s worst {parts[1]} ms; teardown {parts[2]} ms",
+                Note = $"first 3 s worst {parts[1]} ms; teardown {parts[2]} ms; JIT {parts[7]} ms of the start",
                 PeakMegabytes = double.Parse(parts[3], Invariant),
                 Gen2 = int.Parse(parts[4], Invariant),
                 BytesPerFrame = double.Parse(parts[5], Invariant),
@@ -63,7 +63,7 @@ internal static class MissionStartBench
         return output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()?.Trim() ?? "";
     }
 
-    /// <summary>In the child: one mission, printed as "start;worst after;teardown;peak MB;gen2;bytes per frame;warm start".</summary>
+    /// <summary>In the child: one mission, printed as "start;worst after;teardown;peak MB;gen2;bytes per frame;warm start;JIT in the start".</summary>
     internal static int Child(int mission)
     {
         using var prefs = PreferenceStore.InMemory();
@@ -82,10 +82,13 @@ internal static class MissionStartBench
 
         // The frame that loads the scene at its end, then the scene's first frame (its first physics step).
         host.Load("FreeRide");
+        var compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         var clock = Stopwatch.StartNew();
         host.Step(FrameSeconds);
         host.Step(FrameSeconds);
         var start = clock.Elapsed.TotalMilliseconds;
+        // The part of the start the game's thread spent waiting for the JIT.
+        var jit = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds;
 
         var worst = 0.0;
         var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -110,7 +113,7 @@ internal static class MissionStartBench
         var again = clock.Elapsed.TotalMilliseconds;
         gen2 = GC.CollectionCount(2) - gen2;
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
-        Console.WriteLine(string.Create(Invariant, $"{start:F1};{worst:F1};{teardown:F1};{peak:F0};{gen2};{perFrame:F0};{again:F1}"));
+        Console.WriteLine(string.Create(Invariant, $"{start:F1};{worst:F1};{teardown:F1};{peak:F0};{gen2};{perFrame:F0};{again:F1};{jit:F1}"));
         return 0;
     }
 }

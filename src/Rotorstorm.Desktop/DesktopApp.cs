@@ -8,6 +8,7 @@ using Rotorstorm.Desktop.Logging;
 using Rotorstorm.Desktop.Window;
 using Rotorstorm.Engine;
 using Rotorstorm.Game;
+using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Desktop;
@@ -62,6 +63,8 @@ internal static class DesktopApp
         var settingsFile = SettingsFile.Open(SettingsFile.DefaultPath());
         Log.Info($"settings {settingsFile.FilePath}");
         using var host = GameBoot.Start(prefs, settingsFile);
+        // The renderer and the window's loop are compiled on a worker too, so a mission's first frame does not wait for them.
+        _ = MissionWarmup.PrepareCode(typeof(DesktopApp).Assembly);
         if (options.SceneName is not null && !TryEnterScene(host, options.SceneName))
         {
             return ExitBadScene;
@@ -81,10 +84,17 @@ internal static class DesktopApp
         // What opening found (a profile moved aside or read-only, values repaired, settings kept aside) is told
         // on screen too.
         var startNotices = host.LogBook.LinesOf(LogLevel.Warning)
-            .Where(line => line.StartsWith("profile:", StringComparison.Ordinal) || settingsFile.Warnings.Contains(line));
+            .Where(line => line.StartsWith("profile:", StringComparison.Ordinal) || settingsFile.Warnings.Contains(line))
+            .ToList();
         foreach (var warning in startNotices.Take(MaxStartNotices))
         {
             session.Notices.Show(ForTheScreen(warning), 0, seconds: 10, warning: true);
+        }
+        if (startNotices.Count > MaxStartNotices)
+        {
+            // A badly damaged profile can give a line per key: the screen says where the rest are.
+            var more = startNotices.Count - MaxStartNotices;
+            session.Notices.Show($"{more} more {(more == 1 ? "notice" : "notices")} like these in the log: {log.FilePath ?? "the console"}", 0, seconds: 10, warning: true);
         }
         return session.Run();
     }

@@ -139,6 +139,10 @@ internal sealed class GameSession : IDisposable
 
     private bool _playerShotDue;
     private string? _saveProblemShown;
+    private double _nextSaveRetry;
+
+    /// <summary>How often changes that failed to save are tried again while nothing else writes.</summary>
+    private const double SaveRetrySeconds = 5.0;
 
     /// <summary>
     /// A failed save is told at once, with its reason, and stays marked in a corner until saving works again; a
@@ -147,12 +151,23 @@ internal sealed class GameSession : IDisposable
     private void WatchSaving()
     {
         var prefs = _host.Preferences;
+        if (prefs.SaveProblem is not null && _timer.Elapsed >= _nextSaveRetry)
+        {
+            // Room made on the disk shows within seconds, without waiting for the game's next write.
+            _nextSaveRetry = _timer.Elapsed + SaveRetrySeconds;
+            prefs.Flush();
+        }
         var problem = prefs.SaveProblem;
         if (problem != _saveProblemShown)
         {
+            if (_saveProblemShown is not null)
+            {
+                // The old reason no longer holds; two notices that contradict each other would confuse.
+                Notices.Withdraw(SaveProblemNotice(_saveProblemShown));
+            }
             if (problem is not null)
             {
-                Notices.Show($"Progress cannot be saved: {problem}. Everything is kept while the game runs, and saved as soon as writing works again.", _timer.Elapsed, seconds: 12, warning: true);
+                Notices.Show(SaveProblemNotice(problem), _timer.Elapsed, seconds: 12, warning: true);
             }
             else
             {
@@ -165,6 +180,9 @@ internal sealed class GameSession : IDisposable
             : prefs.IsInMemory ? "Not saved: this profile lives in memory only"
             : null;
     }
+
+    private static string SaveProblemNotice(string problem) =>
+        $"Progress cannot be saved: {problem}. Everything is kept while the game runs, and saved as soon as writing works again.";
 
     /// <summary>Draws and presents one frame; true when it was the screenshot the run waited for.</summary>
     private bool DrawFrame(ref int exit)

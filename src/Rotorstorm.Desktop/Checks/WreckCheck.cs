@@ -34,7 +34,7 @@ internal static class WreckCheck
         private void CutEngine()
         {
             var heli = vehicleManagerScript.selectedCar!;
-            heli.GetComponent<HelicopterController>()!.Enabled = false;
+            vehicleManagerScript.flownHelicopter!.Enabled = false;
             var body = heli.GetComponent<RigidBody>()!;
             body.Velocity = new Vector3(0f, -2f, 6f);
             // 12 m over the ground 60 m ahead, wherever the mission's basin lies.

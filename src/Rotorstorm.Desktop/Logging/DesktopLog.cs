@@ -87,25 +87,49 @@ internal sealed class DesktopLog : IDisposable
 
     private void Write(LogLevel level, string message)
     {
-        var stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
         var tag = level switch
         {
             LogLevel.Warning => "warning",
             LogLevel.Error => "error",
             _ => "info",
         };
-        var line = $"{stamp} [{tag}] {message}";
-        if (!ConsoleQuiet || _file is null)
+        // The game logs a line a shot: the line is put together in a buffer kept for the purpose, not as new strings.
+        lock (_lineGate)
         {
-            (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
-        }
-        try
-        {
-            _file?.WriteLine(line);
-        }
-        catch (IOException)
-        {
-            // A full disk must not stop the game; the console still has the line.
+            var length = StampLength + tag.Length + message.Length + 4;
+            if (_line.Length < length)
+            {
+                _line = new char[Math.Max(length, _line.Length * 2)];
+            }
+            var line = _line.AsSpan();
+            DateTime.Now.TryFormat(line, out var written, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+            line[written++] = ' ';
+            line[written++] = '[';
+            tag.CopyTo(line[written..]);
+            written += tag.Length;
+            line[written++] = ']';
+            line[written++] = ' ';
+            message.CopyTo(line[written..]);
+            written += message.Length;
+            var text = line[..written];
+            if (!ConsoleQuiet || _file is null)
+            {
+                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(text);
+            }
+            try
+            {
+                _file?.WriteLine(text);
+            }
+            catch (IOException)
+            {
+                // A full disk must not stop the game; the console still has the line.
+            }
         }
     }
+
+    /// <summary>Characters of "yyyy-MM-dd HH:mm:ss.fff".</summary>
+    private const int StampLength = 23;
+
+    private readonly Lock _lineGate = new();
+    private char[] _line = new char[256];
 }

@@ -18,6 +18,9 @@ internal sealed class ScreenNotices
     public void Show(string text, double now, double seconds = 8, bool warning = false) =>
         _notices.Add((text, now + seconds, warning));
 
+    /// <summary>Takes down at once every notice showing <paramref name="text"/> (one that no longer holds).</summary>
+    public void Withdraw(string text) => _notices.RemoveAll(notice => notice.Text == text);
+
     public void Draw(FontSet fonts, double now, int width, int height)
     {
         for (var i = _notices.Count - 1; i >= 0; i--)

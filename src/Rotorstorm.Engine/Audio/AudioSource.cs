@@ -38,7 +38,7 @@ public sealed class AudioSource : Component
             _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
             if (IsPlaying)
             {
-                Audio.Backend(b => b.SetVolume(Voice, Audio.Mixed(this, _volume)));
+                Audio.Backend((Voice, Level: Audio.Mixed(this, _volume)), static (b, s) => b.SetVolume(s.Voice, s.Level));
             }
         }
     }
@@ -55,7 +55,7 @@ public sealed class AudioSource : Component
             _pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 3f);
             if (IsPlaying)
             {
-                Audio.Backend(b => b.SetPitch(Voice, _pitch));
+                Audio.Backend((Voice, _pitch), static (b, s) => b.SetPitch(s.Voice, s._pitch));
             }
         }
     }
@@ -68,7 +68,7 @@ public sealed class AudioSource : Component
             _loop = value;
             if (IsPlaying)
             {
-                Audio.Backend(b => b.SetLoop(Voice, value));
+                Audio.Backend((Voice, value), static (b, s) => b.SetLoop(s.Voice, s.value));
             }
         }
     }
@@ -82,7 +82,7 @@ public sealed class AudioSource : Component
             _channel = value;
             if (IsPlaying)
             {
-                Audio.Backend(b => b.SetVolume(Voice, Audio.Mixed(this, _volume)));
+                Audio.Backend((Voice, Level: Audio.Mixed(this, _volume)), static (b, s) => b.SetVolume(s.Voice, s.Level));
             }
         }
     }

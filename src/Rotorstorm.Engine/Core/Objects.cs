@@ -13,16 +13,17 @@ public static class Objects
     /// </summary>
     public static GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var runtime = Runtime;
-        return runtime.Build(() =>
+        // The placement goes to the build as a value and the build is a static method: a copy costs its own
+        // objects and no closure besides (guns make one a shot).
+        return Runtime.Build((template, position, rotation, parent), static placed =>
         {
-            var root = template.Recipe();
-            if (parent is not null)
+            var root = placed.template.Recipe();
+            if (placed.parent is not null)
             {
-                root.Transform.SetParent(parent, worldPositionStays: false);
+                root.Transform.SetParent(placed.parent, worldPositionStays: false);
             }
-            root.Transform.Position = position;
-            root.Transform.Rotation = rotation;
+            root.Transform.Position = placed.position;
+            root.Transform.Rotation = placed.rotation;
             return root;
         });
     }
@@ -30,13 +31,12 @@ public static class Objects
     /// <summary>A copy placed at its recipe's own pose, under <paramref name="parent"/> (local values kept).</summary>
     public static GameObject Instantiate(Template template, Transform? parent = null)
     {
-        var runtime = Runtime;
-        return runtime.Build(() =>
+        return Runtime.Build((template, parent), static placed =>
         {
-            var root = template.Recipe();
-            if (parent is not null)
+            var root = placed.template.Recipe();
+            if (placed.parent is not null)
             {
-                root.Transform.SetParent(parent, worldPositionStays: false);
+                root.Transform.SetParent(placed.parent, worldPositionStays: false);
             }
             return root;
         });
@@ -94,6 +94,12 @@ public static class Objects
     public static T? FindOfType<T>() where T : class => Runtime.FindFirst<T>();
 
     public static List<T> FindAllOfType<T>() where T : class => Runtime.FindAll<T>();
+
+    /// <summary>
+    /// The same components as <see cref="FindAllOfType{T}()"/>, put into <paramref name="results"/> after clearing
+    /// it: a script that looks often keeps one list and makes no new one per look.
+    /// </summary>
+    public static void FindAllOfType<T>(List<T> results) where T : class => Runtime.FindAll(results);
 
     /// <summary>The first active object with this name; null when there is none.</summary>
     public static GameObject? Find(string name) => Runtime.FindByName(name);

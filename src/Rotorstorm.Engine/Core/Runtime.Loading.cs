@@ -6,9 +6,6 @@ internal sealed partial class Runtime
 
     internal SceneDefinition? ActiveScene { get; private set; }
 
-    /// <summary>Raised after a scene has been built and woken.</summary>
-    internal event Action<SceneDefinition>? SceneLoaded;
-
     /// <summary>
     /// Asks for a scene load at the end of the current frame. An unknown name is an error in the log and leaves
     /// the current scene running.
@@ -63,7 +60,6 @@ internal sealed partial class Runtime
         // The new scene's bodies and terrain join the simulation now, in the frame of the load (while the last
         // frame, the loading panel, is still on screen), rather than freezing the scene's first frames.
         Physics.JoinPending();
-        SceneLoaded?.Invoke(scene);
     }
 
     /// <summary>Destroys every live root object not kept across loads; true when there was one.</summary>

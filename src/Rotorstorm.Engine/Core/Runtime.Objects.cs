@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Rotorstorm.Engine;
 
 internal sealed partial class Runtime
@@ -56,30 +58,58 @@ internal sealed partial class Runtime
 
     private void DestroyTree(GameObject gameObject, bool wasActive)
     {
-        // Children go first, so a parent's destroy hook still sees itself whole but its children gone.
-        var children = gameObject.Transform.Children.ToArray();
-        foreach (var child in children)
+        // Children go first, so a parent's destroy hook still sees itself whole but its children gone. Hooks may
+        // change the lists as they run, so each is walked over a copy: a rented one, since objects die every frame.
+        var children = Rent(gameObject.Transform.Children, out var childCount);
+        try
         {
-            DestroyTree(child.GameObject, wasActive && child.GameObject.ActiveInHierarchy);
+            for (var i = 0; i < childCount; i++)
+            {
+                var child = children[i];
+                DestroyTree(child.GameObject, wasActive && child.GameObject.ActiveInHierarchy);
+            }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
         }
         if (wasActive)
         {
             ObjectDeactivated(gameObject);
         }
-        var components = gameObject.Components.ToArray();
-        foreach (var component in components)
+        var components = Rent(gameObject.Components, out var componentCount);
+        try
         {
-            if (component is Script { HasWoken: true, IsDestroyed: false } script)
+            for (var i = 0; i < componentCount; i++)
             {
-                Guard(script, static s => s.OnDestroyed());
+                if (components[i] is Script { HasWoken: true, IsDestroyed: false } script)
+                {
+                    Guard(script, static s => s.OnDestroyed());
+                }
+            }
+            for (var i = 0; i < componentCount; i++)
+            {
+                components[i].MarkDestroyed();
+                components[i].OnRemoved();
             }
         }
-        foreach (var component in components)
+        finally
         {
-            component.MarkDestroyed();
-            component.OnRemoved();
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
         gameObject.MarkDestroyed();
+    }
+
+    /// <summary>A copy of <paramref name="items"/> in an array from the shared pool (longer than the count; give it back).</summary>
+    private static T[] Rent<T>(ReadOnlyListView<T> items, out int count)
+    {
+        count = items.Count;
+        var copy = ArrayPool<T>.Shared.Rent(Math.Max(count, 1));
+        for (var i = 0; i < count; i++)
+        {
+            copy[i] = items[i];
+        }
+        return copy;
     }
 
     internal T? FindFirst<T>() where T : class
@@ -104,6 +134,13 @@ internal sealed partial class Runtime
     internal List<T> FindAll<T>() where T : class
     {
         var results = new List<T>();
+        FindAll(results);
+        return results;
+    }
+
+    internal void FindAll<T>(List<T> results) where T : class
+    {
+        results.Clear();
         foreach (var gameObject in _objects)
         {
             if (!gameObject.IsAlive || !gameObject.ActiveInHierarchy)
@@ -118,7 +155,6 @@ internal sealed partial class Runtime
                 }
             }
         }
-        return results;
     }
 
     internal GameObject? FindByName(string name)

@@ -128,6 +128,23 @@ internal sealed partial class Runtime : IDisposable
     /// Runs <paramref name="build"/> with waking held back, then wakes every new active object in creation order.
     /// Builds nest; the outermost one wakes.
     /// </summary>
+    internal T Build<TState, T>(TState state, Func<TState, T> build)
+    {
+        _buildDepth++;
+        try
+        {
+            return build(state);
+        }
+        finally
+        {
+            _buildDepth--;
+            if (_buildDepth == 0)
+            {
+                FlushWakes();
+            }
+        }
+    }
+
     internal T Build<T>(Func<T> build)
     {
         _buildDepth++;

@@ -81,6 +81,13 @@ public sealed class Host : IDisposable
 
     public IReadOnlyList<T> FindAll<T>() where T : class => _runtime.FindAll<T>();
 
+    /// <summary>The components <see cref="FindAll{T}()"/> finds, put into <paramref name="results"/> after clearing it.</summary>
+    public void FindAll<T>(List<T> results) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        _runtime.FindAll(results);
+    }
+
     /// <summary>The first active object with this name.</summary>
     public GameObject? FindObject(string name) => _runtime.FindByName(name);
 

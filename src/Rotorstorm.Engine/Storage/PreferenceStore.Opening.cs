@@ -58,7 +58,7 @@ public sealed partial class PreferenceStore
             }
             warnings.Clear();
             skipped.Clear();
-            warnings.Add($"profile: cannot write \"{fullPath}\" ({error.Message}); playing with a profile kept in memory that is lost on exit");
+            warnings.Add($"profile: cannot write \"{fullPath}\" ({Reason(error, fullPath)}); playing with a profile kept in memory that is lost on exit");
         }
         if (connection is null || entries is null)
         {
@@ -115,7 +115,7 @@ public sealed partial class PreferenceStore
                 {
                     null or UnauthorizedAccessException => "it is read-only",
                     SqliteException sqlite => "it cannot be written: " + DescribeWriteFailure(sqlite),
-                    _ => "it cannot be written: " + writeError.Message.TrimEnd('.'),
+                    _ => "it cannot be written: " + Reason(writeError, fullPath),
                 };
                 store = InMemory(entries);
                 store.ReadOnlySource = fullPath;
@@ -245,6 +245,13 @@ public sealed partial class PreferenceStore
             return true;
         }
     }
+
+    /// <summary>
+    /// An error's message without the path the warning names already (.NET ends its file errors with
+    /// " : 'PATH'") or a closing full stop.
+    /// </summary>
+    private static string Reason(Exception error, string path) =>
+        error.Message.Replace($" : '{path}'", "", StringComparison.Ordinal).TrimEnd('.');
 
     /// <summary>SQLite's answers for a file that exists but is no profile of ours.</summary>
     private static bool IsUnreadableProfile(SqliteException error) =>

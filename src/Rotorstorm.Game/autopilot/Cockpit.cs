@@ -15,6 +15,10 @@ internal sealed class Cockpit
 {
     private readonly Host _host;
 
+    // Kept between looks: the pilot looks every frame, and its figures are taken in the fights it flies.
+    private readonly List<enemyHealth> _enemyScratch = [];
+    private readonly List<AIShoot> _turretScratch = [];
+
     public Cockpit(Host host) => _host = host;
 
     /// <summary>The view of this frame at host time <paramref name="time"/>.</summary>
@@ -33,22 +37,10 @@ internal sealed class Cockpit
         var heading = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
         var sight = _host.Find<GunSight>();
         var health = playerHealth.instance is { } holder && Component.IsLive(holder) ? holder.healthImage.FillAmount : 1f;
-        var enemies = new List<Vector3>();
-        foreach (var enemy in _host.FindAll<enemyHealth>())
-        {
-            if (enemy.isEnemyDied && enemy.GameObject.ActiveInHierarchy)
-            {
-                enemies.Add(enemy.Transform.Position);
-            }
-        }
-        var threats = new List<Vector3>();
-        foreach (var turret in _host.FindAll<AIShoot>())
-        {
-            if (turret.IsLockedOn)
-            {
-                threats.Add(turret.Transform.Position);
-            }
-        }
+        _host.FindAll(_enemyScratch);
+        var enemies = Positions(_enemyScratch, static enemy => enemy.isEnemyDied && enemy.GameObject.ActiveInHierarchy);
+        _host.FindAll(_turretScratch);
+        var threats = Positions(_turretScratch, static turret => turret.IsLockedOn);
         return new CockpitView(
             time,
             PhaseOf(controller),
@@ -66,6 +58,30 @@ internal sealed class Cockpit
             threats,
             controller.enemiesCount,
             controller.LevelTime - controller.CurrentTime);
+    }
+
+    /// <summary>The positions of the components that pass <paramref name="shown"/>, in an array of just their number (a view keeps it).</summary>
+    private static Vector3[] Positions<T>(List<T> found, Func<T, bool> shown) where T : Component
+    {
+        var count = 0;
+        foreach (var item in found)
+        {
+            count += shown(item) ? 1 : 0;
+        }
+        if (count == 0)
+        {
+            return [];
+        }
+        var positions = new Vector3[count];
+        var next = 0;
+        foreach (var item in found)
+        {
+            if (shown(item))
+            {
+                positions[next++] = item.Transform.Position;
+            }
+        }
+        return positions;
     }
 
     /// <summary>The ground height at a flat point of the mission's environment, as the terrain shows it.</summary>

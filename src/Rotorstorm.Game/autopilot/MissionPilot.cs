@@ -1,5 +1,6 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Combat;
+using Rotorstorm.Game.Flight;
 using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Game.Autopilot;
@@ -31,6 +32,8 @@ public sealed class MissionPilot
     private readonly List<CockpitView> _seen = [];
     private HashSet<Component> _shotsBefore = [];
     private HashSet<Component> _shotsNow = [];
+    private readonly List<bullet> _bulletScratch = [];
+    private readonly List<MissileMotor> _missileScratch = [];
     private float _time;
     private float _nextDecision;
     private float _objectiveSince = float.NaN;
@@ -182,8 +185,16 @@ public sealed class MissionPilot
         // A round or a missile in the air that was not there last frame is a shot: missiles go back on the rack
         // and fly again, so it is their coming into view that counts, not their identity.
         _shotsNow.Clear();
-        _shotsNow.UnionWith(_host.FindAll<bullet>());
-        _shotsNow.UnionWith(_host.FindAll<MissileMotor>());
+        _host.FindAll(_bulletScratch);
+        _host.FindAll(_missileScratch);
+        foreach (var round in _bulletScratch)
+        {
+            _shotsNow.Add(round);
+        }
+        foreach (var missile in _missileScratch)
+        {
+            _shotsNow.Add(missile);
+        }
         foreach (var shot in _shotsNow)
         {
             if (!_shotsBefore.Contains(shot))
@@ -199,7 +210,7 @@ public sealed class MissionPilot
         var controller = gamePlayScript.instance;
         return new MissionReport(
             Profile.CurrentLevel,
-            _host.Preferences.GetInt(ProfileKeys.SelectedCar),
+            vehicleManagerScript.defaultVehicle,
             won,
             end.MissionSeconds,
             end.Health,

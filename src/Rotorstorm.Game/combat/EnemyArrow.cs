@@ -88,19 +88,23 @@ public sealed class EnemyArrow : Script
     /// Where an arrow for a point at <paramref name="cameraLocal"/> (the camera's frame: X right, Y up, Z ahead)
     /// sits on a <paramref name="width"/> × <paramref name="height"/> screen, on the frame
     /// <paramref name="margins"/> pixels in from the edges (left, top, right, bottom), and which way it points
-    /// (degrees clockwise from up); null while the point is inside that frame and in front of the camera.
+    /// (degrees clockwise from up); null while the point is in front of the camera and on the screen, at least
+    /// <paramref name="seenMargin"/> pixels inside its edges: an enemy the player can see needs no arrow, and one
+    /// drawn beside it on the frame would point past it.
     /// </summary>
-    public static (Vector2 Position, float Degrees)? EdgePlacement(Vector3 cameraLocal, Vector2 screenPoint, float width, float height, Vector4 margins)
+    public static (Vector2 Position, float Degrees)? EdgePlacement(Vector3 cameraLocal, Vector2 screenPoint, float width, float height, Vector4 margins, float seenMargin)
     {
-        var left = margins.X;
-        var top = margins.Y;
-        var right = width - margins.Z;
-        var bottom = height - margins.W;
-        var inView = cameraLocal.Z > 0f && screenPoint.X >= left && screenPoint.X <= right && screenPoint.Y >= top && screenPoint.Y <= bottom;
+        var inView = cameraLocal.Z > 0f
+            && screenPoint.X >= seenMargin && screenPoint.X <= width - seenMargin
+            && screenPoint.Y >= seenMargin && screenPoint.Y <= height - seenMargin;
         if (inView)
         {
             return null;
         }
+        var left = margins.X;
+        var top = margins.Y;
+        var right = width - margins.Z;
+        var bottom = height - margins.W;
         // The way to turn, on screen (y down). Behind the camera the sideways part still says which way to turn.
         var way = new Vector2(cameraLocal.X, -cameraLocal.Y);
         if ((cameraLocal.Z <= 0f && MathF.Abs(cameraLocal.X) < 1e-3f) || way.LengthSquared() < 1e-8f)
@@ -123,7 +127,7 @@ public sealed class EnemyArrow : Script
         var screen = camera.WorldToScreenPoint(target, Screen.Width, Screen.Height);
         var scale = Canvas.ScaleFor(Screen.Width, Screen.Height);
         var margins = _layer!.EdgeMargins * scale;
-        var placement = EdgePlacement(cameraLocal, new Vector2(screen.X, screen.Y), Screen.Width, Screen.Height, margins);
+        var placement = EdgePlacement(cameraLocal, new Vector2(screen.X, screen.Y), Screen.Width, Screen.Height, margins, _layer.SeenMargin * scale);
         if (placement is not { } place)
         {
             return false;

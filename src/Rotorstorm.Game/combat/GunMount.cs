@@ -80,8 +80,7 @@ public sealed class GunMount : Script
         {
             // Enemies come and go only with kills; a look twice a second keeps the frame free of scene searches.
             _nextEnemyLook = Time.UnscaledElapsed + 0.5f;
-            _enemies.Clear();
-            _enemies.AddRange(Objects.FindAllOfType<enemyHealth>());
+            Objects.FindAllOfType(_enemies);
         }
         Target = PickTarget(out var aim);
         TargetPoint = aim;

@@ -36,9 +36,9 @@ public sealed class GunSight : Script
     /// <summary>Height of an enemy volume's centre over the enemy's position, in metres.</summary>
     public float EnemyCentreHeight = 2.5f;
 
-    public Color Clear = new(1f, 1f, 1f, 0.85f);
+    public Color Clear = Palette.SightClear;
 
-    public Color OnTarget = new(1f, 0.25f, 0.2f, 1f);
+    public Color OnTarget = Palette.SightOnTarget;
 
     private readonly List<enemyHealth> _enemies = [];
     private float _nextEnemyLook;
@@ -65,8 +65,7 @@ public sealed class GunSight : Script
         if (Time.UnscaledElapsed >= _nextEnemyLook)
         {
             _nextEnemyLook = Time.UnscaledElapsed + 0.5f;
-            _enemies.Clear();
-            _enemies.AddRange(Objects.FindAllOfType<enemyHealth>());
+            Objects.FindAllOfType(_enemies);
         }
 
         var gravity = new Vector3(0f, -Physics.Gravity, 0f);
@@ -120,7 +119,7 @@ public sealed class GunSight : Script
     }
 
     /// <summary>The ring's colour while the sight is not yet on the tracked enemy.</summary>
-    public Color TrackColor = new(1f, 0.8f, 0.2f, 0.9f);
+    public Color TrackColor = Palette.SightTrack;
 
     private static bool IsOwnHelicopter(Collider collider) =>
         collider.GameObject.CompareTag("Player") || (collider.AttachedRigidBody?.GameObject.CompareTag("Player") ?? false);

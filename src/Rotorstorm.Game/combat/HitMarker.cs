@@ -30,8 +30,7 @@ public sealed class HitMarker : Script
         if (Time.UnscaledElapsed >= _nextLook)
         {
             _nextLook = Time.UnscaledElapsed + 0.5f;
-            _enemies.Clear();
-            _enemies.AddRange(Objects.FindAllOfType<enemyHealth>());
+            Objects.FindAllOfType(_enemies);
         }
         foreach (var enemy in _enemies)
         {

@@ -11,7 +11,7 @@ namespace Rotorstorm.Game.Combat;
 /// </summary>
 public sealed class MapMarker : Script
 {
-    public Color IconColor = new(0.9f, 0.2f, 0.16f, 1f);
+    public Color IconColor = Palette.MapEnemy;
 
     /// <summary>Icon edge in the map's reference pixels.</summary>
     public float IconSize = 9f;

@@ -11,10 +11,17 @@ public sealed class OffscreenArrowLayer : Script
 {
     /// <summary>
     /// Reference pixels kept between an arrow's centre and each edge of the screen (left, top, right, bottom): the
-    /// arrows run round a frame inside the HUD's plates, the info buttons and engine read-out on the left, the
-    /// altimeter on the right and the key strip below, so none hides under them.
+    /// arrows run round a frame inside the HUD's furniture, so none hides under it or covers its text. The top
+    /// runs below the status plate and the mini-map, which reach 276 px down the sides; the left clears the info
+    /// buttons and the engine read-out, the right the altimeter's tape and reading, the bottom the key strip.
     /// </summary>
-    public Vector4 EdgeMargins = new(290f, 165f, 110f, 95f);
+    public Vector4 EdgeMargins = new(312f, 295f, 165f, 95f);
+
+    /// <summary>
+    /// Reference pixels inside the screen's edges within which an enemy counts as seen and gets no arrow (the
+    /// arrows' frame above lies further in, but an enemy between the two is on screen for the player).
+    /// </summary>
+    public float SeenMargin = 24f;
 
     /// <summary>Arrow edge in reference pixels.</summary>
     public float ArrowSize = 34f;
@@ -27,13 +34,13 @@ public sealed class OffscreenArrowLayer : Script
 
     public float FarOpacity = 0.3f;
 
-    public Color Normal = new(1f, 0.62f, 0.16f, 1f);
+    public Color Normal = Palette.OffscreenArrow;
 
     /// <summary>The arrow of a turret that has locked on to the player.</summary>
-    public Color Warning = new(0.96f, 0.2f, 0.16f, 1f);
+    public Color Warning = Palette.OffscreenArrowLockedOn;
 
     /// <summary>The dark rim around an arrow's distance text.</summary>
-    public Color TextRim = new(0.02f, 0.03f, 0.05f, 0.85f);
+    public Color TextRim = Palette.TextRim;
 
     /// <summary>
     /// Reference pixels one arrow with its distance read-out takes (width, height): two arrows closer than this on

@@ -91,6 +91,6 @@ public sealed class bulletAIScript : Script
         flames.Transform.SetParent(wreck, worldPositionStays: true);
         FollowTargetCamera.instance!.Target = null;
         mission.FailedImage();
-        Objects.FindOfType<HelicopterController>()!.Enabled = false;
+        vehicleManagerScript.flownHelicopter!.Enabled = false;
     }
 }

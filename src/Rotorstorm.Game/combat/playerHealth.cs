@@ -61,7 +61,7 @@ public sealed class playerHealth : Script
         blast.Transform.SetParent(wreck.Transform, worldPositionStays: true);
         flames.Transform.SetParent(wreck.Transform, worldPositionStays: true);
         camera.Target = null;
-        if (wreck.GetComponent<HelicopterController>() is { } flight)
+        if (vehicleManagerScript.flownHelicopter is { } flight)
         {
             flight.Enabled = false;
         }

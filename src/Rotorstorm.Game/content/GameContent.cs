@@ -13,5 +13,6 @@ public static class GameContent
         host.RegisterScene(new SceneDefinition(SceneNames.MainMenu, 0, MainMenuSceneBuilder.Build));
         host.RegisterScene(new SceneDefinition(SceneNames.Mission, 1, FreeRideSceneBuilder.Build));
         MissionEnvironments.Register(host);
+        MissionWarmup.Begin();
     }
 }

@@ -39,9 +39,9 @@ public sealed class Altimeter : Script
     /// <summary>The ground-proximity warning, looped while it lasts; none where the scene has no sound for it.</summary>
     public AudioSource? Warning;
 
-    public Color Normal = new(0.92f, 0.94f, 0.9f, 1f);
+    public Color Normal = Palette.AltimeterReading;
 
-    public Color Danger = new(1f, 0.22f, 0.18f, 1f);
+    public Color Danger = Palette.AltimeterDanger;
 
     /// <summary>Metres of the tape above the ceiling, so the ceiling mark never sits at the very top.</summary>
     public float HeadRoom = 8f;
@@ -57,6 +57,9 @@ public sealed class Altimeter : Script
     /// <summary>True while the ground-proximity warning is on.</summary>
     public bool IsWarning { get; private set; }
 
+    private float _shownMetres = float.NaN;
+    private string? _shownText;
+
     protected override void OnLateFrame()
     {
         var flight = HelicopterController.instance;
@@ -67,7 +70,14 @@ public sealed class Altimeter : Script
             Reading.Text = "ALT --";
             return;
         }
-        Reading.Text = "ALT " + MathF.Round(HeightAboveGround).ToString("0", CultureInfo.InvariantCulture) + " m";
+        // The reading changes with the whole metre; the text is made again only then, not every frame.
+        var metres = MathF.Round(HeightAboveGround);
+        if (BitConverter.SingleToInt32Bits(metres) != BitConverter.SingleToInt32Bits(_shownMetres) || !ReferenceEquals(Reading.Text, _shownText))
+        {
+            _shownMetres = metres;
+            _shownText = "ALT " + metres.ToString("0", CultureInfo.InvariantCulture) + " m";
+            Reading.Text = _shownText;
+        }
         var top = MathF.Max(CeilingAboveGround + HeadRoom, 10f);
         var length = Tape.Size.Y;
         Marker.Position = Marker.Position with { Y = -length * Math.Clamp(HeightAboveGround / top, 0f, 1f) };

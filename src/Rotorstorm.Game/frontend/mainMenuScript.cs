@@ -27,6 +27,9 @@ public sealed partial class mainMenuScript : Script
     /// <summary>The exit dialogue (yes, no).</summary>
     public GameObject exitDialouge = null!;
 
+    /// <summary>The exit dialogue's line about the player's progress: saved, or what quitting now would lose.</summary>
+    public Label exitDialougeNote = null!;
+
     /// <summary>The loading overlay that covers a switch between layers for a moment.</summary>
     public GameObject Loading = null!;
 
@@ -173,6 +176,7 @@ public sealed partial class mainMenuScript : Script
     {
         HideMainMenuButtons();
         rateDialouge.SetActive(false);
+        exitDialougeNote.Text = SavingNote.ForExit(Prefs.Store);
         exitDialouge.SetActive(true);
     }
 

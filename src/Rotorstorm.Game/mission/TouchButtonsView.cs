@@ -33,14 +33,14 @@ public sealed class TouchButtonsView : Script
     /// <summary>The key caption of each chip, in the same order.</summary>
     public Label[] ChipKeys = [];
 
-    public Color ChipColor = new(0.05f, 0.07f, 0.11f, 0.7f);
+    public Color ChipColor = Palette.KeyChip;
 
-    public Color ChipHeldColor = new(0.95f, 0.75f, 0.15f, 0.9f);
+    public Color ChipHeldColor = Palette.KeyChipHeld;
 
     /// <summary>The key caption's colour on a resting chip; a held chip's caption turns dark on its bright plate.</summary>
-    public Color ChipKeyColor = new(0.98f, 0.78f, 0.24f);
+    public Color ChipKeyColor = Palette.KeyChipCaption;
 
-    public Color ChipKeyHeldColor = new(0.06f, 0.07f, 0.1f);
+    public Color ChipKeyHeldColor = Palette.KeyChipCaptionHeld;
 
     private Canvas[] _canvases = [];
     private string[] _keyHints = [];

@@ -5,15 +5,15 @@ namespace Rotorstorm.Game.Settings;
 public sealed partial class SettingsScreen
 {
     /// <summary>Colours of the picked row and cell, and of the rest.</summary>
-    public Color rowColor = Color.FromRgb(30, 40, 58);
+    public Color rowColor = Palette.SettingsRow;
 
-    public Color pickedRowColor = Color.FromRgb(52, 72, 104);
+    public Color pickedRowColor = Palette.SettingsRowPicked;
 
-    public Color cellColor = Color.FromRgb(58, 76, 102);
+    public Color cellColor = Palette.SettingsCell;
 
-    public Color pickedCellColor = Color.FromRgb(255, 190, 60).Scaled(0.75f);
+    public Color pickedCellColor = Palette.Gold.Scaled(0.75f);
 
-    public Color conflictCellColor = Color.FromRgb(222, 64, 52);
+    public Color conflictCellColor = Palette.Danger;
 
     /// <summary>Writes every value, bar, cell and hint as the settings stand now.</summary>
     private void Refresh()

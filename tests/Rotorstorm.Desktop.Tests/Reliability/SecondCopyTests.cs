@@ -85,6 +85,60 @@ public sealed class SecondCopyTests : IDisposable
         Assert.StartsWith("ready ", next.NextLine(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void TwoCopiesOfTheGame_TheSecondIsRefusedWhileTheFirstPlaysOn_AndAfterTheFirstIsKilledTheGamePlaysAgain()
+    {
+        var profile = Path.Combine(_folder, "profile.db");
+        var logFolder = Path.Combine(_folder, "state", "rotorstorm");
+        // The whole campaign without a window: long enough that it is still flying when the second copy is tried.
+        using var first = StartHeadless(profile, "15");
+        // Past its lock and its log's start: the banner, then the log's path.
+        while (!first.NextLine().StartsWith("log: ", StringComparison.Ordinal))
+        {
+        }
+        var logsBefore = Directory.GetFiles(logFolder).Select(Path.GetFileName).Order().ToList();
+
+        using (var second = StartHeadless(profile, "1"))
+        {
+            Assert.Equal(5, second.WaitForExit());
+            Assert.Equal(
+                $"this profile is in use by another Rotorstorm (process {first.Id}); close it, or play another profile with --profile PATH",
+                Assert.Single(second.Errors));
+            Assert.Empty(second.Output);
+        }
+
+        Assert.False(first.HasExited, "the first copy ended before the second was tried; the check proved nothing");
+        Assert.Equal(logsBefore, Directory.GetFiles(logFolder).Select(Path.GetFileName).Order());
+        var firstLog = File.ReadAllText(Path.Combine(logFolder, "rotorstorm.log"));
+        Assert.Single(firstLog.Split('\n'), line => line.Contains("[info] Rotorstorm ", StringComparison.Ordinal));
+        Assert.DoesNotContain("in use by another", firstLog, StringComparison.Ordinal);
+
+        first.Kill();
+        first.WaitForExit();
+        var unlocked = CommittedTotalLevels(profile);
+        using (var next = StartHeadless(profile, "1"))
+        {
+            Assert.Equal(0, next.WaitForExit());
+            Assert.Contains(next.Output, line => line.StartsWith("mission  1 ", StringComparison.Ordinal) && line.Contains(" won ", StringComparison.Ordinal));
+        }
+        Assert.True(CommittedTotalLevels(profile) >= unlocked, "the missions the killed copy had unlocked were lost");
+    }
+
+    /// <summary>The real game without a window: the autopilot plays missions 1 to <paramref name="missions"/> on the profile.</summary>
+    private ChildProcess StartHeadless(string profile, string missions) =>
+        ChildProcess.Start("Rotorstorm.dll", ["--headless", "--autoplay-missions", missions, "--profile", profile], new Dictionary<string, string?>
+        {
+            ["XDG_STATE_HOME"] = Path.Combine(_folder, "state"),
+            ["XDG_DATA_HOME"] = Path.Combine(_folder, "data"),
+            ["XDG_CONFIG_HOME"] = Path.Combine(_folder, "config"),
+        });
+
+    private static int CommittedTotalLevels(string profile)
+    {
+        using var store = PreferenceStore.OpenReadOnly(profile);
+        return store.GetInt("totalLevels", 1);
+    }
+
     private static Dictionary<string, byte[]> Snapshot(string profile) =>
         new[] { profile, profile + "-wal", profile + "-shm" }.Where(File.Exists).ToDictionary(f => f, File.ReadAllBytes);
 }

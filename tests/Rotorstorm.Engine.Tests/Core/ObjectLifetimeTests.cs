@@ -243,6 +243,31 @@ public sealed class ObjectLifetimeTests
     }
 
     [Fact]
+    public void FindAllIntoAList_ClearsItFirst_AndFindsWhatTheNewListWould()
+    {
+        Recorder? hidden = null;
+        using var world = TestWorld.With(() =>
+        {
+            Make.Object<Recorder>("First");
+            hidden = Make.Object<Recorder>("Hidden", active: false);
+            Make.Object<Recorder>("Second");
+        });
+        // A list kept from an earlier look, holding something no longer there.
+        var stale = Make.Object<Recorder>("Stale");
+        var kept = new List<Recorder> { stale };
+        Objects.DestroyNow(stale.GameObject);
+
+        Objects.FindAllOfType(kept);
+        Assert.Equal(Objects.FindAllOfType<Recorder>(), kept);
+        Assert.Equal(["First", "Second"], kept.Select(static r => r.GameObject.Name));
+
+        hidden!.GameObject.SetActive(true);
+        world.Host.FindAll(kept);
+        Assert.Equal(world.Host.FindAll<Recorder>(), kept);
+        Assert.Equal(3, kept.Count);
+    }
+
+    [Fact]
     public void Activation_ChildOfInactiveParent_WakesWhenTheParentIsShownAndStopsItsRoutines()
     {
         var journal = new Journal();

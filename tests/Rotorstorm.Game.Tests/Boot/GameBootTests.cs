@@ -22,6 +22,15 @@ public sealed class GameBootTests : IDisposable
     }
 
     [Fact]
+    public async Task MissionWarmup_CompilingTheEngineTheGameAndJitter2_EndsWithoutAFault()
+    {
+        // What boot starts on a worker, here awaited: a method the runtime refuses to compile ahead must not end
+        // the worker with an exception (it is then compiled on first call, as before).
+        await Content.MissionWarmup.PrepareCode(
+            typeof(Host).Assembly, typeof(GameBoot).Assembly, System.Reflection.Assembly.Load("Jitter2"));
+    }
+
+    [Fact]
     public void Headless_RegistersTheGamesScenesInBuildOrder()
     {
         using var host = GameBoot.Headless(_store);

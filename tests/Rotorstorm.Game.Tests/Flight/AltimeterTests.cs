@@ -45,6 +45,29 @@ public sealed class AltimeterTests : CombatFixture
     }
 
     [Fact]
+    public void Reading_FollowsTheHeightUpAndDown_AndComesBackOverAnyOtherText()
+    {
+        FlyMission(1);
+        SilenceTurrets();
+        var ground = MissionEnvironments.HeightAt(0, -150f, -150f);
+        string ReadingAt(float height)
+        {
+            HoldHelicopter(new Vector3(-150f, ground + height + HullDepth, -150f), new Vector3(-150f, ground + height + HullDepth, -140f));
+            Host.Run(0.1f);
+            return Altimeter.Reading.Text;
+        }
+
+        // The text is made again only when the whole metre changes: down, up, and back to a height shown before.
+        Assert.Equal("ALT 20 m", ReadingAt(20f));
+        Assert.Equal("ALT 12 m", ReadingAt(12f));
+        Assert.Equal("ALT 20 m", ReadingAt(20f));
+        // Something else wrote the label: the next frame shows the height again, though it has not changed.
+        Altimeter.Reading.Text = "ALT --";
+        Host.Step();
+        Assert.Equal("ALT 20 m", Altimeter.Reading.Text);
+    }
+
+    [Fact]
     public void Warning_SoundsUnderAFewMetresOverTerrain_ButNotOnTheHelipad()
     {
         var controller = FlyMission(1);

@@ -11,7 +11,7 @@ namespace Rotorstorm.Game.Tests.Reliability;
 /// </summary>
 public sealed class MonkeyTests
 {
-    /// <summary>The one error line the rules ask for: the bridge logs it with every interstitial it shows.</summary>
+    /// <summary>The one error line of a healthy game: the bridge logs it with every interstitial it shows.</summary>
     private const string BridgeErrorLine = "bbbbbb";
 
     /// <summary>Far above any scene's objects; a leak of bullets or effects crosses it within minutes.</summary>

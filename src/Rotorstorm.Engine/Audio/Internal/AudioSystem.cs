@@ -28,14 +28,15 @@ internal sealed class AudioSystem
         {
             _backend = value;
             _uploaded.Clear();
-            Backend(b => b.SetMasterVolume(_listenerVolume * _masterLevel));
+            Backend(_listenerVolume * _masterLevel, static (b, level) => b.SetMasterVolume(level));
             // Sources that started before the device came (a scene woken while the window opened) join in where they are.
             foreach (var source in _playing)
             {
                 if (source.Clip is { } clip)
                 {
                     Upload(clip);
-                    Backend(b => b.Play(source.Voice, clip, source.Loop, Mixed(source, source.Volume), source.Pitch, source.Time));
+                    Backend((source.Voice, clip, source.Loop, Level: Mixed(source, source.Volume), source.Pitch, source.Time),
+                        static (b, s) => b.Play(s.Voice, s.clip, s.Loop, s.Level, s.Pitch, s.Time));
                 }
             }
         }
@@ -47,7 +48,7 @@ internal sealed class AudioSystem
         set
         {
             _listenerVolume = Level(value);
-            Backend(b => b.SetMasterVolume(_listenerVolume * _masterLevel));
+            Backend(_listenerVolume * _masterLevel, static (b, level) => b.SetMasterVolume(level));
         }
     }
 
@@ -57,7 +58,7 @@ internal sealed class AudioSystem
         set
         {
             _masterLevel = Level(value);
-            Backend(b => b.SetMasterVolume(_listenerVolume * _masterLevel));
+            Backend(_listenerVolume * _masterLevel, static (b, level) => b.SetMasterVolume(level));
         }
     }
 
@@ -70,7 +71,7 @@ internal sealed class AudioSystem
         {
             if (source.Channel == channel)
             {
-                Backend(b => b.SetVolume(source.Voice, Mixed(source, source.Volume)));
+                Backend((source.Voice, Level: Mixed(source, source.Volume)), static (b, s) => b.SetVolume(s.Voice, s.Level));
             }
         }
     }
@@ -89,13 +90,14 @@ internal sealed class AudioSystem
             _playing.Add(source);
         }
         Upload(clip);
-        Backend(b => b.Play(source.Voice, clip, source.Loop, Mixed(source, source.Volume), source.Pitch, 0f));
+        Backend((source.Voice, clip, source.Loop, Level: Mixed(source, source.Volume), source.Pitch),
+            static (b, s) => b.Play(s.Voice, s.clip, s.Loop, s.Level, s.Pitch, 0f));
     }
 
     internal void Stopped(AudioSource source)
     {
         _playing.Remove(source);
-        Backend(b => b.Stop(source.Voice));
+        Backend(source.Voice, static (b, voice) => b.Stop(voice));
     }
 
     internal void OneShot(AudioSource source, AudioClip clip, float volume, float pitch)
@@ -103,7 +105,7 @@ internal sealed class AudioSystem
         // A one-shot at pitch 0 would never end; it is counted as sounding for the clip at a crawl instead.
         _oneShots.Add((source, clip.Length / MathF.Max(pitch, 0.05f)));
         Upload(clip);
-        Backend(b => b.PlayOneShot(clip, Mixed(source, volume), pitch));
+        Backend((clip, Level: Mixed(source, volume), pitch), static (b, s) => b.PlayOneShot(s.clip, s.Level, s.pitch));
     }
 
     internal int OneShotsOf(AudioSource source)
@@ -122,11 +124,20 @@ internal sealed class AudioSystem
     internal void Forget(AudioSource source)
     {
         _playing.Remove(source);
-        _oneShots.RemoveAll(s => s.Source == source);
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            if (_oneShots[i].Source == source)
+            {
+                _oneShots.RemoveAt(i);
+            }
+        }
     }
 
-    /// <summary>Calls the device, if there is one; a device that throws is dropped with a warning.</summary>
-    internal void Backend(Action<IAudioBackend> call)
+    /// <summary>
+    /// Calls the device, if there is one, with <paramref name="state"/>; a device that throws is dropped with a
+    /// warning. The call takes its values as state, not as a closure: sounds change pitch and volume every frame.
+    /// </summary>
+    internal void Backend<TState>(TState state, Action<IAudioBackend, TState> call)
     {
         if (_backend is null)
         {
@@ -134,7 +145,7 @@ internal sealed class AudioSystem
         }
         try
         {
-            call(_backend);
+            call(_backend, state);
         }
         catch (Exception error)
         {
@@ -149,7 +160,7 @@ internal sealed class AudioSystem
     {
         if (_backend is not null && _uploaded.Add(clip))
         {
-            Backend(b => b.Upload(clip));
+            Backend(clip, static (b, c) => b.Upload(c));
         }
     }
 

@@ -74,7 +74,7 @@ public static partial class FlightRigBuilder
 
         // Bare text rather than text on a plate: the HUD hides the read-out's own object, and a plate left behind
         // would float empty over the field.
-        hud.EngineForceView = HudWidgets.Label("EngineForceView", root, Anchor.BottomLeft, new(190f, -290f), new(320f, 44f),
+        hud.EngineForceView = HudWidgets.Label("EngineForceView", root, Anchor.BottomLeft, new(162f, -290f), new(264f, 44f),
             "Engine value [ 0 ] ", 24f, TextAlign.MiddleLeft);
         hud.EngineForceView.Color = Palette.HudAccent;
         hud.EngineForceView.Bold = true;

@@ -37,9 +37,13 @@ internal static class MenuPanelsBuilder
     public static void BuildExitDialogue(GameObject canvas, mainMenuScript menu)
     {
         // "Stay" is not Escape: Escape opens this dialogue, and pressing it again keeps it open.
-        menu.exitDialouge = FrontEndUi.Choice(canvas, "exitDialouge", "LEAVE ROTORSTORM?", "Your cash, fuel and helicopters are saved.",
+        menu.exitDialouge = FrontEndUi.Choice(canvas, "exitDialouge", "LEAVE ROTORSTORM?", SavingNote.AllSaved,
             new("YesExitButton", "Quit", menu.yesExitDialouge, Palette.Danger, GamepadButton.South, Key.Y, Key.Enter),
             new("NoExitButton", "Stay", menu.noExitDialouge, Palette.ButtonSteel, GamepadButton.East, Key.N, Key.Backspace));
+        // The line is set each time the dialogue opens, from the profile's state at that moment.
+        menu.exitDialougeNote = menu.exitDialouge.Transform.FindDeep("exitDialouge Body")?.GameObject.GetComponent<Label>()
+            ?? throw new InvalidOperationException("the exit dialogue has no body text");
+        menu.exitDialougeNote.Wrap = true;
     }
 
     private static void BuildLogin(GameObject canvas, mainMenuScript menu)

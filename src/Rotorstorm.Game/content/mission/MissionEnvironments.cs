@@ -77,8 +77,11 @@ public static class MissionEnvironments
     public static float CeilingOf(int environment)
     {
         var lowest = float.MaxValue;
-        foreach (var row in MissionTable.Rows)
+        var rows = MissionTable.Rows;
+        // By index: a foreach over the interface would box its enumerator, and the autopilot asks every frame.
+        for (var i = 0; i < rows.Count; i++)
         {
+            var row = rows[i];
             if (row.Environment == Names[environment] && row.EffectiveHeight is { } height)
             {
                 lowest = MathF.Min(lowest, height);

@@ -1,10 +1,12 @@
 using Rotorstorm.Engine;
 
-namespace Rotorstorm.Game.Content;
+namespace Rotorstorm.Game;
 
 /// <summary>
 /// The game's shared colours, so that the same yellow means the same thing on a helicopter, a helipad and a
-/// button. Content that needs a colour of its own adds it here rather than writing channel values inline.
+/// button. Content or a script that needs a colour of its own adds it here rather than writing channel values
+/// inline. It sits beside the scene names rather than in content/: scripts take their default colours from it,
+/// and scripts never depend on content.
 /// </summary>
 public static class Palette
 {
@@ -61,6 +63,22 @@ public static class Palette
     public static readonly Color TextRim = new(0.02f, 0.03f, 0.05f, 0.85f);
     public static readonly Color Checkpoint = new(0.3f, 1f, 0.5f, 0.45f);
     public static readonly Color Arrow = Color.FromRgb(255, 150, 30);
+    public static readonly Color AltimeterReading = new(0.92f, 0.94f, 0.9f, 1f);
+    public static readonly Color AltimeterDanger = new(1f, 0.22f, 0.18f, 1f);
+
+    // Combat HUD: the gun sight, the enemy marks on the mini-map and the arrows to enemies off screen.
+    public static readonly Color SightClear = new(1f, 1f, 1f, 0.85f);
+    public static readonly Color SightOnTarget = new(1f, 0.25f, 0.2f, 1f);
+    public static readonly Color SightTrack = new(1f, 0.8f, 0.2f, 0.9f);
+    public static readonly Color MapEnemy = new(0.9f, 0.2f, 0.16f, 1f);
+    public static readonly Color OffscreenArrow = new(1f, 0.62f, 0.16f, 1f);
+    public static readonly Color OffscreenArrowLockedOn = new(0.96f, 0.2f, 0.16f, 1f);
+
+    // The compact key strip that stands in for the touch buttons.
+    public static readonly Color KeyChip = new(0.05f, 0.07f, 0.11f, 0.7f);
+    public static readonly Color KeyChipHeld = new(0.95f, 0.75f, 0.15f, 0.9f);
+    public static readonly Color KeyChipCaption = new(0.98f, 0.78f, 0.24f);
+    public static readonly Color KeyChipCaptionHeld = new(0.06f, 0.07f, 0.1f);
 
     // Screens: cards, texts and buttons shared by the menus and the mission.
     public static readonly Color Ink = Color.FromRgb(236, 240, 246);
@@ -85,6 +103,9 @@ public static class Palette
     public static readonly Color InfoPanelCard = new(0.04f, 0.06f, 0.1f, 0.92f);
     public static readonly Color EnemyBarFrame = new(0.06f, 0.05f, 0.05f, 0.75f);
     public static readonly Color EnemyBarFill = Color.FromRgb(230, 56, 40);
+    public static readonly Color SettingsRow = Color.FromRgb(30, 40, 58);
+    public static readonly Color SettingsRowPicked = Color.FromRgb(52, 72, 104);
+    public static readonly Color SettingsCell = Color.FromRgb(58, 76, 102);
 
     // Weapons, effects and enemy installations.
     public static readonly Color TurretOlive = Color.FromRgb(84, 92, 64);
