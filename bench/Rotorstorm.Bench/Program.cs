@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rotorstorm.Game.Autopilot;
 
 namespace Rotorstorm.Bench;
 
@@ -38,9 +39,13 @@ internal static class Program
             settingsTable.Print(Console.Out);
             return 0;
         }
+        if (args is ["campaign", .. var options])
+        {
+            return Campaign(options);
+        }
         if (args is not ([] or ["all"]))
         {
-            Console.Error.WriteLine("usage: Rotorstorm.Bench [all | scaling | shots | settings]");
+            Console.Error.WriteLine(Usage);
             return 1;
         }
         Console.WriteLine($"Rotorstorm bench — {Environment.ProcessorCount} cores, load average {LoadAverage()}");
@@ -57,6 +62,42 @@ internal static class Program
         Console.WriteLine("All figures (frame or step times in ms; the window's figures come from bench/fight.sh):");
         table.Print(Console.Out);
         Console.WriteLine($"load average at the end: {LoadAverage()}");
+        return 0;
+    }
+
+    private const string Usage = "usage: Rotorstorm.Bench [all | scaling | shots | settings | campaign [TRIALS] [best|person] [HELICOPTER]]";
+
+    /// <summary>
+    /// The campaign's difficulty tables: <c>campaign [TRIALS] [best|person] [HELICOPTER]</c>; without a mode both,
+    /// without a helicopter 0 and 5 (a new player's and the heaviest).
+    /// </summary>
+    private static int Campaign(string[] options)
+    {
+        var trials = CampaignBench.DefaultTrials;
+        List<PilotMode> modes = [PilotMode.Person, PilotMode.Best];
+        List<int> helicopters = [0, 5];
+        for (var i = 0; i < options.Length; i++)
+        {
+            var option = options[i];
+            if (option is "best" or "person")
+            {
+                modes = [option == "best" ? PilotMode.Best : PilotMode.Person];
+            }
+            else if (i == 0 && int.TryParse(option, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0)
+            {
+                trials = count;
+            }
+            else if (int.TryParse(option, NumberStyles.None, CultureInfo.InvariantCulture, out var helicopter) && helicopter <= 5)
+            {
+                helicopters = [helicopter];
+            }
+            else
+            {
+                Console.Error.WriteLine(Usage);
+                return 1;
+            }
+        }
+        CampaignBench.Run(trials, modes, helicopters);
         return 0;
     }
 

@@ -37,6 +37,16 @@ public class AutoplayOptionsTests
         Assert.Equal(pilot, options.Pilot);
     }
 
+    [Theory]
+    [InlineData(new[] { "--autoplay" }, 0)]
+    [InlineData(new[] { "--autoplay-missions", "15", "--headless", "--helicopter", "5" }, 5)]
+    public void Helicopter_PicksWhatTheAutopilotFlies_ANewPlayersUnlessAsked(string[] args, int helicopter)
+    {
+        var options = Parse(args)!;
+
+        Assert.Equal(helicopter, options.AutoplayHelicopter);
+    }
+
     [Fact]
     public void ScreenshotEvery_TakesSecondsThenAFolder()
     {
@@ -55,5 +65,8 @@ public class AutoplayOptionsTests
     [InlineData("--autoplay-missions", "two")]
     [InlineData("--autoplay", "--screenshot-every", "0", "/tmp/shots")]
     [InlineData("--autoplay", "--screenshot-every", "/tmp/shots")]
+    [InlineData("--helicopter", "1")]
+    [InlineData("--autoplay", "--helicopter", "6")]
+    [InlineData("--autoplay", "--helicopter", "-1")]
     public void BadAutoplayArguments_AreAnErrorAndNothingRuns(params string[] args) => Assert.Null(Parse(args));
 }

@@ -13,9 +13,10 @@ internal static class AutoplayRun
     /// <summary>Exit code of an autopilot run that lost a mission or could not do a step.</summary>
     public const int ExitFailed = 8;
 
-    /// <summary>Missions 1 to N on helicopter 0 as the options say; a window run stops at the first loss.</summary>
+    /// <summary>The missions and the helicopter the options say; a window run stops at the first loss.</summary>
     public static AutoplayPlan PlanFor(LaunchOptions options) => new()
     {
+        Helicopter = options.AutoplayHelicopter,
         FirstMission = options.AutoplayFirstMission,
         Missions = options.AutoplayMissions,
         Mode = options.Pilot,

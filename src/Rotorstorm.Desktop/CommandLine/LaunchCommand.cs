@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Rotorstorm.Game.Autopilot;
+using Rotorstorm.Game.Content.Helicopters;
 using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Desktop.CommandLine;
@@ -70,6 +71,12 @@ public static partial class LaunchCommand
             HelpName = "M",
             CustomParser = ParseFirstMission,
         };
+        var helicopter = new Option<int?>("--helicopter")
+        {
+            Description = "With the autopilot: the helicopter to fly, 0 (a new player's) to 5 in hangar order; bought in the hangar first when it is not owned and the cash allows.",
+            HelpName = "H",
+            CustomParser = ParseHelicopter,
+        };
         var frameLog = new Option<string?>("--frame-log")
         {
             Description = "Write every frame's time, allocated bytes, collections, draw calls and triangles to this CSV file, and a summary to the log at exit (for the benches).",
@@ -105,6 +112,7 @@ public static partial class LaunchCommand
             autoplay,
             autoplayMissions,
             autoplayFrom,
+            helicopter,
             headless,
             pilot,
             screenshotEvery,
@@ -120,6 +128,10 @@ public static partial class LaunchCommand
             if (result.GetResult(autoplayFrom) is not null && !playing)
             {
                 result.AddError("--autoplay-from picks the autopilot's first mission: give --autoplay or --autoplay-missions N with it.");
+            }
+            if (result.GetResult(helicopter) is not null && !playing)
+            {
+                result.AddError("--helicopter picks what the autopilot flies: give --autoplay or --autoplay-missions N with it.");
             }
             if (result.GetResult(pilot) is not null && !playing)
             {
@@ -142,6 +154,7 @@ public static partial class LaunchCommand
                 SceneName = parsed.GetValue(scene),
                 AutoplayMissions = parsed.GetValue(autoplayMissions) ?? (parsed.GetValue(autoplay) ? 1 : 0),
                 AutoplayFirstMission = parsed.GetValue(autoplayFrom) ?? 1,
+                AutoplayHelicopter = parsed.GetValue(helicopter) ?? 0,
                 FrameLogPath = parsed.GetValue(frameLog),
                 Headless = parsed.GetValue(headless),
                 Pilot = parsed.GetValue(pilot) == "person" ? PilotMode.Person : PilotMode.Best,
@@ -183,6 +196,18 @@ public static partial class LaunchCommand
             return null;
         }
         return mission;
+    }
+
+    private static int? ParseHelicopter(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var last = HelicopterRoster.All.Count - 1;
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var index) || index > last)
+        {
+            result.AddError($"--helicopter wants a helicopter from 0 to {last}, in hangar order, not \"{text}\".");
+            return null;
+        }
+        return index;
     }
 
     private static void ValidateScreenshotEvery(OptionResult result)

@@ -31,6 +31,9 @@ public sealed record LaunchOptions
     /// <summary>The autopilot's first mission (--autoplay-from); 1 unless asked.</summary>
     public int AutoplayFirstMission { get; init; } = 1;
 
+    /// <summary>The helicopter the autopilot flies (--helicopter), a roster index; 0, a new player's, unless asked.</summary>
+    public int AutoplayHelicopter { get; init; }
+
     /// <summary>A CSV file for every frame's figures (--frame-log); null for none.</summary>
     public string? FrameLogPath { get; init; }
 

@@ -17,8 +17,7 @@ internal sealed partial class PilotBrain
     private PilotButton HoldHeight(CockpitView view, float height, float floor)
     {
         var ceiling = MathF.Max(view.Ceiling, 1f);
-        var reachable = ceiling * (1f - (Physics.Gravity / _tuning.HighestEngine));
-        height = MathF.Max(MathF.Min(height, reachable), floor);
+        height = MathF.Max(MathF.Min(height, Reachable(view)), floor);
         var hover = Physics.Gravity / MathF.Max(1f - (height / ceiling), Physics.Gravity / (_tuning.HighestEngine * 2f));
         var wanted = hover + (_tuning.HeightGain * (height - view.Position.Y)) - (_tuning.ClimbDamping * view.Velocity.Y);
         if (view.EngineValue < wanted - _tuning.EngineBand)
@@ -27,6 +26,9 @@ internal sealed partial class PilotBrain
         }
         return view.EngineValue > wanted + _tuning.EngineBand ? PilotButton.EngineDown : PilotButton.None;
     }
+
+    /// <summary>The highest the helicopter can be held with no more than <see cref="PilotTuning.HighestEngine"/>.</summary>
+    private float Reachable(CockpitView view) => MathF.Max(view.Ceiling, 1f) * (1f - (Physics.Gravity / _tuning.HighestEngine));
 
     /// <summary>
     /// Yaw keys that turn <paramref name="reference"/> onto <paramref name="toward"/>, letting go early by the

@@ -77,7 +77,9 @@ internal sealed partial class PilotBrain
         {
             _padHeight = view.Position.Y;
         }
-        if (view.Position.Y > _padHeight + _tuning.TakeOffClearance)
+        // Clear of the pad, or as high as the engine can hold it: a helicopter that rose while the objective was
+        // up may already stand near a low ceiling, with no room left to climb.
+        if (view.Position.Y > _padHeight + _tuning.TakeOffClearance || view.Position.Y > Reachable(view) - _tuning.TakeOffClearance)
         {
             _target = Nearest(view);
             Enter(_target is null ? PilotState.Loiter : PilotState.Approach, view);

@@ -88,19 +88,23 @@ public sealed class EnemyArrow : Script
     /// Where an arrow for a point at <paramref name="cameraLocal"/> (the camera's frame: X right, Y up, Z ahead)
     /// sits on a <paramref name="width"/> × <paramref name="height"/> screen, on the frame
     /// <paramref name="margins"/> pixels in from the edges (left, top, right, bottom), and which way it points
-    /// (degrees clockwise from up); null while the point is inside that frame and in front of the camera.
+    /// (degrees clockwise from up); null while the point is in front of the camera and on the screen, at least
+    /// <paramref name="seenMargin"/> pixels inside its edges: an enemy the player can see needs no arrow, and one
+    /// drawn beside it on the frame would point past it.
     /// </summary>
-    public static (Vector2 Position, float Degrees)? EdgePlacement(Vector3 cameraLocal, Vector2 screenPoint, float width, float height, Vector4 margins)
+    public static (Vector2 Position, float Degrees)? EdgePlacement(Vector3 cameraLocal, Vector2 screenPoint, float width, float height, Vector4 margins, float seenMargin)
     {
-        var left = margins.X;
-        var top = margins.Y;
-        var right = width - margins.Z;
-        var bottom = height - margins.W;
-        var inView = cameraLocal.Z > 0f && screenPoint.X >= left && screenPoint.X <= right && screenPoint.Y >= top && screenPoint.Y <= bottom;
+        var inView = cameraLocal.Z > 0f
+            && screenPoint.X >= seenMargin && screenPoint.X <= width - seenMargin
+            && screenPoint.Y >= seenMargin && screenPoint.Y <= height - seenMargin;
         if (inView)
         {
             return null;
         }
+        var left = margins.X;
+        var top = margins.Y;
+        var right = width - margins.Z;
+        var bottom = height - margins.W;
         // The way to turn, on screen (y down). Behind the camera the sideways part still says which way to turn.
         var way = new Vector2(cameraLocal.X, -cameraLocal.Y);
         if ((cameraLocal.Z <= 0f && MathF.Abs(cameraLocal.X) < 1e-3f) || way.LengthSquared() < 1e-8f)
@@ -122,11 +126,14 @@ public sealed class EnemyArrow : Script
         var cameraLocal = Vector3.Transform(target, camera.WorldToCamera);
         var screen = camera.WorldToScreenPoint(target, Screen.Width, Screen.Height);
         var scale = Canvas.ScaleFor(Screen.Width, Screen.Height);
-        var placement = EdgePlacement(cameraLocal, new Vector2(screen.X, screen.Y), Screen.Width, Screen.Height, _layer!.EdgeMargins * scale);
+        var margins = _layer!.EdgeMargins * scale;
+        var placement = EdgePlacement(cameraLocal, new Vector2(screen.X, screen.Y), Screen.Width, Screen.Height, margins, _layer.SeenMargin * scale);
         if (placement is not { } place)
         {
             return false;
         }
+        // Enemies at about the same bearing would stack their arrows; the layer spreads them along the edge.
+        var spot = _layer.Claim(place.Position, margins.X, margins.Y, Screen.Width - margins.Z, Screen.Height - margins.W, scale);
         if (!_arrow!.ActiveSelf)
         {
             _arrow.SetActive(true);
@@ -135,12 +142,12 @@ public sealed class EnemyArrow : Script
         var far = Mathx.Clamp01((distance - _layer.NearDistance) / MathF.Max(_layer.FarDistance - _layer.NearDistance, 1f));
         var colour = _turret is { IsLockedOn: true } ? _layer.Warning : _layer.Normal;
         var tint = colour.WithAlpha(Mathx.Lerp(1f, _layer.FarOpacity, far));
-        _pointer.Position = place.Position / scale;
+        _pointer.Position = spot / scale;
         _pointer.Rotation = place.Degrees;
         _pointer.Color = tint;
         _distance.Color = tint;
         // The read-out sits on the inward side of the arrowhead, toward the middle of the screen.
-        var inward = Vector2.Normalize(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f) - place.Position);
+        var inward = Vector2.Normalize(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f) - spot);
         _distance.Position = inward * (_layer.ArrowSize * 1.1f);
         ShowDistance(distance);
         return true;

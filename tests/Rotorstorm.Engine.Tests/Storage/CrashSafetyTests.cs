@@ -28,6 +28,8 @@ public sealed class CrashSafetyTests : IDisposable
         var random = new Random(seed);
         var saved = new Dictionary<string, int> { ["Cash"] = 0, ["Fuel"] = 0, ["LastChestOpen"] = 0, ["userName"] = 0 };
         var writesSeen = 0;
+        var killedWhileWriting = 0;
+        var committedUnprinted = 0;
         for (var kill = 0; kill < kills; kill++)
         {
             using var child = ChildProcess.Start("Rotorstorm.StoreChild.dll", ["write", path]);
@@ -42,6 +44,7 @@ public sealed class CrashSafetyTests : IDisposable
 
             var printed = LastPrinted(child.Output);
             writesSeen += child.Output.Count;
+            killedWhileWriting += child.Output.Count > 0 ? 1 : 0;
             var first = saved["Cash"] + 1;
             Assert.Equal("ok", IntegrityCheck(path));
             using var store = PreferenceStore.Open(path);
@@ -55,10 +58,14 @@ public sealed class CrashSafetyTests : IDisposable
                 var actual = ValueOf(store, key);
                 Assert.True(actual == last || actual == next,
                     $"kill {kill}: \"{key}\" holds round {actual}, but the child had committed round {last} (and was writing {next})");
+                committedUnprinted += actual != last ? 1 : 0;
                 saved[key] = actual;
             }
         }
         Assert.True(writesSeen > kills, $"the children wrote only {writesSeen} values in {kills} runs");
+        Console.WriteLine($"crash loop: {kills} SIGKILLs survived ({killedWhileWriting} after the child's writes began, "
+            + $"{kills - killedWhileWriting} before its first write: starting up or opening the file), {writesSeen} committed writes seen, "
+            + $"{committedUnprinted} keys found committed in the instant before the kill");
     }
 
     /// <summary>The round number each key was at when the child last printed it.</summary>

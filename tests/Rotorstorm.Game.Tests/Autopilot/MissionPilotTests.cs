@@ -40,6 +40,25 @@ public sealed class MissionPilotTests : MissionFixture
         Assert.StartsWith("mission  1  helicopter 0  won", report.ToLine(), StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// Mission 7's ceiling stands 32 m over its pad, and the engine lifts the helicopter while the objective is up:
+    /// a player who reads the objective for a few seconds finds it already near the ceiling, with no room to climb
+    /// the take-off's few metres. The pilot must still get on with the fight and win.
+    /// </summary>
+    [Fact]
+    public void ObjectiveReadLong_HelicopterRoseToTheCeilingMeanwhile_PersonPilotStillTakesOffAndWins()
+    {
+        var controller = EnterMission(7);
+        var pad = vehicleManagerScript.flownHelicopter!.HelicopterModel.Position.Y;
+        Host.Run(3f);
+        Assert.True(controller.ObjectiveDialougeBox.ActiveSelf);
+        Assert.True(vehicleManagerScript.flownHelicopter!.HelicopterModel.Position.Y > pad + 10f);
+
+        var report = MissionPilot.Fly(Host, PilotMode.Person, maxSeconds: 300f);
+
+        Assert.True(report.Won, report.ToLine());
+    }
+
     [Fact]
     public void ObjectiveUp_PersonPilotReadsItFirst_ThenConfirmsWithItsButton()
     {

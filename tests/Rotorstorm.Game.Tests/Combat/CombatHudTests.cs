@@ -29,6 +29,11 @@ public sealed class CombatHudTests : CombatFixture
         Assert.True(warning.LockedCount >= 1);
         Assert.True(warning.Beep.IsPlaying);
         Assert.StartsWith("LOCKED ON", warning.Text.Text);
+
+        // The banner hangs under the mission clock, never over the time left.
+        var clock = Host.FindAll<Panel>().Single(p => p.Name == "Clock Plate").ScreenRect(1280, 720);
+        var banner = warning.Banner.GetComponent<Panel>()!.ScreenRect(1280, 720);
+        Assert.True(banner.Y >= clock.Y + clock.Height, $"banner top {banner.Y} is above the clock plate's foot {clock.Y + clock.Height}");
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Combat;
+using Rotorstorm.Game.Content.Ui;
 
 namespace Rotorstorm.Game.Content.Combat;
 
@@ -14,7 +15,9 @@ public static class CombatHudBuilder
     public static LockWarning BuildLockWarning(GameObject group)
     {
         var banner = new GameObject("LockWarningBanner", group.Transform).AddComponent<Panel>();
+        // Hung by its top edge 10 px under the clock plate (16 to 88), so the flashing banner never covers the time.
         banner.Anchor = Anchor.Top;
+        banner.Pivot = MissionUi.PivotFor(Anchor.Top);
         banner.Position = new Vector2(0f, 98f);
         banner.Size = new Vector2(260f, 40f);
         banner.Color = Palette.WarningRed.WithAlpha(0.88f);

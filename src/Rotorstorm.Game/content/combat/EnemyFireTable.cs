@@ -5,11 +5,20 @@ namespace Rotorstorm.Game.Content.Combat;
 /// a mission takes its row. Read across a row as a player meets it: a turret notices the helicopter within
 /// <see cref="Row.Reach"/> metres (it turns its gun and locks on), fires <see cref="Row.FireRate"/> shots a second,
 /// each chasing at <see cref="Row.ShotSpeed"/> for at most 3.5 s (so a shot never gets further than 3.5 ×
-/// ShotSpeed from where it started: the early missions' turrets fire at a helicopter that stands off beyond that,
-/// and miss), and takes <see cref="Row.ShotDamage"/> of a full health bar per hit on helicopter 0 (better armour
-/// takes less). <see cref="Row.HitsToBreak"/> of the player's shots break one turret. The level content stands each
-/// mission's start pad out of its turrets' reach, so a row's reach decides how far out the pad goes.
+/// ShotSpeed from where it started), and takes <see cref="Row.ShotDamage"/> of a full health bar per hit on
+/// helicopter 0 (better armour takes less). <see cref="Row.HitsToBreak"/> of the player's shots break one turret.
+/// The level content stands each mission's start pad out of its turrets' reach, so a row's reach decides how far
+/// out the pad goes.
 /// </summary>
+/// <remarks>
+/// The shape of the curve, as docs/CAMPAIGN.md measures it: in missions 1 and 2 the shots are slow and die short of
+/// the distance the gun mount fights from, so a player who stands off is not hit at all; from mission 3 the turrets
+/// reach that distance, and from mission 5 every turret near the fight fires on the helicopter. From there the
+/// fights are won by trading, and what rises is the damage, the turrets' toughness and the number of them in
+/// reach at once. Reach is the sharp lever: a few metres more and a whole row of turrets joins in, so it moves in
+/// small steps; damage is the smooth one. The late missions fire less often and harder rather than more often:
+/// many shots in the air at once block the gun's line (a round meets an incoming shot), and the fight stalls.
+/// </remarks>
 public static class EnemyFireTable
 {
     /// <summary>One mission's enemy fire.</summary>
@@ -24,21 +33,21 @@ public static class EnemyFireTable
     private static readonly Row[] Rows =
     [
         //  mission  reach  rate   speed  damage  hits
-        new(1,       130f,  0.30f, 24f,   0.035f, 3),
-        new(2,       140f,  0.33f, 26f,   0.035f, 3),
-        new(3,       150f,  0.36f, 28f,   0.040f, 3),
-        new(4,       200f,  0.40f, 50f,   0.035f, 4),
-        new(5,       215f,  0.45f, 62f,   0.030f, 4),
-        new(6,       235f,  0.45f, 68f,   0.030f, 4),
-        new(7,       245f,  0.50f, 70f,   0.030f, 4),
-        new(8,       250f,  0.50f, 72f,   0.030f, 4),
-        new(9,       255f,  0.50f, 65f,   0.030f, 5),
-        new(10,      260f,  0.55f, 68f,   0.035f, 5),
-        new(11,      265f,  0.50f, 70f,   0.030f, 5),
-        new(12,      270f,  0.55f, 71f,   0.035f, 5),
-        new(13,      275f,  0.65f, 74f,   0.040f, 6),
-        new(14,      280f,  0.70f, 76f,   0.040f, 6),
-        new(15,      285f,  0.75f, 77f,   0.042f, 6),
+        new(1,      130f,  0.30f, 24f,   0.035f, 3),
+        new(2,      140f,  0.33f, 26f,   0.035f, 3),
+        new(3,      250f,  0.40f, 75f,   0.012f, 4),
+        new(4,      270f,  0.45f, 80f,   0.015f, 4),
+        new(5,      275f,  0.50f, 80f,   0.008f, 5),
+        new(6,      275f,  0.50f, 80f,   0.009f, 6),
+        new(7,      275f,  0.50f, 80f,   0.011f, 6),
+        new(8,      275f,  0.50f, 80f,   0.012f, 7),
+        new(9,      275f,  0.45f, 80f,   0.011f, 7),
+        new(10,     275f,  0.40f, 80f,   0.010f, 7),
+        new(11,     280f,  0.40f, 80f,   0.010f, 7),
+        new(12,     280f,  0.40f, 80f,   0.011f, 8),
+        new(13,     285f,  0.45f, 80f,   0.013f, 9),
+        new(14,     285f,  0.40f, 80f,   0.012f, 10),
+        new(15,     290f,  0.45f, 80f,   0.012f, 10),
     ];
 
     public static IReadOnlyList<Row> All => Rows;
