@@ -41,7 +41,7 @@ public sealed class ProfileLock : IDisposable
         holder = 0;
         var path = PathFor(profilePath);
         var profile = System.IO.Path.GetFullPath(profilePath);
-        if (Directory.Exists(profile) || profile.StartsWith("/dev/", StringComparison.Ordinal))
+        if (ProfilePlace.IsSomethingElseThanAFile(profile))
         {
             // No profile can be kept there (the store plays in memory), so there is nothing to guard, and no
             // lock file belongs beside a folder or a device.
