@@ -19,8 +19,10 @@ public sealed class GroundProbe
     public void BeginFrame(IReadOnlyList<MeshRenderer> renderers)
     {
         _frameGround.Clear();
-        foreach (var renderer in renderers)
+        // By index: a foreach over the interface boxes an enumerator every frame.
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (renderer.Mesh is null || !renderer.IsActiveAndEnabled || !renderer.CompareTag(GroundTag))
             {
                 continue;

@@ -39,8 +39,10 @@ public sealed class UiRenderer
     /// <summary>Draws widgets already collected, in the order given.</summary>
     public void Draw(IReadOnlyList<UiDrawItem> items)
     {
-        foreach (var item in items)
+        // By index: a foreach over the interface boxes an enumerator every frame.
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             s_opacity = item.Canvas.Opacity;
             if (s_opacity <= 0f)
             {

@@ -1,28 +1,68 @@
 using System.Globalization;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 
 namespace Rotorstorm.Desktop.Window;
 
 /// <summary>
-/// Asks whether the X server named by DISPLAY is there, before raylib tries: a window call on a display that is
-/// named but not there ends the whole process. It connects to the server's socket and calls nothing in Xlib,
-/// whose first call must be the window library's own.
+/// Asks whether the X server named by DISPLAY is there and lets us in, before raylib tries: a window call on a
+/// display that cannot be opened ends the whole process. First its socket is tried (a clear "nobody there"),
+/// then Xlib opens the display exactly as the window library will, which also catches a screen the server does
+/// not have, a name Xlib does not understand and a server that refuses us.
 /// </summary>
 /// <remarks>
-/// The connection is held until the window is open (<see cref="Release"/>): an X server with no other client
+/// The connections are held until the window is open (<see cref="Release"/>): an X server with no other client
 /// (Xvfb, as under xvfb-run) resets when its last client leaves and refuses connections meanwhile, so hanging up
 /// at once made the window's own connection fail now and then.
 /// </remarks>
-internal static partial class DisplayProbe
+internal static unsafe partial class DisplayProbe
 {
     private static IDisposable? _held;
+    private static nint _xlib;
+    private static nint _xlibDisplay;
 
-    /// <summary>Hangs up the connection kept since the display was found answering.</summary>
+    /// <summary>Hangs up the connections kept since the display was found answering.</summary>
     public static void Release()
     {
         _held?.Dispose();
         _held = null;
+        if (_xlibDisplay != 0 && NativeLibrary.TryGetExport(_xlib, "XCloseDisplay", out var close))
+        {
+            ((delegate* unmanaged[Cdecl]<nint, int>)close)(_xlibDisplay);
+        }
+        _xlibDisplay = 0;
+    }
+
+    /// <summary>
+    /// Opens <paramref name="display"/> with Xlib; null when that works, else why not. Xlib wants its thread
+    /// set-up before any other call, so that comes first; the window library's own call to it later does nothing.
+    /// </summary>
+    public static string? XlibRefusal(string display)
+    {
+        if (_xlibDisplay != 0)
+        {
+            return null;
+        }
+        if (_xlib == 0 && !NativeLibrary.TryLoad("libX11.so.6", out _xlib))
+        {
+            return "the X client library (libX11.so.6) is not installed";
+        }
+        if (!NativeLibrary.TryGetExport(_xlib, "XInitThreads", out var initThreads) || !NativeLibrary.TryGetExport(_xlib, "XOpenDisplay", out var open))
+        {
+            return "the X client library (libX11.so.6) lacks XOpenDisplay";
+        }
+        ((delegate* unmanaged[Cdecl]<int>)initThreads)();
+        var name = Marshal.StringToCoTaskMemUTF8(display);
+        try
+        {
+            _xlibDisplay = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(name);
+        }
+        finally
+        {
+            Marshal.FreeCoTaskMem(name);
+        }
+        return _xlibDisplay != 0 ? null : "Xlib cannot open it (a screen the server does not have, a name it does not understand, or a server that refused the connection)";
     }
 
     /// <summary>True when something listens where DISPLAY points; also true for a DISPLAY of a form it does not know.</summary>

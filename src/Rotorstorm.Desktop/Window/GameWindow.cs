@@ -37,6 +37,11 @@ public sealed class GameWindow : IDisposable
             return $"Rotorstorm cannot reach the display DISPLAY={x11}: no X server answers there. "
                 + "Check that the desktop session is running, or unset DISPLAY on a machine without one.";
         }
+        if (!string.IsNullOrWhiteSpace(x11) && DisplayProbe.XlibRefusal(x11) is { } refusal)
+        {
+            return $"Rotorstorm cannot open the display DISPLAY={x11}: {refusal}. "
+                + "Check the DISPLAY setting, or unset it on a machine without a display.";
+        }
         if (string.IsNullOrWhiteSpace(x11) && !DisplayProbe.WaylandSocketExists(wayland!))
         {
             return $"Rotorstorm cannot reach the display WAYLAND_DISPLAY={wayland}: there is no such Wayland socket.";

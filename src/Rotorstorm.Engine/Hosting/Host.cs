@@ -234,14 +234,18 @@ public sealed class Host : IDisposable
         _runtime.Ui.Sweep();
     }
 
+    // Made once: a pilot presses and lets go of keys many times a second.
+    private static readonly string[] KeyNames = Enum.GetNames<Key>();
+    private static readonly Key[] KeyValues = Enum.GetValues<Key>();
+
     private static Key ParseKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        foreach (var name in Enum.GetNames<Key>())
+        for (var i = 0; i < KeyNames.Length; i++)
         {
-            if (string.Equals(name, key, StringComparison.OrdinalIgnoreCase) && name != nameof(Key.None))
+            if (string.Equals(KeyNames[i], key, StringComparison.OrdinalIgnoreCase) && KeyValues[i] != Key.None)
             {
-                return Enum.Parse<Key>(name);
+                return KeyValues[i];
             }
         }
         throw new ArgumentException($"no such key: \"{key}\" (keys go by name: Escape, Enter, Space, A, Digit1, UpArrow, F1 ...)", nameof(key));

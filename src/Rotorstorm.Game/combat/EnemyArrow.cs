@@ -126,11 +126,14 @@ public sealed class EnemyArrow : Script
         var cameraLocal = Vector3.Transform(target, camera.WorldToCamera);
         var screen = camera.WorldToScreenPoint(target, Screen.Width, Screen.Height);
         var scale = Canvas.ScaleFor(Screen.Width, Screen.Height);
-        var placement = EdgePlacement(cameraLocal, new Vector2(screen.X, screen.Y), Screen.Width, Screen.Height, _layer!.EdgeMargins * scale, _layer.SeenMargin * scale);
+        var margins = _layer!.EdgeMargins * scale;
+        var placement = EdgePlacement(cameraLocal, new Vector2(screen.X, screen.Y), Screen.Width, Screen.Height, margins, _layer.SeenMargin * scale);
         if (placement is not { } place)
         {
             return false;
         }
+        // Enemies at about the same bearing would stack their arrows; the layer spreads them along the edge.
+        var spot = _layer.Claim(place.Position, margins.X, margins.Y, Screen.Width - margins.Z, Screen.Height - margins.W, scale);
         if (!_arrow!.ActiveSelf)
         {
             _arrow.SetActive(true);
@@ -139,12 +142,12 @@ public sealed class EnemyArrow : Script
         var far = Mathx.Clamp01((distance - _layer.NearDistance) / MathF.Max(_layer.FarDistance - _layer.NearDistance, 1f));
         var colour = _turret is { IsLockedOn: true } ? _layer.Warning : _layer.Normal;
         var tint = colour.WithAlpha(Mathx.Lerp(1f, _layer.FarOpacity, far));
-        _pointer.Position = place.Position / scale;
+        _pointer.Position = spot / scale;
         _pointer.Rotation = place.Degrees;
         _pointer.Color = tint;
         _distance.Color = tint;
         // The read-out sits on the inward side of the arrowhead, toward the middle of the screen.
-        var inward = Vector2.Normalize(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f) - place.Position);
+        var inward = Vector2.Normalize(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f) - spot);
         _distance.Position = inward * (_layer.ArrowSize * 1.1f);
         ShowDistance(distance);
         return true;

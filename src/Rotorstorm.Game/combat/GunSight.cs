@@ -76,10 +76,9 @@ public sealed class GunSight : Script
         {
             var next = point + (velocity * Stretch) + (0.5f * Stretch * Stretch * gravity);
             onTarget |= CrossesEnemy(point, next);
-            var path = next - point;
-            if (Physics.Raycast(point, path, path.Length(), out var hit) && !IsOwnHelicopter(hit.Collider))
+            if (FirstSolid(point, next, out var stop))
             {
-                point = hit.Point;
+                point = stop;
                 break;
             }
             point = next;
@@ -121,8 +120,46 @@ public sealed class GunSight : Script
     /// <summary>The ring's colour while the sight is not yet on the tracked enemy.</summary>
     public Color TrackColor = Palette.SightTrack;
 
-    private static bool IsOwnHelicopter(Collider collider) =>
-        collider.GameObject.CompareTag("Player") || (collider.AttachedRigidBody?.GameObject.CompareTag("Player") ?? false);
+    /// <summary>
+    /// The first point between <paramref name="from"/> and <paramref name="to"/> where a bullet would stop. The
+    /// player's own helicopter, its rounds and missiles in flight and the turrets' homing shots are passed through:
+    /// a bullet leaves in front of the hull and flies on past them, and while the gun fires the rounds already
+    /// ahead on the path would otherwise hold the sight a few metres out, off the target and never red.
+    /// </summary>
+    private static bool FirstSolid(Vector3 from, Vector3 to, out Vector3 stop)
+    {
+        stop = to;
+        for (var pass = 0; pass < MaxPassedThrough; pass++)
+        {
+            var path = to - from;
+            var length = path.Length();
+            if (length < 1e-3f || !Physics.Raycast(from, path, length, out var hit))
+            {
+                return false;
+            }
+            if (!IsPassedThrough(hit.Collider))
+            {
+                stop = hit.Point;
+                return true;
+            }
+            from = hit.Point + (path / length * PassStep);
+        }
+        return false;
+    }
+
+    /// <summary>How many passed-through objects one stretch of the path looks past before it gives up on it.</summary>
+    private const int MaxPassedThrough = 8;
+
+    /// <summary>Metres a look past a passed-through object starts beyond its surface.</summary>
+    private const float PassStep = 0.3f;
+
+    private static bool IsPassedThrough(Collider collider)
+    {
+        var owner = collider.AttachedRigidBody?.GameObject ?? collider.GameObject;
+        return collider.GameObject.CompareTag("Player") || owner.CompareTag("Player")
+            || collider.GameObject.CompareTag("BulletHeli") || owner.CompareTag("BulletHeli")
+            || owner.GetComponent<bulletAIScript>() is not null;
+    }
 
     private bool CrossesEnemy(Vector3 from, Vector3 to)
     {

@@ -42,6 +42,62 @@ public sealed class OffscreenArrowLayer : Script
     /// <summary>The dark rim around an arrow's distance text.</summary>
     public Color TextRim = Palette.TextRim;
 
+    /// <summary>
+    /// Reference pixels one arrow with its distance read-out takes (width, height): two arrows closer than this on
+    /// both axes would cover each other, so the later one slides along its edge.
+    /// </summary>
+    public Vector2 Footprint = new(96f, 44f);
+
+    private readonly List<Vector2> _taken = [];
+    private int _takenFrame = -1;
+
+    /// <summary>
+    /// Where an arrow that wants <paramref name="wanted"/> (screen pixels, on the edge of the frame from
+    /// <paramref name="left"/>, <paramref name="top"/> to <paramref name="right"/>, <paramref name="bottom"/>) goes
+    /// this frame: there, or the nearest spot along the same edge, a footprint at a time, clear of the arrows
+    /// placed before it this frame. Arrows claim in the same order every frame, so a crowd keeps its order.
+    /// </summary>
+    public Vector2 Claim(Vector2 wanted, float left, float top, float right, float bottom, float scale)
+    {
+        if (_takenFrame != Time.FrameCount)
+        {
+            _takenFrame = Time.FrameCount;
+            _taken.Clear();
+        }
+        var footprint = Footprint * scale;
+        var onSide = MathF.Abs(wanted.X - left) < 0.5f || MathF.Abs(wanted.X - right) < 0.5f;
+        var step = onSide ? new Vector2(0f, footprint.Y) : new Vector2(footprint.X, 0f);
+        var chosen = wanted;
+        for (var i = 0; i <= 2 * MaxSlide; i++)
+        {
+            // 0, +1, -1, +2, -2, ... footprints along the edge.
+            var k = (i + 1) / 2 * (i % 2 == 1 ? 1 : -1);
+            var candidate = Vector2.Clamp(wanted + (step * k), new Vector2(left, top), new Vector2(right, bottom));
+            if (IsClear(candidate, footprint))
+            {
+                chosen = candidate;
+                break;
+            }
+        }
+        _taken.Add(chosen);
+        return chosen;
+    }
+
+    /// <summary>How many footprints an arrow may slide either way before it gives up and overlaps.</summary>
+    private const int MaxSlide = 8;
+
+    private bool IsClear(Vector2 spot, Vector2 footprint)
+    {
+        foreach (var taken in _taken)
+        {
+            if (MathF.Abs(taken.X - spot.X) < footprint.X - 0.5f && MathF.Abs(taken.Y - spot.Y) < footprint.Y - 0.5f)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>The scene's layer: the first live one found.</summary>
     public static OffscreenArrowLayer? Find() => Objects.FindOfType<OffscreenArrowLayer>();
 }

@@ -23,14 +23,17 @@ public sealed class StartUpTests : IDisposable
         return (exit, game.Errors);
     }
 
-    [Fact]
-    public void DisplayThatDoesNotAnswer_EndsWithExitCodeThreeAndSaysWhy()
+    [Theory]
+    // A display number no X server uses: named in the environment, but nobody answers there.
+    [InlineData(":4093", "Rotorstorm cannot reach the display DISPLAY=:4093: no X server answers there.")]
+    // No socket to try for a name of no known form: Xlib itself is asked, as the window library would ask it.
+    [InlineData("bogus", "Rotorstorm cannot open the display DISPLAY=bogus: ")]
+    public void DisplayThatCannotBeOpened_EndsWithExitCodeThreeAndSaysWhy(string display, string expected)
     {
-        // A display number no X server uses: named in the environment, but nobody answers there.
-        var (exit, errors) = Run(":4093", "--profile", Path.Combine(_folder, "p.db"));
+        var (exit, errors) = Run(display, "--profile", Path.Combine(_folder, "p.db"));
 
         Assert.Equal(3, exit);
-        Assert.Contains("Rotorstorm cannot reach the display DISPLAY=:4093: no X server answers there.", string.Join("\n", errors), StringComparison.Ordinal);
+        Assert.Contains(expected, string.Join("\n", errors), StringComparison.Ordinal);
     }
 
     [Fact]

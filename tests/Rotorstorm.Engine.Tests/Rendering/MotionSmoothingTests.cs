@@ -40,6 +40,23 @@ public sealed class MotionSmoothingTests
     }
 
     [Fact]
+    public void MovingBody_AtAWholeStep_IsDrawnAtTheNewerPose_NeverAheadOfTheSteps()
+    {
+        // Two steps (x = 0.2, 0.4), then a frame of one whole step: the third step runs (x = 0.6) with nothing
+        // left over. The pair 0.2 → 0.4 has run its whole step, which is the pair 0.4 → 0.6 at its start: drawn
+        // at 0.4, where a frame a hair shorter would have drawn it (the theory above at 0.9995).
+        using var world = TestWorld.With(() => FlyingBody(Vector3.Zero));
+        var body = world.Host.Find<RigidBody>()!;
+        world.Host.Step(Time.FixedDeltaTime);
+        world.Host.Step(Time.FixedDeltaTime);
+        world.Host.Step(Time.FixedDeltaTime);
+
+        Assert.Equal(3 * PerStep, body.Transform.Position.X, 4);
+        Assert.Equal(0f, Time.StepFraction, 3);
+        Assert.Equal(2 * PerStep, body.Transform.DrawnPosition.X, 3);
+    }
+
+    [Fact]
     public void SpinningBody_IsDrawnHalfWayRound_AtHalfAStep()
     {
         // Yawing at 5 rad/s: each step turns 0.1 rad; half a step after the second, it is drawn at 0.15 rad.

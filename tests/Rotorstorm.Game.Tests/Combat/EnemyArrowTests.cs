@@ -145,4 +145,37 @@ public sealed class EnemyArrowTests : CombatFixture
         Host.Step();
         Assert.False(victim.Arrow!.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void InFlight_ArrowsOfEnemiesAtLikeBearings_DoNotCoverEachOther()
+    {
+        // Two of mission 1's turrets lined up straight behind the helicopter, 80 m past the nearer one and facing
+        // away: both want the very same spot on the bottom edge. Spread, no two arrows' footprints (arrowhead and
+        // read-out) overlap, every arrow still sits on the frame, and the two still point the same way.
+        FlyMission(1);
+        SilenceTurrets();
+        var arrows = Host.FindAll<EnemyArrow>();
+        var (far, near) = (arrows[0].Transform.Position, arrows[1].Transform.Position);
+        var along = Vector3.Normalize((near - far) with { Y = 0f });
+        var spot = near + (along * 80f) + new Vector3(0f, 25f, 0f);
+        HoldHelicopter(spot, spot + along);
+        Host.Run(1f);
+
+        var layer = OffscreenArrowLayer.Find()!;
+        Assert.True(arrows[0].Arrow!.ActiveInHierarchy && arrows[1].Arrow!.ActiveInHierarchy);
+        Assert.InRange(MathF.Abs(arrows[0].Head!.Rotation - arrows[1].Head!.Rotation), 0f, 3f);
+        var shown = arrows.Where(a => a.Arrow!.ActiveInHierarchy).Select(a => a.Head!).ToList();
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var at = shown[i].Position;
+            Assert.InRange(at.X, layer.EdgeMargins.X - 0.5f, 1280f - layer.EdgeMargins.Z + 0.5f);
+            Assert.InRange(at.Y, layer.EdgeMargins.Y - 0.5f, 720f - layer.EdgeMargins.W + 0.5f);
+            for (var j = i + 1; j < shown.Count; j++)
+            {
+                var apart = Vector2.Abs(at - shown[j].Position);
+                Assert.True(apart.X >= layer.Footprint.X - 1f || apart.Y >= layer.Footprint.Y - 1f,
+                    $"arrows {i} at {at} and {j} at {shown[j].Position} cover each other");
+            }
+        }
+    }
 }

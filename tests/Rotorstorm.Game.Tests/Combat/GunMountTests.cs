@@ -117,6 +117,22 @@ public sealed class GunMountTests : CombatFixture
     }
 
     [Fact]
+    public void GunSight_WhileTheGunFires_LooksPastItsOwnRoundsAndTurnsRedOnTheTrackedEnemy()
+    {
+        // Timeline: the mount settles on the right turret (it keeps its health: each hit takes next to nothing),
+        // then a second of single fire puts four rounds in the air along the sight's path at any moment.
+        var (right, _) = Arrange();
+        right.damageAmount = 0.001f;
+        var sight = Host.Find<GunSight>()!;
+        Gun.SingleShootON();
+        Host.Run(1f);
+        Assert.NotEmpty(Host.FindAll<bullet>());
+        Assert.True(sight.IsOnTarget, $"the sight stopped at {sight.AimPoint}, the turret is at {right.Transform.Position}");
+        Assert.InRange(Vector3.Distance(sight.AimPoint, right.Transform.Position), 0f, 12f);
+        Gun.SingleShootOFF();
+    }
+
+    [Fact]
     public void GunSight_RingsTheTrackedEnemy()
     {
         var (right, _) = Arrange();

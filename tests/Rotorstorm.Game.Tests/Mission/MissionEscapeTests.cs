@@ -32,6 +32,27 @@ public sealed class MissionEscapeTests : MissionFixture
         Assert.Equal(1f, Host.TimeScale);
     }
 
+    [Fact]
+    public void EscapeOnTheFlightInfoCard_ClosesTheCard_AndDoesNotPause()
+    {
+        // Flying with the flight controls card open: Escape 1 closes the card and nothing else (no pause, no
+        // advert, time runs); Escape 2, with nothing over the HUD, pauses.
+        var controller = FlyMission();
+        var requestsBefore = InterstitialRequests;
+        Host.Click("InfoButton");
+        Assert.NotNull(Host.FindObject("InfoPanel"));
+
+        PressEscape();
+        Assert.Null(Host.FindObject("InfoPanel"));
+        Assert.False(controller.PauseDialougeBox.ActiveSelf);
+        Assert.Equal(1f, Host.TimeScale);
+        Assert.Equal(requestsBefore, InterstitialRequests);
+
+        PressEscape();
+        Assert.True(controller.PauseDialougeBox.ActiveSelf);
+        Assert.Equal(0f, Host.TimeScale);
+    }
+
     private void PressEscape()
     {
         Host.PressKey("Escape");

@@ -48,6 +48,45 @@ public sealed class TouchButtonsViewTests : MissionFixture, IDisposable
         Assert.Equal(strip, view.CompactStrip.ActiveInHierarchy);
     }
 
+    /// <summary>What the touch buttons, at either size, must leave in view: the plates and the flight read-outs.</summary>
+    private static readonly HashSet<string> Readouts =
+    [
+        "Status Plate", "Clock Plate", "PauseButton", "MiniMap", "InfoButton", "RestartButton", "EngineForceView",
+        "AltimeterTape", "AltitudeMarker", "CeilingMark", "CeilingLabel", "AltitudeReading",
+    ];
+
+    [Theory]
+    [InlineData(TouchButtonsMode.Always, false)]   // full size
+    [InlineData(TouchButtonsMode.Auto, true)]      // small and see-through, after a click
+    public void ShownButtons_CoverNoPlateOrReadout(TouchButtonsMode mode, bool mouseLast)
+    {
+        Host.SetScreenSize(1280, 720);
+        TouchButtonsSetting.Current = mode;
+        FlyMission();
+        if (mouseLast)
+        {
+            Host.TouchDown(5, new Vector2(640f, 200f));
+            Host.Step();
+            Host.TouchUp(5, new Vector2(640f, 200f));
+        }
+        Host.Run(1f);
+
+        var items = new List<UiDrawItem>();
+        Host.CollectUiDrawItems(items);
+        var readouts = items.Where(i => Readouts.Contains(i.Widget.Name)).ToList();
+        Assert.Equal(Readouts.Count, readouts.Select(i => i.Widget.Name).Distinct().Count());
+        var buttons = items.Where(i => i.Widget is Button && i.Widget.Transform.Parent?.GameObject.Name is "FlightButtons" or "WeaponButtons").ToList();
+        Assert.Equal(11, buttons.Count);
+        foreach (var button in buttons)
+        {
+            var covered = readouts.Where(r => Overlaps(button.Rect, r.Rect)).Select(r => r.Widget.Name).ToList();
+            Assert.True(covered.Count == 0, $"{button.Widget.Name} at {button.Rect.X:0},{button.Rect.Y:0} covers {string.Join(", ", covered)}");
+        }
+    }
+
+    private static bool Overlaps(Rect a, Rect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
     [Fact]
     public void Never_KeysStillFlyThroughTheHiddenButtons_AndLightTheirChip()
     {

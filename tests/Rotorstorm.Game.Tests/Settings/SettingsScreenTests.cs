@@ -197,6 +197,20 @@ public sealed class SettingsScreenTests : MissionFixture
     }
 
     [Fact]
+    public void EscapeOnTheOpenScreen_ClosesIt_AndDoesNotAskToLeaveTheGame()
+    {
+        // In the menu Escape asks to leave from anywhere, but the settings screen lies on top and takes it first.
+        var screen = OpenFromMenu();
+        Host.PressKey("Escape");
+        Host.Step();
+        Host.Step();
+
+        Assert.False(screen.IsOpen);
+        Assert.Null(Host.FindObject("exitDialouge"));
+        Assert.NotNull(Host.FindObject("PlayButton"));
+    }
+
+    [Fact]
     public void EscapeWhileWaitingForAKey_OverThePause_LeavesThePauseAsItWas()
     {
         var controller = FlyMission();

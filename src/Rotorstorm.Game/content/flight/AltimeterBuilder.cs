@@ -6,19 +6,21 @@ using Rotorstorm.Game.Flight;
 namespace Rotorstorm.Game.Content.Flight;
 
 /// <summary>
-/// The altimeter on the flight HUD's right edge, under the mini-map: a tape from the ground up past the lift
-/// ceiling, the helicopter's marker on it, the ceiling's mark, the reading under it, and the "PULL UP" warning in
-/// the middle of the view with its horn.
+/// The altimeter in the flight HUD's top right, beside the mini-map: the reading, under it a tape from the ground
+/// up past the lift ceiling with the helicopter's marker and the ceiling's mark, and the "PULL UP" warning over
+/// the view with its horn. It keeps to the band the mini-map already takes, above every touch button at either
+/// size, so neither the full-size nor the small buttons cover it.
 /// </summary>
 public static class AltimeterBuilder
 {
-    private const float TapeLength = 200f;
+    private const float TapeLength = 146f;
 
     /// <summary>Builds the altimeter under <paramref name="parent"/> (a HUD group the mission hides with its buttons).</summary>
     public static Altimeter Build(Transform parent)
     {
         var root = new GameObject("Altimeter", parent);
-        var tape = HudWidgets.Panel("AltimeterTape", root.Transform, Anchor.Right, new Vector2(-40f, 60f), new Vector2(14f, TapeLength), Palette.HudPanel);
+        // The mini-map runs 96 to 276 px down, 16 px in from the right edge and 180 wide: the tape stands 12 px to its left.
+        var tape = HudWidgets.Panel("AltimeterTape", root.Transform, Anchor.TopRight, new Vector2(-215f, 276f - (TapeLength / 2f)), new Vector2(14f, TapeLength), Palette.HudPanel);
         tape.CornerRadius = 4f;
         tape.RaycastTarget = false;
 
@@ -29,13 +31,14 @@ public static class AltimeterBuilder
         ceilingLabel.Outline = Palette.TextRim;
         var marker = Mark(tape, "AltitudeMarker", new Vector2(30f, 8f), Palette.HudText);
 
-        var reading = HudWidgets.Label("AltitudeReading", root.Transform, Anchor.Right, new Vector2(-24f, 60f + (TapeLength / 2f) + 18f), new Vector2(112f, 28f),
+        var reading = HudWidgets.Label("AltitudeReading", root.Transform, Anchor.TopRight, new Vector2(-206f, 112f), new Vector2(112f, 28f),
             "ALT --", 20f, TextAlign.MiddleRight);
         reading.Pivot = new Vector2(1f, 0.5f);
         reading.Bold = true;
         reading.Outline = Palette.TextRim;
 
-        var pullUp = HudWidgets.Label("PullUpWarning", root.Transform, Anchor.Center, new Vector2(0f, 110f), new Vector2(320f, 50f), "PULL UP", 40f, TextAlign.MiddleCenter);
+        // Over the horizon, between the lock-on banner and the gun sight: under the view's centre it lay on the helicopter.
+        var pullUp = HudWidgets.Label("PullUpWarning", root.Transform, Anchor.Center, new Vector2(0f, -150f), new Vector2(320f, 50f), "PULL UP", 40f, TextAlign.MiddleCenter);
         pullUp.Bold = true;
         pullUp.Color = Palette.WarningRed;
         pullUp.Outline = Palette.HudText;

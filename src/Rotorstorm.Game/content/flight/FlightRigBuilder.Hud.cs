@@ -114,10 +114,12 @@ public static partial class FlightRigBuilder
         var close = HudWidgets.Button("CloseInfoButton", panel.Transform, Anchor.Bottom, new(0f, -38f), new(160f, 48f), "CLOSE");
         // The HUD's own button colour all but vanishes on the panel's dark card.
         close.NormalColor = Palette.ButtonSteel;
-        close.Keys = [Key.I, Key.Enter];
+        // Escape closes the card first, as it closes every layer on top: the card lies over the pause button, so
+        // the same press must not also pause the mission behind it.
+        close.Keys = [Key.I, Key.Enter, Key.Escape];
         close.GamepadButton = GamepadButton.Select;
         close.OnClick(hud.HideInfo);
-        BoundControl.Bind(close, ControlAction.Info, Key.Enter);
+        BoundControl.Bind(close, ControlAction.Info, Key.Enter, Key.Escape);
         return panel.GameObject;
     }
 
