@@ -7,9 +7,10 @@ namespace Rotorstorm.Game.Combat;
 /// The gun sight: after every frame it follows a centre bullet's path (launch speed, gravity) from the centre
 /// muzzle in short stretches until it meets something solid or <see cref="LookAheadSeconds"/> run out, and puts
 /// <see cref="Sight"/> where that point is on screen. The sight turns red while the path crosses an enemy's
-/// volume, so a shot fired now would count. The centre muzzle sits on the gun mount, so the sight shows where the
-/// mount points; <see cref="TrackMarker"/> rings the enemy the mount tracks. The path passes through the player's
-/// own helicopter (a shot leaves from in front of it), so the sight never settles on the hull.
+/// volume before anything solid stops it, so a shot fired now would count. The centre muzzle sits on the gun
+/// mount, so the sight shows where the mount points; <see cref="TrackMarker"/> rings the enemy the mount tracks.
+/// The path passes through the player's own helicopter (a shot leaves from in front of it), its rounds and
+/// missiles in flight and the turrets' shots, so the sight never settles on the hull or on the gun's own stream.
 /// </summary>
 /// <remarks>Read-only: it fires nothing and changes nothing but its own widgets.</remarks>
 public sealed class GunSight : Script
@@ -75,8 +76,10 @@ public sealed class GunSight : Script
         for (var t = 0f; t < LookAheadSeconds; t += Stretch)
         {
             var next = point + (velocity * Stretch) + (0.5f * Stretch * Stretch * gravity);
-            onTarget |= CrossesEnemy(point, next);
-            if (FirstSolid(point, next, out var stop))
+            // Only the path up to what stops the bullet counts: an enemy behind a mast or a wall is not hit.
+            var stopped = FirstSolid(point, next, out var stop);
+            onTarget |= CrossesEnemy(point, stopped ? stop : next);
+            if (stopped)
             {
                 point = stop;
                 break;
