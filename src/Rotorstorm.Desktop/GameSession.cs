@@ -68,7 +68,7 @@ internal sealed class GameSession : IDisposable
             context.Cancel = true;
             interrupted = true;
         });
-        while (!GameWindow.CloseRequested && !_host.QuitRequested && !Volatile.Read(ref interrupted))
+        while (!CloseAccepted() && !_host.QuitRequested && !Volatile.Read(ref interrupted))
         {
             _frames?.BeginFrame();
             _input.Feed(_host);
@@ -179,6 +179,34 @@ internal sealed class GameSession : IDisposable
             : prefs.ReadOnlySource is not null ? "Not saved: the profile file is read-only"
             : prefs.IsInMemory ? "Not saved: this profile lives in memory only"
             : null;
+    }
+
+    private double _closeConfirmedUntil = double.NegativeInfinity;
+
+    /// <summary>How long a second close of the window counts as "quit anyway" after the first was held back.</summary>
+    private const double CloseAgainSeconds = 10.0;
+
+    /// <summary>
+    /// True when the window's close button was pressed and the game may end. While changes cannot be saved, the
+    /// first close is held back with a notice of what would be lost; a second one within a few seconds quits.
+    /// </summary>
+    private bool CloseAccepted()
+    {
+        if (!GameWindow.CloseRequested)
+        {
+            return false;
+        }
+        var prefs = _host.Preferences;
+        if (prefs.Flush() || _timer.Elapsed < _closeConfirmedUntil)
+        {
+            return true;
+        }
+        _closeConfirmedUntil = _timer.Elapsed + CloseAgainSeconds;
+        var count = prefs.UnsavedKeys.Count;
+        Notices.Show($"{count} {(count == 1 ? "change" : "changes")} could not be saved: {prefs.SaveProblem}. Close the window again to quit and lose {(count == 1 ? "it" : "them")}.",
+            _timer.Elapsed, CloseAgainSeconds, warning: true);
+        Log.Warning($"the window was closed with {count} unsaved change(s) ({prefs.SaveProblem}); the game stays open until it is closed again");
+        return false;
     }
 
     private static string SaveProblemNotice(string problem) =>

@@ -1,8 +1,13 @@
 using Rotorstorm.Desktop.CommandLine;
+using Rotorstorm.Desktop.Logging;
 
 namespace Rotorstorm.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => LaunchCommand.Create(DesktopApp.Run).Parse(args).Invoke();
+    private static int Main(string[] args)
+    {
+        ForgivingConsole.Install();
+        return LaunchCommand.Create(DesktopApp.Run).Parse(args).Invoke();
+    }
 }

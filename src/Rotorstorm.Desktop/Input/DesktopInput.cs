@@ -45,6 +45,8 @@ internal sealed class DesktopInput
     private readonly Dictionary<int, Vector2> _touches = [];
     private readonly HashSet<int> _seenTouches = [];
     private readonly HashSet<KeyboardKey> _pressedThisFrame = [];
+    // The keyboard as raylib reported it at the last poll, index for index with the key map.
+    private readonly bool[] _keyWasDown = new bool[KeyMap.Length];
     private bool _hadFocus = true;
     private bool _hadGamepad;
 
@@ -82,6 +84,7 @@ internal sealed class DesktopInput
             {
                 state.CancelAll();
                 _touches.Clear();
+                Array.Clear(_keyWasDown);
             }
             _hadFocus = false;
             DrainTyping();
@@ -97,16 +100,24 @@ internal sealed class DesktopInput
         }
         state.UpdateMouse(mouse, mouseDown);
         FeedTouches(state);
-        foreach (var (key, raylibKey) in KeyMap)
+        for (var i = 0; i < KeyMap.Length; i++)
         {
+            var (key, raylibKey) = KeyMap[i];
             var down = Raylib.IsKeyDown(raylibKey);
+            var was = _keyWasDown[i];
+            _keyWasDown[i] = down;
             if (!down && _pressedThisFrame.Contains(raylibKey))
             {
                 // A tap shorter than a frame still presses the key for one frame.
                 state.TapKey(key);
                 continue;
             }
-            state.SetKey(key, down);
+            // Only what the keyboard changed: a key held through the host by someone else (the autopilot's hands
+            // on the mission's buttons) is not let go just because nobody holds it on the keyboard.
+            if (down != was)
+            {
+                state.SetKey(key, down);
+            }
             if (Raylib.IsKeyPressedRepeat(raylibKey))
             {
                 state.KeyRepeat(key);

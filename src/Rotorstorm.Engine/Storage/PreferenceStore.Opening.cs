@@ -16,9 +16,9 @@ public sealed partial class PreferenceStore
             throw new ArgumentException("a profile path names a file; it cannot be empty", nameof(path));
         }
         var fullPath = System.IO.Path.GetFullPath(path);
-        if (IsSomethingElseThanAFile(fullPath))
+        if (ProfilePlace.IsSomethingElseThanAFile(fullPath))
         {
-            // A folder or a device (/dev/null): SQLite would put its journal beside it, and nothing could be kept.
+            // A folder, a device (/dev/null) or a named pipe: nothing could be kept there.
             var elsewhere = InMemory();
             elsewhere._warnings.Add($"profile: \"{fullPath}\" is not a file; playing with a profile kept in memory that is lost on exit");
             return elsewhere;
@@ -205,21 +205,6 @@ public sealed partial class PreferenceStore
         using var query = connection.CreateCommand();
         query.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'preferences'";
         return Convert.ToInt64(query.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
-    }
-
-    /// <summary>
-    /// True for a folder, or for a device file (anything under /dev, links followed): places where SQLite would
-    /// write its journal beside the path and could keep nothing.
-    /// </summary>
-    private static bool IsSomethingElseThanAFile(string path)
-    {
-        if (Directory.Exists(path))
-        {
-            return true;
-        }
-        var info = new FileInfo(path);
-        var resolved = info.Exists && info.LinkTarget is not null ? info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path : path;
-        return !OperatingSystem.IsWindows() && resolved.StartsWith("/dev/", StringComparison.Ordinal);
     }
 
     /// <summary>

@@ -22,7 +22,9 @@ public sealed partial class PreferenceStore
         var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
         var problems = 0;
         using var query = connection.CreateCommand();
-        query.CommandText = "SELECT key, kind, int_value, string_value FROM preferences ORDER BY rowid";
+        // In the order the rows were written, so that the last of a repeated key wins. A table made without row
+        // ids (by another program) has a key index instead, so no key repeats and any order will do.
+        query.CommandText = "SELECT key, kind, int_value, string_value FROM preferences" + (HasRowIds(connection) ? " ORDER BY rowid" : "");
         using var reader = query.ExecuteReader();
         while (reader.Read())
         {
@@ -74,6 +76,13 @@ public sealed partial class PreferenceStore
         entry = kind == "int" ? new Entry(true, (int)(long)value!, null) : new Entry(false, 0, (string)value!);
         entries[key] = entry;
         return null;
+    }
+
+    private static bool HasRowIds(SqliteConnection connection)
+    {
+        using var query = connection.CreateCommand();
+        query.CommandText = "SELECT wr FROM pragma_table_list WHERE schema = 'main' AND name = 'preferences'";
+        return query.ExecuteScalar() is not 1L;
     }
 
     private static string Quote(object? value) => value switch

@@ -206,6 +206,7 @@ public sealed partial class PreferenceStore : IDisposable
         5 /* BUSY */ or 6 /* LOCKED */ => "another program holds the profile locked",
         10 /* IOERR */ => "the disk reported an error",
         14 /* CANTOPEN */ => "the profile's folder cannot be written",
+        19 /* CONSTRAINT: a rule another program put in the file */ => $"the profile file refuses the change ({error.Message.TrimEnd('.')})",
         _ => error.Message.TrimEnd('.'),
     };
 

@@ -28,8 +28,25 @@ public sealed class ProfileLock : IDisposable
     /// <summary>False when the lock file could not be made (a read-only folder): the profile is then read-only too.</summary>
     public bool IsHeld => _file is not null;
 
-    /// <summary>The lock file of the profile at <paramref name="profilePath"/>.</summary>
-    public static string PathFor(string profilePath) => System.IO.Path.GetFullPath(profilePath) + ".lock";
+    /// <summary>
+    /// The lock file of the profile at <paramref name="profilePath"/>, beside the file itself: a link to the
+    /// profile shares its lock. (A path through a linked folder already ends in the same folder.)
+    /// </summary>
+    public static string PathFor(string profilePath) => LinkFollowed(System.IO.Path.GetFullPath(profilePath)) + ".lock";
+
+    /// <summary>Where a symbolic link at <paramref name="fullPath"/> finally leads; the path itself otherwise, or where links loop.</summary>
+    private static string LinkFollowed(string fullPath)
+    {
+        try
+        {
+            var file = new FileInfo(fullPath);
+            return file.LinkTarget is null ? fullPath : file.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? fullPath;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return fullPath;
+        }
+    }
 
     /// <summary>
     /// Takes the profile's lock; null when another running process holds it, with that process's id in
@@ -41,7 +58,7 @@ public sealed class ProfileLock : IDisposable
         holder = 0;
         var path = PathFor(profilePath);
         var profile = System.IO.Path.GetFullPath(profilePath);
-        if (Directory.Exists(profile) || profile.StartsWith("/dev/", StringComparison.Ordinal))
+        if (ProfilePlace.IsSomethingElseThanAFile(profile))
         {
             // No profile can be kept there (the store plays in memory), so there is nothing to guard, and no
             // lock file belongs beside a folder or a device.

@@ -39,6 +39,11 @@ internal sealed partial class PilotBrain
         var bearing = Bearing(reference, toward with { Y = 0f });
         var buttons = Yaw(bearing);
         var forwardSpeed = Vector3.Dot(view.Velocity with { Y = 0f }, view.Heading);
+        if (HighGroundAhead(view, view.Heading))
+        {
+            // A hillside ahead that rises to the ceiling cannot be climbed over: stop short of it.
+            return buttons | (forwardSpeed > 0f ? PilotButton.Back : PilotButton.None);
+        }
         if (MathF.Abs(bearing) < _tuning.ForwardCone && forwardSpeed < speed)
         {
             buttons |= PilotButton.Forward;
@@ -57,6 +62,52 @@ internal sealed partial class PilotBrain
         return lead > _tuning.YawDeadband ? PilotButton.YawRight
             : lead < -_tuning.YawDeadband ? PilotButton.YawLeft
             : PilotButton.None;
+    }
+
+    /// <summary>
+    /// <paramref name="way"/>, or the nearest turn of it (45° steps either side, at most straight back) whose ground
+    /// stays clear under the ceiling: the basins' rims rise higher than the engine can hold the helicopter, so a
+    /// break or an escape that runs at the rim must turn along it instead.
+    /// </summary>
+    private Vector3 AwayFromHighGround(CockpitView view, Vector3 way)
+    {
+        if (way.LengthSquared() < 1e-6f || !HighGroundAhead(view, way))
+        {
+            return way;
+        }
+        for (var step = 1; step <= 4; step++)
+        {
+            foreach (var side in new[] { 1f, -1f })
+            {
+                var turned = Vector3.Transform(way, Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * step * MathF.PI / 4f));
+                if (!HighGroundAhead(view, turned))
+                {
+                    return turned;
+                }
+            }
+        }
+        return -way;
+    }
+
+    /// <summary>True when the ground within <see cref="HighGroundLookAhead"/> metres along <paramref name="way"/> rises too near the ceiling to fly over.</summary>
+    private bool HighGroundAhead(CockpitView view, Vector3 way)
+    {
+        var flat = way with { Y = 0f };
+        if (flat.LengthSquared() < 1e-6f)
+        {
+            return false;
+        }
+        var top = Reachable(view) - MinimumClearance;
+        var step = Vector3.Normalize(flat) * LookAheadStep;
+        for (var i = 1; i * LookAheadStep <= HighGroundLookAhead; i++)
+        {
+            var at = view.Position + (step * i);
+            if (Cockpit.GroundAt(at.X, at.Z) > top)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The highest ground under the way from the helicopter toward <paramref name="toward"/>, a short stretch ahead.</summary>

@@ -19,6 +19,7 @@ internal sealed partial class PilotBrain
     private const float MinimumClearance = 12f;
     private const float LookAheadStep = 25f;
     private const int LookAheadSteps = 6;
+    private const float HighGroundLookAhead = 75f;
     private const float SameTargetMetres = 2f;
     private const float BreakMinSeconds = 2f;
 
@@ -166,6 +167,7 @@ internal sealed partial class PilotBrain
             var swing = (_failedRuns % 2 == 0 ? 1f : -1f) * _tuning.SwingOutDegrees * Mathx.Deg2Rad;
             away = Vector3.Transform(away, Quaternion.CreateFromAxisAngle(Vector3.UnitY, swing));
         }
+        away = AwayFromHighGround(view, away);
         var ground = GroundAhead(view, view.Position + away);
         var height = MathF.Max(ground + _tuning.CruiseClearance, target.Y + _tuning.AttackHeight);
         return HoldHeight(view, height, ground + MinimumClearance) | Steer(view, view.Heading, away, _tuning.CruiseSpeed);
@@ -188,6 +190,7 @@ internal sealed partial class PilotBrain
         {
             away = view.Heading;
         }
+        away = AwayFromHighGround(view, away);
         var ground = GroundAhead(view, view.Position + away);
         return HoldHeight(view, ground + _tuning.CruiseClearance, ground + MinimumClearance) | Steer(view, view.Heading, away, _tuning.CruiseSpeed);
     }

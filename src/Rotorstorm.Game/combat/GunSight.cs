@@ -7,9 +7,10 @@ namespace Rotorstorm.Game.Combat;
 /// The gun sight: after every frame it follows a centre bullet's path (launch speed, gravity) from the centre
 /// muzzle in short stretches until it meets something solid or <see cref="LookAheadSeconds"/> run out, and puts
 /// <see cref="Sight"/> where that point is on screen. The sight turns red while the path crosses an enemy's
-/// volume, so a shot fired now would count. The centre muzzle sits on the gun mount, so the sight shows where the
-/// mount points; <see cref="TrackMarker"/> rings the enemy the mount tracks. The path passes through the player's
-/// own helicopter (a shot leaves from in front of it), so the sight never settles on the hull.
+/// volume before anything solid stops it, so a shot fired now would count. The centre muzzle sits on the gun
+/// mount, so the sight shows where the mount points; <see cref="TrackMarker"/> rings the enemy the mount tracks.
+/// The path passes through the player's own helicopter (a shot leaves from in front of it), its rounds and
+/// missiles in flight and the turrets' shots, so the sight never settles on the hull or on the gun's own stream.
 /// </summary>
 /// <remarks>Read-only: it fires nothing and changes nothing but its own widgets.</remarks>
 public sealed class GunSight : Script
@@ -75,11 +76,12 @@ public sealed class GunSight : Script
         for (var t = 0f; t < LookAheadSeconds; t += Stretch)
         {
             var next = point + (velocity * Stretch) + (0.5f * Stretch * Stretch * gravity);
-            onTarget |= CrossesEnemy(point, next);
-            var path = next - point;
-            if (Physics.Raycast(point, path, path.Length(), out var hit) && !IsOwnHelicopter(hit.Collider))
+            // Only the path up to what stops the bullet counts: an enemy behind a mast or a wall is not hit.
+            var stopped = FirstSolid(point, next, out var stop);
+            onTarget |= CrossesEnemy(point, stopped ? stop : next);
+            if (stopped)
             {
-                point = hit.Point;
+                point = stop;
                 break;
             }
             point = next;
@@ -121,8 +123,46 @@ public sealed class GunSight : Script
     /// <summary>The ring's colour while the sight is not yet on the tracked enemy.</summary>
     public Color TrackColor = Palette.SightTrack;
 
-    private static bool IsOwnHelicopter(Collider collider) =>
-        collider.GameObject.CompareTag("Player") || (collider.AttachedRigidBody?.GameObject.CompareTag("Player") ?? false);
+    /// <summary>
+    /// The first point between <paramref name="from"/> and <paramref name="to"/> where a bullet would stop. The
+    /// player's own helicopter, its rounds and missiles in flight and the turrets' homing shots are passed through:
+    /// a bullet leaves in front of the hull and flies on past them, and while the gun fires the rounds already
+    /// ahead on the path would otherwise hold the sight a few metres out, off the target and never red.
+    /// </summary>
+    private static bool FirstSolid(Vector3 from, Vector3 to, out Vector3 stop)
+    {
+        stop = to;
+        for (var pass = 0; pass < MaxPassedThrough; pass++)
+        {
+            var path = to - from;
+            var length = path.Length();
+            if (length < 1e-3f || !Physics.Raycast(from, path, length, out var hit))
+            {
+                return false;
+            }
+            if (!IsPassedThrough(hit.Collider))
+            {
+                stop = hit.Point;
+                return true;
+            }
+            from = hit.Point + (path / length * PassStep);
+        }
+        return false;
+    }
+
+    /// <summary>How many passed-through objects one stretch of the path looks past before it gives up on it.</summary>
+    private const int MaxPassedThrough = 8;
+
+    /// <summary>Metres a look past a passed-through object starts beyond its surface.</summary>
+    private const float PassStep = 0.3f;
+
+    private static bool IsPassedThrough(Collider collider)
+    {
+        var owner = collider.AttachedRigidBody?.GameObject ?? collider.GameObject;
+        return collider.GameObject.CompareTag("Player") || owner.CompareTag("Player")
+            || collider.GameObject.CompareTag("BulletHeli") || owner.CompareTag("BulletHeli")
+            || owner.GetComponent<bulletAIScript>() is not null;
+    }
 
     private bool CrossesEnemy(Vector3 from, Vector3 to)
     {

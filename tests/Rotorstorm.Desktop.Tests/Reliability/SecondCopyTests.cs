@@ -85,6 +85,32 @@ public sealed class SecondCopyTests : IDisposable
         Assert.StartsWith("ready ", next.NextLine(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("a link to the file")]
+    [InlineData("a path through a linked folder")]
+    public void AnotherNameOfTheSameProfile_IsRefusedToo(string name)
+    {
+        var profile = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "real")).FullName, "profile.db");
+        string alias;
+        if (name == "a link to the file")
+        {
+            alias = Path.Combine(_folder, "alias.db");
+            File.CreateSymbolicLink(alias, profile);
+        }
+        else
+        {
+            Directory.CreateSymbolicLink(Path.Combine(_folder, "linked"), Path.Combine(_folder, "real"));
+            alias = Path.Combine(_folder, "linked", "profile.db");
+        }
+        using var first = ChildProcess.Start("Rotorstorm.StoreChild.dll", ["hold", profile]);
+        Assert.Equal($"ready {first.Id}", first.NextLine());
+
+        using var second = ChildProcess.Start("Rotorstorm.StoreChild.dll", ["hold", alias]);
+
+        Assert.Equal($"refused {first.Id}", second.NextLine());
+        Assert.Equal(5, second.WaitForExit());
+    }
+
     [Fact]
     public void TwoCopiesOfTheGame_TheSecondIsRefusedWhileTheFirstPlaysOn_AndAfterTheFirstIsKilledTheGamePlaysAgain()
     {

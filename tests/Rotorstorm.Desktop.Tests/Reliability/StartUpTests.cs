@@ -45,6 +45,33 @@ public sealed class StartUpTests : IDisposable
         Assert.Contains("neither DISPLAY nor WAYLAND_DISPLAY is set", string.Join("\n", errors), StringComparison.Ordinal);
     }
 
+    [Theory]
+    // A launcher may start the game with its standard streams shut; its lines then go nowhere, and it plays on.
+    [InlineData(">&-")]
+    [InlineData("2>&-")]
+    [InlineData(">&- 2>&-")]
+    public void ClosedConsoleStreams_AreNoCrash(string closed)
+    {
+        // The shell shuts the streams, then becomes the game; the game finds no display and says so to nobody.
+        var start = new System.Diagnostics.ProcessStartInfo("sh") { UseShellExecute = false };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add($"exec \"$0\" \"$@\" {closed}");
+        start.ArgumentList.Add("dotnet");
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Rotorstorm.dll"));
+        start.ArgumentList.Add("--profile");
+        start.ArgumentList.Add("p.db");
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(_folder, "state");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(_folder, "data");
+        start.WorkingDirectory = _folder;
+        using var game = System.Diagnostics.Process.Start(start)!;
+        Assert.True(game.WaitForExit(ChildProcess.HangGuard), "the game did not end");
+
+        // A crash would end with 1 (the exception printed) or 134 (nowhere to print it): 3 is the no-display exit.
+        Assert.Equal(3, game.ExitCode);
+    }
+
     [Fact]
     public void EmptyProfilePath_IsACommandLineError_NotAStackTrace()
     {

@@ -73,12 +73,16 @@ public sealed class DamagedRowTests : IDisposable
         Assert.Equal(30, store.SkippedKeys.Count);
     }
 
-    [Fact]
-    public void TableWithoutAPrimaryKey_IsReadAndSavesAllTheSame()
+    [Theory]
+    // The profile of another program's making: same columns, no key index, so no upsert can work on it.
+    [InlineData(ProfileTable.Loose)]
+    // Same columns, made without row ids, or with strict types.
+    [InlineData("CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, int_value INTEGER, string_value TEXT) WITHOUT ROWID")]
+    [InlineData("CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, int_value INTEGER, string_value TEXT) STRICT")]
+    public void TableOfAnotherMaking_IsReadAndSavesAllTheSame(string schema)
     {
-        // The profile of another program's making: same columns, no key index, so no upsert can work on it.
         var path = _temp.File("profile.db");
-        ProfileTable.Create(path, ProfileTable.Loose, ("Cash", "int", 300L, null), ("userName", "string", null, "Ada"));
+        ProfileTable.Create(path, schema, ("Cash", "int", 300L, null), ("userName", "string", null, "Ada"));
 
         using (var store = PreferenceStore.Open(path))
         {
@@ -92,6 +96,27 @@ public sealed class DamagedRowTests : IDisposable
         Assert.Equal(
             [("Cash", "int", 1_050L, null), ("Fuel", "int", 54L, null), ("userName", "string", null, "Ada")],
             ProfileTable.Rows(path));
+    }
+
+    [Fact]
+    public void TableWhoseOwnRulesRefuseWrites_IsReadAndTheFailedSaveSaysWhy()
+    {
+        var path = _temp.File("profile.db");
+        ProfileTable.Create(path, ProfileTable.Loose, ("Cash", "int", 300L, null));
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            using var trigger = connection.CreateCommand();
+            trigger.CommandText = "CREATE TRIGGER frozen BEFORE UPDATE ON preferences BEGIN SELECT RAISE(ABORT, 'frozen by the editor'); END";
+            trigger.ExecuteNonQuery();
+        }
+
+        using var store = PreferenceStore.Open(path);
+        store.SetInt("Cash", 1_050);
+
+        Assert.Equal(1_050, store.GetInt("Cash"));
+        Assert.Equal("the profile file refuses the change (SQLite Error 19: 'frozen by the editor')", store.SaveProblem);
+        Assert.Equal(["Cash"], store.UnsavedKeys);
     }
 
     [Fact]

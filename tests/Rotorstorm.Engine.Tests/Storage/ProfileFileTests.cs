@@ -144,12 +144,26 @@ public sealed class ProfileFileTests : IDisposable
     [InlineData("under a file")]
     [InlineData("a folder")]
     [InlineData("a device")]
-    public void Open_LocationThatCannotBeWritten_FallsBackToMemoryWithAWarning(string kind)
+    [InlineData("a named pipe")]
+    [InlineData("a loop of links")]
+    public async Task Open_LocationThatCannotBeWritten_FallsBackToMemoryWithAWarning(string kind)
     {
         string path;
         if (kind == "a device")
         {
             path = "/dev/null";
+        }
+        else if (kind == "a named pipe")
+        {
+            path = _temp.File("profile.db");
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+            await mkfifo.WaitForExitAsync();
+        }
+        else if (kind == "a loop of links")
+        {
+            path = _temp.File("profile.db");
+            File.CreateSymbolicLink(path, _temp.File("other.db"));
+            File.CreateSymbolicLink(_temp.File("other.db"), path);
         }
         else if (kind == "under a file")
         {
@@ -162,7 +176,8 @@ public sealed class ProfileFileTests : IDisposable
             path = Directory.CreateDirectory(_temp.File("profile.db")).FullName;
         }
 
-        using var store = PreferenceStore.Open(path);
+        // A read of a pipe waits for a writer that never comes: a hang fails here instead of stalling the run.
+        using var store = await Task.Run(() => PreferenceStore.Open(path)).WaitAsync(TimeSpan.FromSeconds(30));
 
         Assert.True(store.IsInMemory);
         var warning = Assert.Single(store.Warnings);

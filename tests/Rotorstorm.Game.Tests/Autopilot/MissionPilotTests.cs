@@ -1,6 +1,8 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Autopilot;
+using Rotorstorm.Game.Combat;
 using Rotorstorm.Game.Flight;
+using Rotorstorm.Game.Mission;
 using Rotorstorm.Game.Tests.Mission;
 
 namespace Rotorstorm.Game.Tests.Autopilot;
@@ -57,6 +59,27 @@ public sealed class MissionPilotTests : MissionFixture
         var report = MissionPilot.Fly(Host, PilotMode.Person, maxSeconds: 300f);
 
         Assert.True(report.Won, report.ToLine());
+    }
+
+    /// <summary>
+    /// Mission 14's basin has rims that rise to within a few metres of its ceiling. Started 63 frames late, the
+    /// person-limited pilot's fight takes it, breaking away from its last turret, straight at the rim: it must
+    /// turn along the hillside, not fly into it. (Before the pilot looked for high ground it hit the rim at 134 s
+    /// with 45 % health left.) Whatever the fight's outcome, it is not a crash.
+    /// </summary>
+    [Fact]
+    public void BreakAwayTowardARimAboveTheCeiling_PersonPilotTurnsAlongIt_AndDoesNotCrash()
+    {
+        var controller = EnterMission(14);
+        for (var i = 0; i < 63; i++)
+        {
+            Host.Step();
+        }
+
+        var report = MissionPilot.Fly(Host, PilotMode.Person, maxSeconds: 400f);
+
+        Assert.True(controller.Ending != MissionEnd.None, report.ToLine());
+        Assert.True(report.Won || report.HealthLeft <= enemyHealth.EmptyBar + 1e-4f, $"lost with health left, into the terrain: {report.ToLine()}");
     }
 
     [Fact]

@@ -126,4 +126,51 @@ public sealed class CombatContentTests : CombatFixture
         Assert.False(sight.IsOnTarget);
         Assert.All(Enemies, e => Assert.True(Vector3.Distance(sight.AimPoint, e.Transform.Position) > 30f));
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("W")]
+    [InlineData("S")]
+    [InlineData("A")]
+    [InlineData("D")]
+    [InlineData("Q")]
+    [InlineData("F")]
+    public void GunSight_IsNeverDrawnOverTheOwnHull_InAnyKindOfFlight(string key)
+    {
+        // Mission 1, two seconds of climb, then three seconds of one control held (or none). Every frame, the line
+        // of sight from the camera through the pixel where the crosshair is drawn must not meet the helicopter's
+        // hull first. The same look through the pixel of the hull's centre does meet it, so the check can fail.
+        FlyMission(1);
+        SilenceTurrets();
+        Host.HoldKey("R");
+        Host.Run(2f);
+        Host.ReleaseKey("R");
+        if (key.Length > 0)
+        {
+            Host.HoldKey(key);
+        }
+        var sight = Host.Find<GunSight>()!;
+        for (var frame = 0; frame < 180; frame++)
+        {
+            Host.Step();
+            var camera = Camera.Main!;
+            var hull = camera.WorldToScreenPoint(Helicopter.Transform.Position, Screen.Width, Screen.Height);
+            Assert.True(FirstSeenIsOwnHull(camera, new Vector2(hull.X, hull.Y)), "the check must be able to see the hull");
+            Assert.True(sight.Sight.Enabled);
+            var drawnAt = sight.Sight.Position * Canvas.ScaleFor(Screen.Width, Screen.Height);
+            Assert.False(FirstSeenIsOwnHull(camera, drawnAt), $"frame {frame} with {key}: the crosshair is drawn over the hull");
+        }
+    }
+
+    /// <summary>True when the first thing the camera sees at <paramref name="pixel"/> is the player's helicopter.</summary>
+    private static bool FirstSeenIsOwnHull(Camera camera, Vector2 pixel)
+    {
+        var focal = 1f / MathF.Tan(camera.FieldOfView * Mathx.Deg2Rad * 0.5f);
+        var aspect = Screen.Width / (float)Screen.Height;
+        var ndc = new Vector2((2f * pixel.X / Screen.Width) - 1f, 1f - (2f * pixel.Y / Screen.Height));
+        camera.Transform.DrawnPose(out var eye, out var rotation);
+        var look = Vector3.Transform(new Vector3(ndc.X * aspect / focal, ndc.Y / focal, 1f), rotation);
+        return Physics.Raycast(eye, look, 2000f, out var hit)
+            && (hit.Collider.GameObject.CompareTag("Player") || (hit.Collider.AttachedRigidBody?.GameObject.CompareTag("Player") ?? false));
+    }
 }

@@ -117,6 +117,51 @@ public sealed class GunMountTests : CombatFixture
     }
 
     [Fact]
+    public void GunSight_WhileTheGunFires_LooksPastItsOwnRoundsAndTurnsRedOnTheTrackedEnemy()
+    {
+        // Timeline: the mount settles on the right turret (it keeps its health: each hit takes next to nothing),
+        // then a second of single fire puts four rounds in the air along the sight's path at any moment.
+        var (right, _) = Arrange();
+        right.damageAmount = 0.001f;
+        var sight = Host.Find<GunSight>()!;
+        Gun.SingleShootON();
+        Host.Run(1f);
+        Assert.NotEmpty(Host.FindAll<bullet>());
+        Assert.True(sight.IsOnTarget, $"the sight stopped at {sight.AimPoint}, the turret is at {right.Transform.Position}");
+        Assert.InRange(Vector3.Distance(sight.AimPoint, right.Transform.Position), 0f, 12f);
+        Gun.SingleShootOFF();
+    }
+
+    [Fact]
+    public void GunSight_WithAWallBeforeTheTrackedEnemy_StopsOnTheWallAndStaysClear()
+    {
+        // Timeline: the mount settles on the right turret with the sight red; a wall 1 m thick goes up 11 m in
+        // front of it, as a radar mast can stand (just outside the turret's 8 m hit volume, so the wall takes
+        // every round), and the next frame's sight ends on the wall and is not red; with the wall gone it is red again.
+        var (right, _) = Arrange();
+        var sight = Host.Find<GunSight>()!;
+        Host.Step();
+        Assert.True(sight.IsOnTarget);
+
+        var muzzle = Gun.gunEndCenter.Position;
+        var centre = right.Transform.Position + new Vector3(0f, sight.EnemyCentreHeight, 0f);
+        var toward = Vector3.Normalize(centre - muzzle);
+        var front = centre - (toward * 11f);
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = front;
+        wall.Transform.Rotation = Rotations.LookRotation(toward);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(30f, 30f, 1f);
+        Host.Step();
+        Assert.False(sight.IsOnTarget, $"the wall takes the bullets; the sight ends at {sight.AimPoint}");
+        Assert.InRange(Vector3.Distance(sight.AimPoint, front), 0f, 4f);
+
+        Objects.Destroy(wall);
+        Host.Step();
+        Host.Step();
+        Assert.True(sight.IsOnTarget);
+    }
+
+    [Fact]
     public void GunSight_RingsTheTrackedEnemy()
     {
         var (right, _) = Arrange();

@@ -1,0 +1,82 @@
+using System.Runtime.InteropServices;
+
+namespace Rotorstorm.Engine;
+
+/// <summary>
+/// Whether a path can hold a profile file: a regular file, or nothing yet. A folder, a device, a named pipe, a
+/// socket or a loop of links cannot: SQLite would put its journal beside it, or wait for ever on a pipe's read.
+/// </summary>
+/// <remarks>
+/// .NET cannot tell a named pipe or a socket from a file, so on Linux the kernel is asked (statx, whose record
+/// has one layout on every architecture). Elsewhere, or where the call is missing, folders and anything under
+/// /dev are what is known.
+/// </remarks>
+internal static class ProfilePlace
+{
+    private const int AtCurrentFolder = -100;
+    private const uint WantType = 0x1;
+    private const int ModeOffset = 28;
+    private const int TypeMask = 0xF000;
+    private const int RegularFile = 0x8000;
+    private const int NoSuchEntry = 2;
+    private const int NotAFolder = 20;
+    private const int LinkLoop = 40;
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl, SetLastError = true)]
+    private delegate int StatxCall(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] record);
+
+    private static readonly Lazy<StatxCall?> Statx = new(FindStatx);
+
+    /// <summary>True when <paramref name="fullPath"/> exists and is something other than a regular file (links followed).</summary>
+    public static bool IsSomethingElseThanAFile(string fullPath)
+    {
+        if (Directory.Exists(fullPath))
+        {
+            return true;
+        }
+        if (Statx.Value is { } statx)
+        {
+            var record = new byte[256];
+            if (statx(AtCurrentFolder, fullPath, 0, WantType, record) == 0)
+            {
+                return (BitConverter.ToUInt16(record, ModeOffset) & TypeMask) != RegularFile;
+            }
+            var error = Marshal.GetLastPInvokeError();
+            if (error is NoSuchEntry or NotAFolder)
+            {
+                return false;
+            }
+            if (error == LinkLoop)
+            {
+                return true;
+            }
+        }
+        try
+        {
+            var info = new FileInfo(fullPath);
+            var resolved = info.Exists && info.LinkTarget is not null ? info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? fullPath : fullPath;
+            return !OperatingSystem.IsWindows() && resolved.StartsWith("/dev/", StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            // Links that lead round in a circle.
+            return true;
+        }
+    }
+
+    private static StatxCall? FindStatx()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+        foreach (var name in new[] { "libc.so.6", "libc.musl-x86_64.so.1", "libc.musl-aarch64.so.1" })
+        {
+            if (NativeLibrary.TryLoad(name, out var libc) && NativeLibrary.TryGetExport(libc, "statx", out var address))
+            {
+                return Marshal.GetDelegateForFunctionPointer<StatxCall>(address);
+            }
+        }
+        return null;
+    }
+}
