@@ -89,12 +89,12 @@ public sealed class EnemyArrow : Script
     /// sits on a <paramref name="width"/> × <paramref name="height"/> screen, on the frame
     /// <paramref name="margins"/> pixels in from the edges (left, top, right, bottom), and which way it points
     /// (degrees clockwise from up); null while the point is in front of the camera and on the screen, at least
-    /// <paramref name="seenMargin"/> pixels inside its edges: an enemy the player can see needs no arrow, and one
-    /// drawn beside it on the frame would point past it.
+    /// <paramref name="seenMargin"/> pixels inside its edges, and not <paramref name="covered"/> by the HUD: an
+    /// enemy the player can see needs no arrow, and one drawn beside it on the frame would point past it.
     /// </summary>
-    public static (Vector2 Position, float Degrees)? EdgePlacement(Vector3 cameraLocal, Vector2 screenPoint, float width, float height, Vector4 margins, float seenMargin)
+    public static (Vector2 Position, float Degrees)? EdgePlacement(Vector3 cameraLocal, Vector2 screenPoint, float width, float height, Vector4 margins, float seenMargin, bool covered = false)
     {
-        var inView = cameraLocal.Z > 0f
+        var inView = !covered && cameraLocal.Z > 0f
             && screenPoint.X >= seenMargin && screenPoint.X <= width - seenMargin
             && screenPoint.Y >= seenMargin && screenPoint.Y <= height - seenMargin;
         if (inView)
@@ -127,7 +127,9 @@ public sealed class EnemyArrow : Script
         var screen = camera.WorldToScreenPoint(target, Screen.Width, Screen.Height);
         var scale = Canvas.ScaleFor(Screen.Width, Screen.Height);
         var margins = _layer!.EdgeMargins * scale;
-        var placement = EdgePlacement(cameraLocal, new Vector2(screen.X, screen.Y), Screen.Width, Screen.Height, margins, _layer.SeenMargin * scale);
+        var point = new Vector2(screen.X, screen.Y);
+        var covered = screen.Z > 0f && _layer.IsCovered(point);
+        var placement = EdgePlacement(cameraLocal, point, Screen.Width, Screen.Height, margins, _layer.SeenMargin * scale, covered);
         if (placement is not { } place)
         {
             return false;

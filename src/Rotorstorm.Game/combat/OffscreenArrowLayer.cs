@@ -23,6 +23,25 @@ public sealed class OffscreenArrowLayer : Script
     /// </summary>
     public float SeenMargin = 24f;
 
+    /// <summary>
+    /// The HUD's furniture over the view (plates, side buttons, read-outs): an enemy whose point on screen lies
+    /// under one of them while it is shown is hidden from the player and gets its arrow like one off the screen.
+    /// </summary>
+    public List<Widget> Covers = [];
+
+    /// <summary>True when <paramref name="screenPoint"/> (screen pixels) lies under a shown cover.</summary>
+    public bool IsCovered(Vector2 screenPoint)
+    {
+        foreach (var cover in Covers)
+        {
+            if (cover.IsVisible && cover.ScreenRect().Contains(screenPoint))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Arrow edge in reference pixels.</summary>
     public float ArrowSize = 34f;
 

@@ -56,6 +56,28 @@ public sealed class EnemyArrowTests : CombatFixture
     }
 
     [Fact]
+    public void EnemyUnderTheHudFurniture_CountsAsHidden_AndGetsItsArrow()
+    {
+        // In flight the info button, the engine read-out and the plates cover parts of the view; the middle of
+        // the view and the open sky between them are not covered.
+        Host.SetScreenSize(1280, 720);
+        FlyMission(1);
+        Host.Step();
+        var layer = OffscreenArrowLayer.Find()!;
+        var info = Host.FindObject("InfoButton")!.GetComponent<Button>()!.ScreenRect(1280, 720);
+        var engine = Host.FindObject("EngineForceView")!.GetComponent<Label>()!.ScreenRect(1280, 720);
+        Assert.True(layer.IsCovered(info.Center));
+        Assert.True(layer.IsCovered(engine.Center));
+        Assert.False(layer.IsCovered(new Vector2(640f, 360f)));
+        Assert.False(layer.IsCovered(new Vector2(200f, 500f)));
+
+        // A turret ahead whose point falls under the info button: an arrow, on the frame's left side.
+        var placed = EnemyArrow.EdgePlacement(new Vector3(-40f, -3f, 80f), info.Center, 1280f, 720f, Frame, Seen, covered: true);
+        Assert.NotNull(placed);
+        Assert.Equal(150f, placed.Value.Position.X, 1);
+    }
+
+    [Fact]
     public void Arrows_EveryWayRound_KeepClearOfTheHudFurniture()
     {
         // Timeline: mission 1 in the compact HUD; the helicopter is held at the pad's height and then low over the
@@ -110,7 +132,8 @@ public sealed class EnemyArrowTests : CombatFixture
         {
             var screen = camera.WorldToScreenPoint(arrow.Transform.Position + (Vector3.UnitY * 2f), 1280f, 720f);
             var edge = layer.SeenMargin;
-            var inView = screen.Z > 0f && screen.X >= edge && screen.X <= 1280f - edge && screen.Y >= edge && screen.Y <= 720f - edge;
+            var inView = screen.Z > 0f && screen.X >= edge && screen.X <= 1280f - edge && screen.Y >= edge && screen.Y <= 720f - edge
+                && !layer.IsCovered(new Vector2(screen.X, screen.Y));
             Assert.Equal(!inView, arrow.Arrow!.ActiveInHierarchy);
         }
 

@@ -19,8 +19,12 @@ internal static class MissionHudBuilder
     /// <summary>Under the flight HUD (one below this HUD) and its touch buttons (one below that).</summary>
     public const int ArrowsSortOrder = HudSortOrder - 3;
 
-    /// <summary>Builds the HUD canvas; returns the health bar image (full) for the player's health to drive.</summary>
-    public static Image Build(gamePlayScript controller, IReadOnlyList<GameObject> buttonGroups)
+    /// <summary>
+    /// Builds the HUD canvas; returns the health bar image (full) for the player's health to drive.
+    /// <paramref name="flightFurniture"/> are the flight HUD's widgets over the view (side buttons, read-outs):
+    /// with this HUD's plates they are what an enemy can hide under, so its off-screen arrow shows.
+    /// </summary>
+    public static Image Build(gamePlayScript controller, IReadOnlyList<GameObject> buttonGroups, IReadOnlyList<Widget> flightFurniture)
     {
         var hud = MissionUi.Canvas("Mission HUD", HudSortOrder);
 
@@ -37,7 +41,7 @@ internal static class MissionHudBuilder
         // under the flight HUD's, so the plates and the info panel cover them where they meet.
         var arrows = new GameObject("Offscreen Arrows", hud.Transform);
         arrows.AddComponent<Canvas>().SortOrder = ArrowsSortOrder;
-        arrows.AddComponent<OffscreenArrowLayer>();
+        var arrowLayer = arrows.AddComponent<OffscreenArrowLayer>();
 
         var status = MissionUi.Panel(hud, "Status Plate", Anchor.TopLeft, new Vector2(16f, 16f), new Vector2(300f, 124f), Palette.HudPlate, 10f);
         status.RaycastTarget = false;
@@ -90,6 +94,7 @@ internal static class MissionHudBuilder
             new Vector2(180f, 68f), Palette.ButtonSteel, Anchor.TopRight, Key.Escape, Key.P);
         BoundControl.Bind(pause, ControlAction.Pause);
         controller.GameButtons = [pause.GameObject, .. buttonGroups, arrows];
+        arrowLayer.Covers = [status, clock, map, pause, .. flightFurniture];
         return health;
     }
 }

@@ -51,8 +51,13 @@ internal static class FreeRideSceneBuilder
         var flightInfo = FlightRigBuilder.BuildFlightHud(flightHud);
         // The info panel covers the middle of the view while it is open: over the mission HUD's arrows and plates too.
         flightInfo.InfoPanel.AddComponent<Canvas>().SortOrder = MissionHudBuilder.HudSortOrder + 1;
-        AltimeterBuilder.Build(flightButtons[0].Transform.Parent!);
-        var health = MissionHudBuilder.Build(controller, [flightButtons[0].Transform.Parent!.GameObject, weaponButtons]);
+        var altimeter = AltimeterBuilder.Build(flightButtons[0].Transform.Parent!);
+        Widget[] flightFurniture =
+        [
+            flightInfo.InfoButton.GetComponent<Button>()!, flightInfo.RestartButton.GetComponent<Button>()!,
+            flightInfo.EngineForceView!, altimeter.Tape, altimeter.Reading,
+        ];
+        var health = MissionHudBuilder.Build(controller, [flightButtons[0].Transform.Parent!.GameObject, weaponButtons], flightFurniture);
         WeaponRigBuilder.BuildPlayerHealth(health);
         HazardBuilder.BuildBoundary();
         var pause = controller.GameButtons[0].GetComponent<Button>()!;
