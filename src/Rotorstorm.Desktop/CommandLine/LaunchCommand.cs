@@ -73,7 +73,7 @@ public static partial class LaunchCommand
         };
         var helicopter = new Option<int?>("--helicopter")
         {
-            Description = "With the autopilot: the helicopter to fly, 0 (a new player's) to 5 in hangar order; bought in the hangar first when it is not owned and the cash allows.",
+            Description = "With the autopilot: the helicopter to fly, 0 (a new player's) to 5 in hangar order; helicopters 1 and 2 are bought in the hangar first when not owned and the cash allows; 3 to 5 must be owned.",
             HelpName = "H",
             CustomParser = ParseHelicopter,
         };

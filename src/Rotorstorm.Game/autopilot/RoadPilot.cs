@@ -175,6 +175,12 @@ public sealed class RoadPilot
             Click(hangar.Index < Plan.Helicopter ? "RightButton" : "LeftButton");
             return;
         }
+        if (hangar.Locked.ActiveSelf && !hangar.BuyButton.ActiveSelf)
+        {
+            // Locked with no price to pay: this one is won with videos or from the store, which a run does not do.
+            Stop($"helicopter {Decimal(Plan.Helicopter)} is locked on this profile and is not for sale for cash");
+            return;
+        }
         Click(hangar.BuyButton.ActiveSelf ? "BuyButton" : "SelectButton");
     }
 

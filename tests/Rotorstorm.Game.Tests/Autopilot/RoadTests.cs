@@ -116,6 +116,22 @@ public sealed class RoadTests : IDisposable
         Assert.Equal(20 + 1118 + 360, _prefs.GetInt("Cash"));
     }
 
+    /// <summary>
+    /// Helicopters 1 and 2 are bought with cash; 3 to 5 are won with videos or from the store. A run planned on a
+    /// locked one stops in the hangar with a reason, instead of pressing select on it until its time runs out.
+    /// </summary>
+    [Fact]
+    public void RunPlannedOnALockedHelicopterNotForCash_StopsInTheHangarWithAReason()
+    {
+        var road = RoadPilot.Play(_host, new AutoplayPlan { Helicopter = 5, ClickPause = 0.1f });
+
+        Assert.True(road.IsFinished);
+        Assert.Empty(road.Reports);
+        Assert.Equal("helicopter 5 is locked on this profile and is not for sale for cash", road.Failure);
+        Assert.Equal("MainMenu", _host.ActiveScene);
+        Assert.Equal(5, carSelectionScript.instance!.Index);
+    }
+
     [Fact]
     public void MissionOneFlownIntoTheTerrain_IsLost_AndItsRestartShowsTheRestartInterstitial()
     {
