@@ -58,7 +58,7 @@ public sealed partial class PreferenceStore
             }
             warnings.Clear();
             skipped.Clear();
-            warnings.Add($"profile: cannot write \"{fullPath}\" ({Reason(error, fullPath)}); playing with a profile kept in memory that is lost on exit");
+            warnings.Add($"profile: cannot write \"{fullPath}\" ({(error is SqliteException sqlite ? DescribeWriteFailure(sqlite) : Reason(error, fullPath))}); playing with a profile kept in memory that is lost on exit");
         }
         if (connection is null || entries is null)
         {
