@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The heaviest mission fought in the real window: mission 11 (eleven turrets over the snow peaks) flown by the
-# autopilot as a person would fly it (--pilot person: slower to aim, so the fight lasts and gives more frames)
-# under Xvfb at 1280x720 and at 1920x1080, every frame recorded (--frame-log). Prints one summary line
+# autopilot (its best pilot, as --autoplay flies it) under Xvfb at 1280x720 and at 1920x1080, every frame
+# recorded (--frame-log). Prints one summary line
 # per size: the work of a frame and the whole frame (median, 99th percentile, worst), bytes allocated per frame,
 # collections by generation, draw calls and triangles per frame, peak memory; the CSVs stay in the scratch folder.
 #
@@ -24,7 +24,9 @@ profile="$scratch/fight.db"
 log="$XDG_STATE_HOME/rotorstorm/rotorstorm.log"
 
 dotnet build -c Release src/Rotorstorm.Desktop -v quiet -nologo >/dev/null
-game=(dotnet run -c Release --no-build --project src/Rotorstorm.Desktop --)
+# The built program itself (not through dotnet run), so that the time limit below reaches the game, which closes
+# cleanly on SIGTERM and still writes its frame log.
+game=(dotnet src/Rotorstorm.Desktop/bin/Release/net10.0/Rotorstorm.dll)
 
 echo "fight: $(nproc) cores, load average $(cut -d' ' -f1-3 /proc/loadavg), scratch $scratch"
 # Missions 1 to 10 without a window, as fast as the machine allows, to unlock mission 11 on a fresh profile.
@@ -35,12 +37,15 @@ rm -f "$profile"
 # process, as a player starting the game) and the frames of all of them summed up, so that well over 1,800
 # frames of fighting count. The first second of each mission (its load and objective dialogue) is left out.
 runs="${RUNS:-6}"
+# A fight ends when the mission is won or lost, or after this many seconds of wall time: in the window the
+# person-like pilot can end up hovering under the lift ceiling with turrets left, and the mission clock is long.
+fight_seconds="${FIGHT_SECONDS:-60}"
 for size in 1280x720 1920x1080; do
     rm -f "$scratch"/frames-"$size"-*.csv
     for run in $(seq 1 "$runs"); do
         # A full tank, so the run is the fight and not a wait for fuel.
         sqlite3 "$profile" "update preferences set int_value = 40 where key = 'Fuel'"
-        xvfb-run -a -s "-screen 0 ${size}x24" "${game[@]}" --profile "$profile" --window "$size" \
+        xvfb-run -a -s "-screen 0 ${size}x24" timeout -s TERM "$fight_seconds" "${game[@]}" --profile "$profile" --window "$size" \
             --autoplay-from 11 --autoplay-missions 1 --frame-log "$scratch/frames-$size-$run.csv" | grep -E "^mission" || true
     done
     peak=$(grep 'frame log:' "$log" | tail -n "$runs" | grep -o 'peak memory [0-9]* MB' | awk '{ if ($3 > max) max = $3 } END { print max }')

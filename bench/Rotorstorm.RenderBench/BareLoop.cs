@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Rotorstorm.Desktop.Rendering;
 using Rotorstorm.Desktop.Ui;
@@ -13,73 +12,85 @@ namespace Rotorstorm.RenderBench;
 /// card, then every frame the same sky, one DrawMesh per object (no culling, no instancing), the same particles
 /// as quads and the same widgets. What the engine costs on top is the ratio of the two.
 /// </summary>
-internal static unsafe class BareLoop
+internal sealed unsafe class BareLoop : IBenchLoop
 {
-    public static Figures Measure(BenchScene scene)
+    private readonly Shader _shader;
+    private Material _material;
+    private readonly Dictionary<int, GpuMesh> _uploaded = [];
+    private readonly List<(GpuMesh Mesh, Matrix4x4 Model, Raylib_cs.Color Tint)> _draws = [];
+    private readonly Particle[] _particles;
+    private readonly List<UiDrawItem> _widgets = [];
+    private readonly FontSet _fonts = new();
+    private readonly UiRenderer _ui;
+    private readonly SkyRenderer _sky = new();
+    private readonly Texture2D _soft;
+    private readonly int _width;
+    private readonly int _height;
+    private readonly ViewSetup _view;
+
+    public BareLoop(BenchScene scene)
     {
         var host = scene.Host;
-        var shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        var uploaded = new Dictionary<int, GpuMesh>();
-        var draws = new List<(GpuMesh Mesh, Matrix4x4 Model, Raylib_cs.Color Tint)>();
+        _shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
         foreach (var renderer in host.FindAll<MeshRenderer>())
         {
             if (renderer.Mesh is not { } mesh)
             {
                 continue;
             }
-            if (!uploaded.TryGetValue(mesh.Id, out var gpu))
+            if (!_uploaded.TryGetValue(mesh.Id, out var gpu))
             {
                 gpu = Upload(mesh);
-                uploaded.Add(mesh.Id, gpu);
+                _uploaded.Add(mesh.Id, gpu);
             }
-            draws.Add((gpu, RaylibSpace.ModelMatrix(renderer.Transform.LocalToWorld), RaylibSpace.ToRaylib(renderer.Tint)));
+            _draws.Add((gpu, RaylibSpace.ModelMatrix(renderer.Transform.LocalToWorld), RaylibSpace.ToRaylib(renderer.Tint)));
         }
-        var particles = host.FindAll<ParticleEmitter>().SelectMany(static e => e.Particles).ToArray();
-        var widgets = new List<UiDrawItem>();
-        host.CollectUiDrawItems(widgets);
-        using var fonts = new FontSet();
-        var ui = new UiRenderer(fonts);
-        using var sky = new SkyRenderer();
-        var soft = SoftTextures.Radial(0f, Raylib_cs.Color.White);
-        var camera = Rotorstorm.Engine.Camera.Main!;
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
-        var view = ViewSetup.Of(camera, width / (float)height);
-        SetLighting(shader, view);
+        _particles = host.FindAll<ParticleEmitter>().SelectMany(static e => e.Particles).ToArray();
+        host.CollectUiDrawItems(_widgets);
+        _ui = new UiRenderer(_fonts);
+        _soft = SoftTextures.Radial(0f, Raylib_cs.Color.White);
+        _width = Raylib.GetScreenWidth();
+        _height = Raylib.GetScreenHeight();
+        _view = ViewSetup.Of(Rotorstorm.Engine.Camera.Main!, _width / (float)_height);
+        SetLighting(_shader, _view);
+    }
 
-        var times = new List<double>(Program.MeasuredFrames);
-        var clock = new Stopwatch();
-        for (var frame = 0; frame < Program.WarmUpFrames + Program.MeasuredFrames; frame++)
+    public string Name => "naive raylib (a call per mesh)";
+
+    public int DrawCalls => _draws.Count + 2;
+
+    public string Note => $"{_particles.Length} particles, {_widgets.Count} widgets";
+
+    public void Frame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+        _sky.Draw(_view, _width, _height);
+        Rlgl.SetClipPlanes(_view.Near, _view.Far);
+        Raylib.BeginMode3D(_view.ToRaylib());
+        foreach (var (mesh, model, tint) in _draws)
         {
-            clock.Restart();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-            sky.Draw(view, width, height);
-            Rlgl.SetClipPlanes(view.Near, view.Far);
-            Raylib.BeginMode3D(view.ToRaylib());
-            foreach (var (mesh, model, tint) in draws)
-            {
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
-                Raylib.DrawMesh(mesh, material, model);
-            }
-            DrawParticles(particles, view, soft);
-            Raylib.EndMode3D();
-            ui.Draw(widgets);
-            Raylib.EndDrawing();
-            if (frame >= Program.WarmUpFrames)
-            {
-                times.Add(clock.Elapsed.TotalMilliseconds);
-            }
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+            Raylib.DrawMesh(mesh, _material, model);
         }
-        foreach (var gpu in uploaded.Values)
+        DrawParticles(_particles, _view, _soft);
+        Raylib.EndMode3D();
+        _ui.Draw(_widgets);
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in _uploaded.Values)
         {
             Raylib.UnloadMesh(gpu);
         }
-        Raylib.UnloadTexture(soft);
-        Raylib.UnloadShader(shader);
-        return Figures.Of(times, draws.Count + 2, $"{particles.Length} particles, {widgets.Count} widgets");
+        Raylib.UnloadTexture(_soft);
+        Raylib.UnloadShader(_shader);
+        _fonts.Dispose();
+        _sky.Dispose();
     }
 
     internal static void SetLighting(Shader shader, in ViewSetup view)

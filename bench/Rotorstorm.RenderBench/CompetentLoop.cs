@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Rotorstorm.Desktop.Rendering;
 using Rotorstorm.Desktop.Ui;
@@ -14,82 +13,98 @@ namespace Rotorstorm.RenderBench;
 /// the same lit, fogged shader, the same sky, particles and widgets. The fair peer of the game's renderer, which
 /// must also take in whatever moved, appeared or changed tint since the last frame.
 /// </summary>
-internal static unsafe class CompetentLoop
+internal sealed unsafe class CompetentLoop : IBenchLoop
 {
     private const float CellSize = 64f;
 
     // 16-bit indices: a buffer holds at most 65,535 vertices; triangles keep their own three.
     private const int MostTrianglesPerBuffer = 21_000;
 
-    public static Figures Measure(BenchScene scene)
+    private readonly Shader _shader;
+    private Material _material;
+    private readonly List<(GpuMesh Gpu, Aabb Bounds)> _buffers;
+    private readonly List<(GpuMesh Gpu, Rotorstorm.Engine.Color Tint)> _seeThrough;
+    private readonly int _particleCount;
+    private readonly List<UiDrawItem> _widgets = [];
+    private readonly FontSet _fonts = new();
+    private readonly UiRenderer _ui;
+    private readonly SkyRenderer _sky = new();
+    private readonly ParticleRenderer _particleRenderer = new();
+    private readonly IReadOnlyList<ParticleEmitter> _emitters;
+    private readonly int _width;
+    private readonly int _height;
+    private readonly ViewSetup _view;
+    private int _drawn;
+
+    public CompetentLoop(BenchScene scene)
     {
         var host = scene.Host;
-        var shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        var cells = Bake(host, out var seeThrough);
-        var buffers = cells.Select(static cell => (Upload(cell.Triangles), cell.Bounds)).ToList();
-        var particles = host.FindAll<ParticleEmitter>().SelectMany(static e => e.Particles).ToArray();
-        var widgets = new List<UiDrawItem>();
-        host.CollectUiDrawItems(widgets);
-        using var fonts = new FontSet();
-        var ui = new UiRenderer(fonts);
-        using var sky = new SkyRenderer();
-        using var particleRenderer = new ParticleRenderer();
-        var emitters = host.FindAll<ParticleEmitter>();
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
-        var view = ViewSetup.Of(Rotorstorm.Engine.Camera.Main!, width / (float)height);
-        BareLoop.SetLighting(shader, view);
+        _shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        var cells = Bake(host, out _seeThrough);
+        _buffers = cells.Select(static cell => (Upload(cell.Triangles), cell.Bounds)).ToList();
+        _particleCount = host.FindAll<ParticleEmitter>().Sum(static e => e.ParticleCount);
+        host.CollectUiDrawItems(_widgets);
+        _ui = new UiRenderer(_fonts);
+        _emitters = host.FindAll<ParticleEmitter>();
+        _width = Raylib.GetScreenWidth();
+        _height = Raylib.GetScreenHeight();
+        _view = ViewSetup.Of(Rotorstorm.Engine.Camera.Main!, _width / (float)_height);
+        BareLoop.SetLighting(_shader, _view);
+    }
 
-        var times = new List<double>(Program.MeasuredFrames);
-        var clock = new Stopwatch();
-        var drawn = 0;
+    public string Name => "competent raylib (merged, culled)";
+
+    public int DrawCalls => _drawn + 2;
+
+    public string Note =>
+        $"{_buffers.Count} merged buffers ({_buffers.Count - (_drawn - _seeThrough.Count)} culled), {_particleCount} particles, {_widgets.Count} widgets";
+
+    public void Frame()
+    {
         var stats = new RenderStats();
-        for (var frame = 0; frame < Program.WarmUpFrames + Program.MeasuredFrames; frame++)
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+        _sky.Draw(_view, _width, _height);
+        Rlgl.SetClipPlanes(_view.Near, _view.Far);
+        Raylib.BeginMode3D(_view.ToRaylib());
+        _drawn = 0;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        foreach (var (gpu, bounds) in _buffers)
         {
-            clock.Restart();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-            sky.Draw(view, width, height);
-            Rlgl.SetClipPlanes(view.Near, view.Far);
-            Raylib.BeginMode3D(view.ToRaylib());
-            drawn = 0;
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-            foreach (var (gpu, bounds) in buffers)
+            if (_view.Frustum.Intersects(bounds))
             {
-                if (view.Frustum.Intersects(bounds))
-                {
-                    Raylib.DrawMesh(gpu, material, Matrix4x4.Identity);
-                    drawn++;
-                }
-            }
-            foreach (var (gpu, tint) in seeThrough)
-            {
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(tint);
-                Raylib.DrawMesh(gpu, material, Matrix4x4.Identity);
-                drawn++;
-            }
-            particleRenderer.Draw(emitters, view, ref stats);
-            Raylib.EndMode3D();
-            ui.Draw(widgets);
-            Raylib.EndDrawing();
-            if (frame >= Program.WarmUpFrames)
-            {
-                times.Add(clock.Elapsed.TotalMilliseconds);
+                Raylib.DrawMesh(gpu, _material, Matrix4x4.Identity);
+                _drawn++;
             }
         }
-        foreach (var (gpu, _) in buffers)
+        foreach (var (gpu, tint) in _seeThrough)
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(tint);
+            Raylib.DrawMesh(gpu, _material, Matrix4x4.Identity);
+            _drawn++;
+        }
+        _particleRenderer.Draw(_emitters, _view, ref stats);
+        Raylib.EndMode3D();
+        _ui.Draw(_widgets);
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in _buffers)
         {
             Raylib.UnloadMesh(gpu);
         }
-        foreach (var (gpu, _) in seeThrough)
+        foreach (var (gpu, _) in _seeThrough)
         {
             Raylib.UnloadMesh(gpu);
         }
-        Raylib.UnloadShader(shader);
-        return Figures.Of(times, drawn + 2,
-            $"{buffers.Count} merged buffers ({buffers.Count - (drawn - seeThrough.Count)} culled), {particles.Length} particles, {widgets.Count} widgets");
+        Raylib.UnloadShader(_shader);
+        _fonts.Dispose();
+        _sky.Dispose();
+        _particleRenderer.Dispose();
     }
 
     /// <summary>One triangle in raylib's frame, ready for a buffer.</summary>

@@ -1,37 +1,50 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Rotorstorm.Desktop.Rendering;
 using Rotorstorm.Desktop.Ui;
 
 namespace Rotorstorm.RenderBench;
 
-/// <summary>The game's own frame: a host step, then the world and the UI drawn by the desktop's renderers.</summary>
-internal static class EngineLoop
+/// <summary>
+/// The game's own frame: a host step, then the world and the UI drawn by the desktop's renderers. Without the
+/// step it is the renderer alone, drawing a scene that holds still, as the raylib peers do.
+/// </summary>
+internal sealed class EngineLoop(BenchScene scene, bool step) : IBenchLoop
 {
-    public static Figures Measure(BenchScene scene)
+    private readonly WorldRenderer _world = new();
+    private readonly FontSet _fonts = new();
+    private UiRenderer? _ui;
+
+    public string Name => step ? "engine (Host.Step + renderer + UI)" : "renderer + UI alone (scene held still)";
+
+    public int DrawCalls => _world.Stats.DrawCalls;
+
+    public string Note
     {
-        using var world = new WorldRenderer();
-        using var fonts = new FontSet();
-        var ui = new UiRenderer(fonts);
-        var times = new List<double>(Program.MeasuredFrames);
-        var clock = new Stopwatch();
-        for (var frame = 0; frame < Program.WarmUpFrames + Program.MeasuredFrames; frame++)
+        get
         {
-            clock.Restart();
-            scene.Host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            scene.Host.Step(1f / 60f);
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-            world.Draw(scene.Host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            ui.Draw(scene.Host);
-            Raylib.EndDrawing();
-            if (frame >= Program.WarmUpFrames)
-            {
-                times.Add(clock.Elapsed.TotalMilliseconds);
-            }
+            var stats = _world.Stats;
+            return $"{stats.InstancedCopies} copies instanced, {stats.Culled} culled, {stats.Triangles} triangles, {stats.Particles} particles, {_ui?.DrawnWidgets ?? 0} widgets";
         }
-        var stats = world.Stats;
-        return Figures.Of(times, stats.DrawCalls,
-            $"{stats.InstancedCopies} copies instanced, {stats.Culled} culled, {stats.Triangles} triangles, {stats.Particles} particles, {ui.DrawnWidgets} widgets");
+    }
+
+    public void Frame()
+    {
+        _ui ??= new UiRenderer(_fonts);
+        scene.Host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (step)
+        {
+            scene.Host.Step(1f / 60f);
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+        _world.Draw(scene.Host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _ui.Draw(scene.Host);
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _fonts.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Rotorstorm.Desktop.Window;
 
@@ -12,6 +13,9 @@ internal static class Program
 {
     public const int WarmUpFrames = 60;
     public const int MeasuredFrames = 600;
+
+    /// <summary>Blocks each loop's frames are measured in, taken in turn with the other loops'.</summary>
+    public const int Rounds = 20;
 
     private static int Main(string[] args)
     {
@@ -33,21 +37,51 @@ internal static class Program
         }
         try
         {
-            Console.WriteLine($"Rotorstorm render bench, {width}x{height}, {MeasuredFrames} frames after {WarmUpFrames} of warm-up");
+            Console.WriteLine($"Rotorstorm render bench, {width}x{height}, {MeasuredFrames} frames per loop after {WarmUpFrames} of warm-up, in {Rounds} blocks taken in turn");
             using var scene = new BenchScene();
-            // Taken in turn twice, so a change in the machine's load falls on all three alike.
-            var engine = EngineLoop.Measure(scene);
-            var competent = CompetentLoop.Measure(scene);
-            var bare = BareLoop.Measure(scene);
-            var engineAgain = EngineLoop.Measure(scene);
-            var competentAgain = CompetentLoop.Measure(scene);
-            engine = engine.Median <= engineAgain.Median ? engine : engineAgain;
-            competent = competent.Median <= competentAgain.Median ? competent : competentAgain;
-            Print("engine (Host.Step + renderer + UI)", engine);
-            Print("competent raylib (merged, culled)", competent);
-            Print("naive raylib (a call per mesh)", bare);
+            IBenchLoop[] loops =
+            [
+                new EngineLoop(scene, step: true),
+                new EngineLoop(scene, step: false),
+                new CompetentLoop(scene),
+                new BareLoop(scene),
+            ];
+            var times = loops.Select(static _ => new List<double>(MeasuredFrames)).ToArray();
+            foreach (var loop in loops)
+            {
+                for (var frame = 0; frame < WarmUpFrames; frame++)
+                {
+                    loop.Frame();
+                }
+            }
+            // The loops in turn, a block of frames each, round after round: a change in the machine's load falls
+            // on all of them alike, so their ratios hold on a busy machine.
+            var clock = new Stopwatch();
+            for (var round = 0; round < Rounds; round++)
+            {
+                for (var i = 0; i < loops.Length; i++)
+                {
+                    for (var frame = 0; frame < MeasuredFrames / Rounds; frame++)
+                    {
+                        clock.Restart();
+                        loops[i].Frame();
+                        times[i].Add(clock.Elapsed.TotalMilliseconds);
+                    }
+                }
+            }
+            var figures = loops.Select((loop, i) => Figures.Of(times[i], loop.DrawCalls, loop.Note)).ToArray();
+            for (var i = 0; i < loops.Length; i++)
+            {
+                Print(loops[i].Name, figures[i]);
+            }
+            var (engine, renderer, competent, bare) = (figures[0], figures[1], figures[2], figures[3]);
             Console.WriteLine($"  overhead ratio against the competent peer (median engine / median competent): {engine.Median / competent.Median:F2} (goal < 1.1)");
+            Console.WriteLine($"  the renderer alone against the competent peer: {renderer.Median / competent.Median:F2}");
             Console.WriteLine($"  against the naive loop: {engine.Median / bare.Median:F2}; load average {File.ReadAllText("/proc/loadavg").Trim()}");
+            foreach (var loop in loops)
+            {
+                loop.Dispose();
+            }
             return 0;
         }
         finally
