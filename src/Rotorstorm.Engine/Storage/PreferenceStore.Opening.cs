@@ -115,7 +115,9 @@ public sealed partial class PreferenceStore
                 {
                     null or UnauthorizedAccessException => "the file is read-only",
                     SqliteException sqlite => DescribeWriteFailure(sqlite, fullPath),
-                    _ => DiskIsFull(fullPath) ? "the disk is full" : Reason(writeError, fullPath),
+                    _ when DiskIsFull(fullPath) => "the disk is full",
+                    IOException { HResult: ReadOnlyFileSystem } => "the file system is read-only",
+                    _ => Reason(writeError, fullPath),
                 };
                 store = InMemory(entries);
                 store.ReadOnlySource = fullPath;
@@ -238,6 +240,9 @@ public sealed partial class PreferenceStore
     /// </summary>
     private static string Reason(Exception error, string path) =>
         error.Message.Replace($" : '{path}'", "", StringComparison.Ordinal).TrimEnd('.');
+
+    /// <summary>The error number (EROFS) .NET gives a file refused because its whole file system is read-only.</summary>
+    private const int ReadOnlyFileSystem = 30;
 
     /// <summary>SQLite's answers for a file that exists but is no profile of ours.</summary>
     private static bool IsUnreadableProfile(SqliteException error) =>
