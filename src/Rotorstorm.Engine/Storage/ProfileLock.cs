@@ -72,7 +72,9 @@ public sealed class ProfileLock : IDisposable
             {
                 Directory.CreateDirectory(folder);
             }
-            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            // Unbuffered: a process id that a full disk refuses fails here, where it is caught, and is not
+            // written again (and thrown) when the lock is let go at exit.
+            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
