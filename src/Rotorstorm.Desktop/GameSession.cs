@@ -176,7 +176,7 @@ internal sealed class GameSession : IDisposable
             _saveProblemShown = problem;
         }
         Notices.Status = problem is not null ? $"Not saved: {problem}"
-            : prefs.ReadOnlySource is not null ? "Not saved: the profile file is read-only"
+            : prefs.ReadOnlySource is not null ? $"Not saved: {prefs.ReadOnlyReason}"
             : prefs.IsInMemory ? "Not saved: this profile lives in memory only"
             : null;
     }

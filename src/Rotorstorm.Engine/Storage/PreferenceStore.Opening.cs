@@ -58,7 +58,7 @@ public sealed partial class PreferenceStore
             }
             warnings.Clear();
             skipped.Clear();
-            warnings.Add($"profile: cannot write \"{fullPath}\" ({(error is SqliteException sqlite ? DescribeWriteFailure(sqlite) : Reason(error, fullPath))}); playing with a profile kept in memory that is lost on exit");
+            warnings.Add($"profile: cannot write \"{fullPath}\" ({(error is SqliteException sqlite ? DescribeWriteFailure(sqlite, fullPath) : Reason(error, fullPath))}); playing with a profile kept in memory that is lost on exit");
         }
         if (connection is null || entries is null)
         {
@@ -113,13 +113,16 @@ public sealed partial class PreferenceStore
                 var entries = ReadAll(connection, warnings, skipped);
                 var why = writeError switch
                 {
-                    null or UnauthorizedAccessException => "it is read-only",
-                    SqliteException sqlite => "it cannot be written: " + DescribeWriteFailure(sqlite),
-                    _ => "it cannot be written: " + Reason(writeError, fullPath),
+                    null or UnauthorizedAccessException => "the file is read-only",
+                    SqliteException sqlite => DescribeWriteFailure(sqlite, fullPath),
+                    _ when DiskIsFull(fullPath) => "the disk is full",
+                    IOException { HResult: ReadOnlyFileSystem } => "the file system is read-only",
+                    _ => Reason(writeError, fullPath),
                 };
                 store = InMemory(entries);
                 store.ReadOnlySource = fullPath;
-                store._warnings.Add($"profile: \"{fullPath}\" is loaded, but {why}; you can play, and nothing of this session will be saved");
+                store.ReadOnlyReason = why;
+                store._warnings.Add($"profile: \"{fullPath}\" is loaded, but it cannot be written ({why}); you can play, and nothing of this session will be saved");
                 store._warnings.AddRange(warnings);
                 store._skippedKeys.AddRange(skipped);
                 return true;
@@ -237,6 +240,9 @@ public sealed partial class PreferenceStore
     /// </summary>
     private static string Reason(Exception error, string path) =>
         error.Message.Replace($" : '{path}'", "", StringComparison.Ordinal).TrimEnd('.');
+
+    /// <summary>The error number (EROFS) .NET gives a file refused because its whole file system is read-only.</summary>
+    private const int ReadOnlyFileSystem = 30;
 
     /// <summary>SQLite's answers for a file that exists but is no profile of ours.</summary>
     private static bool IsUnreadableProfile(SqliteException error) =>

@@ -49,6 +49,9 @@ public sealed partial class PreferenceStore : IDisposable
     /// <summary>The read-only file this in-memory profile was loaded from, or null.</summary>
     public string? ReadOnlySource { get; private set; }
 
+    /// <summary>Why the file of a read-only profile cannot be written ("the file is read-only", "the disk is full"), or null.</summary>
+    public string? ReadOnlyReason { get; private set; }
+
     /// <summary>What went wrong while opening (a profile moved aside, rows skipped, a fallback to memory), in order.</summary>
     public IReadOnlyList<string> Warnings => _warnings;
 
@@ -172,7 +175,7 @@ public sealed partial class PreferenceStore : IDisposable
         }
         catch (SqliteException error)
         {
-            var reason = DescribeWriteFailure(error);
+            var reason = DescribeWriteFailure(error, FilePath);
             if (reason != SaveProblem)
             {
                 Log.Warning($"profile: could not save to \"{FilePath}\" ({reason}); {_unsaved.Count} change(s) are kept for this session and saved as soon as writing works again");
@@ -199,16 +202,35 @@ public sealed partial class PreferenceStore : IDisposable
     }
 
     /// <summary>A write failure in the player's words.</summary>
-    private static string DescribeWriteFailure(SqliteException error) => error.SqliteErrorCode switch
+    private static string DescribeWriteFailure(SqliteException error, string? path) => error.SqliteErrorCode switch
     {
         13 /* FULL */ => "the disk is full",
         8 /* READONLY */ => "the profile is read-only",
         5 /* BUSY */ or 6 /* LOCKED */ => "another program holds the profile locked",
-        10 /* IOERR */ => "the disk reported an error",
+        // SQLite reports a journal it could not make on a full disk as an I/O error.
+        10 /* IOERR */ => DiskIsFull(path) ? "the disk is full" : "the disk reported an error",
         14 /* CANTOPEN */ => "the profile's folder cannot be written",
         19 /* CONSTRAINT: a rule another program put in the file */ => $"the profile file refuses the change ({error.Message.TrimEnd('.')})",
         _ => error.Message.TrimEnd('.'),
     };
+
+    /// <summary>True when the disk holding <paramref name="path"/> has no room left to speak of.</summary>
+    private static bool DiskIsFull(string? path)
+    {
+        var folder = path is null ? null : System.IO.Path.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(folder))
+        {
+            return false;
+        }
+        try
+        {
+            return new DriveInfo(folder).AvailableFreeSpace < 64 * 1024;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
 
     private static (SqliteCommand Update, SqliteCommand Insert) PrepareWrites(SqliteConnection connection)
     {

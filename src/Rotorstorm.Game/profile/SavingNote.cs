@@ -20,7 +20,7 @@ public static class SavingNote
         ArgumentNullException.ThrowIfNull(prefs);
         if (prefs.Flush())
         {
-            return prefs.ReadOnlySource is not null ? "The profile file is read-only:\nnothing of this session is saved."
+            return prefs.ReadOnlySource is not null ? $"Nothing of this session is saved:\n{prefs.ReadOnlyReason}."
                 : prefs.IsInMemory ? "This profile lives in memory only:\nnothing of this session is saved."
                 : AllSaved;
         }

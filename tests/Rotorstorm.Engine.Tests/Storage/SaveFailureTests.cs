@@ -109,6 +109,7 @@ public sealed class SaveFailureTests : IDisposable
         {
             Assert.True(store.IsInMemory);
             Assert.Equal(path, store.ReadOnlySource);
+            Assert.Equal("the file is read-only", store.ReadOnlyReason);
             Assert.Equal(4_200, store.GetInt("Cash"));
             Assert.Equal(7, store.GetInt("totalLevels"));
             Assert.Equal("Ada", store.GetString("userName"));

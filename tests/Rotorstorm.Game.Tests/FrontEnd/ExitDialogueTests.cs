@@ -82,7 +82,7 @@ public sealed class ExitDialogueTests : IDisposable
         using (var host = GameBoot.Headless(readOnly))
         {
             host.Run(0.2f);
-            Assert.Equal("The profile file is read-only:\nnothing of this session is saved.", OpenExitDialogue(host));
+            Assert.Equal("Nothing of this session is saved:\nthe file is read-only.", OpenExitDialogue(host));
         }
         using var memory = PreferenceStore.InMemory();
         using var memoryHost = GameBoot.Headless(memory);
