@@ -103,6 +103,16 @@ public sealed unsafe class MeshCache : IDisposable
         }
         chunk.Indices.CopyTo(gpu.IndicesAs<ushort>());
         Raylib.UploadMesh(ref gpu, false);
+        // The card holds the buffers now and a mesh never changes once built: raylib's copy in our memory goes
+        // (unloading frees the pointers it finds, and finds none).
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.Colors);
+        Raylib.MemFree(gpu.Indices);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.Colors = null;
+        gpu.Indices = null;
         return new MeshChunk(gpu, chunk.Bounds);
     }
 

@@ -36,6 +36,30 @@ public sealed class HomingBulletTests : CombatFixture
     }
 
     [Fact]
+    public void HitsOnAHoveringHelicopter_LeaveItsHeadingAlone()
+    {
+        // Timeline: mission 5, the helicopter flying itself in the hover 150 m from the nearest turret, inside
+        // its reach, no key held. For 10 s the turrets' shots land about once a second; each used to knock the
+        // heading round by about a degree (15° after 10 s), which no pilot asked for.
+        FlyMission(5);
+        Host.Run(3f);
+        var body = Helicopter.GetComponent<RigidBody>()!;
+        var turret = Turrets.OrderBy(t => Vector3.Distance(t.Transform.Position, body.Position)).First();
+        var away = Vector3.Normalize((body.Position - turret.Transform.Position) with { Y = 0f });
+        body.Position = (turret.Transform.Position + (away * 150f)) with { Y = body.Position.Y };
+        body.Velocity = Vector3.Zero;
+        Host.Run(1f);
+        var heading = Rotations.ToEuler(Helicopter.Transform.Rotation).Y;
+        var hitsBefore = LinesOf("Player Hit in layer");
+
+        Host.Run(10f);
+
+        Assert.True(LinesOf("Player Hit in layer") - hitsBefore >= 5, "the turrets hit the helicopter");
+        var turned = Mathx.DeltaAngle(heading, Rotations.ToEuler(Helicopter.Transform.Rotation).Y);
+        Assert.InRange(turned, -1f, 1f);
+    }
+
+    [Fact]
     public void HomingBullet_ReAimsEveryFrameAtSeventyMetresPerSecondWithoutTurning()
     {
         var turret = InRangeOfFirstTurret();

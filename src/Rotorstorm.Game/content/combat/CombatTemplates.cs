@@ -16,6 +16,16 @@ public static class CombatTemplates
     public const float HomingRadius = 0.7f;
 
     /// <summary>
+    /// Kilograms of a homing shot's body. Its script moves it by its transform; the body is there so that a hit
+    /// pushes the light shot, not the helicopter: a bare collider moved into the hull acts like a wall of
+    /// infinite mass, and every hit knocked the helicopter's heading round by about a degree.
+    /// </summary>
+    public const float HomingMass = 0.01f;
+
+    /// <summary>Drag on the homing shot's body: whatever a contact gives it dies within a step, so only its script moves it.</summary>
+    public const float HomingDrag = 1000f;
+
+    /// <summary>
     /// A glowing tracer tagged "BulletHeli": a 1 kg body under gravity with a small sphere (the physics sweeps it
     /// along its path, so it neither tunnels through a wall nor skips a trigger) and the <see cref="bullet"/>
     /// script, which bursts it into <see cref="CombatEffects.BulletImpact"/> on the ground.
@@ -34,8 +44,8 @@ public static class CombatTemplates
     });
 
     /// <summary>
-    /// A turret's homing shot: a glowing ball with a collider and no body (its script moves it by its transform,
-    /// and the physics still reports its contacts), the turret's report, and <see cref="bulletAIScript"/> chasing
+    /// A turret's homing shot: a glowing ball with a collider on a light, gravity-free, heavily damped body (its
+    /// script moves it by its transform, and the physics reports its contacts), the turret's report, and <see cref="bulletAIScript"/> chasing
     /// at <paramref name="speed"/> with <paramref name="damage"/> per hit on the player's health bar, scaled by the
     /// flown helicopter's armour when the shot is made.
     /// </summary>
@@ -43,6 +53,11 @@ public static class CombatTemplates
     {
         var root = new GameObject("Homing Bullet");
         root.AddComponent<SphereCollider>().Radius = HomingRadius;
+        var body = root.AddComponent<RigidBody>();
+        body.Mass = HomingMass;
+        body.UseGravity = false;
+        body.Drag = HomingDrag;
+        body.AngularDrag = HomingDrag;
         root.AddComponent<MeshRenderer>().Mesh = CombatMeshes.HomingShot;
         var report = root.AddComponent<AudioSource>();
         report.Clip = CombatSounds.TurretFire;
