@@ -12,12 +12,12 @@ namespace Rotorstorm.Game.Content.Combat;
 /// </summary>
 /// <remarks>
 /// The shape of the curve, as docs/CAMPAIGN.md measures it: in missions 1 and 2 the shots are slow and die short of
-/// the distance the gun mount fights from, so a player who stands off is not hit at all; from mission 3 the turrets
-/// reach that distance, and from mission 5 every turret near the fight fires on the helicopter. From there the
-/// fights are won by trading, and what rises is the damage, the turrets' toughness and the number of them in
-/// reach at once. Reach is the sharp lever: a few metres more and a whole row of turrets joins in, so it moves in
-/// small steps; damage is the smooth one. The late missions fire less often and harder rather than more often:
-/// many shots in the air at once block the gun's line (a round meets an incoming shot), and the fight stalls.
+/// the distance the gun mount fights from, so a player who stands off is not hit at all (one who hovers over a
+/// turret is); from mission 3 the turrets reach that distance, and from mission 5 every turret near the fight fires
+/// on the helicopter. From there the fights are won by trading, and what rises is the damage and the turrets'
+/// toughness, which makes the fights longer. Reach is the sharp lever: a few metres more and a whole row of turrets
+/// joins in, so it moves in small steps; damage is the smooth one, lower per hit where many turrets are in reach
+/// together. The last three missions have few turrets, but tough ones that hit hard.
 /// </remarks>
 public static class EnemyFireTable
 {
