@@ -103,16 +103,16 @@ public sealed unsafe class MeshCache : IDisposable
         }
         chunk.Indices.CopyTo(gpu.IndicesAs<ushort>());
         Raylib.UploadMesh(ref gpu, false);
-        // The card holds the buffers now and a mesh never changes once built: raylib's copy in our memory goes
-        // (unloading frees the pointers it finds, and finds none).
+        // The card holds the buffers now and a mesh never changes once built: raylib's copy of the vertex data in
+        // our memory goes (unloading frees the pointers it finds, and finds none). The indices stay: raylib draws
+        // a mesh as indexed only while its index pointer is set, and without it reads the vertex buffer as a bare
+        // triangle list, which scatters every mesh into shards.
         Raylib.MemFree(gpu.Vertices);
         Raylib.MemFree(gpu.Normals);
         Raylib.MemFree(gpu.Colors);
-        Raylib.MemFree(gpu.Indices);
         gpu.Vertices = null;
         gpu.Normals = null;
         gpu.Colors = null;
-        gpu.Indices = null;
         return new MeshChunk(gpu, chunk.Bounds);
     }
 

@@ -25,14 +25,25 @@ internal static class ButtonClicker
     /// <summary>True while a full-screen advertisement covers the game; its close button comes after a while.</summary>
     public static bool AdShowing(Host host) => host.FindObject("Ad Full Screen") is { ActiveInHierarchy: true };
 
-    /// <summary>Closes a full-screen advertisement once its close button answers; true when one is showing.</summary>
+    /// <summary>
+    /// Closes a full-screen advertisement once its close button answers, and a rewarded video only once its progress
+    /// bar is full (closing it earlier forfeits the reward it was watched for); true when one is showing.
+    /// </summary>
     public static bool DealWithAd(Host host)
     {
         if (!AdShowing(host))
         {
             return false;
         }
-        TryClick(host, "AdCloseButton");
+        if (!RewardStillPlaying(host))
+        {
+            TryClick(host, "AdCloseButton");
+        }
         return true;
     }
+
+    /// <summary>A rewarded video is on screen and its progress bar has not filled yet.</summary>
+    private static bool RewardStillPlaying(Host host) =>
+        host.FindObject("Ad Progress") is { ActiveInHierarchy: true }
+        && host.FindObject("Ad Progress Fill")?.GetComponent<Image>() is { FillAmount: < 1f };
 }

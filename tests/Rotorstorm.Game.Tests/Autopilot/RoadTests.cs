@@ -132,6 +132,25 @@ public sealed class RoadTests : IDisposable
         Assert.Equal(5, carSelectionScript.instance!.Index);
     }
 
+    /// <summary>
+    /// Eight fuel: mission 1 leaves 2, too little for the next. The run goes home, picks mission 2, is refused for
+    /// fuel (level selection keeps the charge: −4), watches the fuel video to its end (+30) and plays mission 2 —
+    /// well before the main menu's first recharge (300 s) could have paid for it.
+    /// </summary>
+    [Fact]
+    public void RunShortOfFuel_WatchesTheFuelVideoToItsEnd_AndPlaysOn()
+    {
+        _prefs.SetInt("Fuel", 8);
+        var start = _host.Elapsed;
+
+        var road = RoadPilot.Play(_host, new AutoplayPlan { Missions = 2, ClickPause = 0.1f });
+
+        Assert.Null(road.Failure);
+        Assert.Equal([true, true], road.Reports.Select(r => r.Won));
+        Assert.Equal(8 - 6 - 6 + 30 - 6, _prefs.GetInt("Fuel"));
+        Assert.True(_host.Elapsed - start < 200.0, $"the run took {_host.Elapsed - start:F0} s of host time");
+    }
+
     [Fact]
     public void MissionOneFlownIntoTheTerrain_IsLost_AndItsRestartShowsTheRestartInterstitial()
     {

@@ -7,6 +7,31 @@ namespace Rotorstorm.Game.Tests.Mission;
 /// <summary>The chase camera and the helicopter as drawn at a display rate that is not a multiple of the physics rate.</summary>
 public sealed class SmoothChaseTests : MissionFixture
 {
+    [Theory]
+    [InlineData(1)]     // the valley, its basin raised under the 330 m ceiling
+    [InlineData(11)]    // the snow peaks
+    public void FromTheFirstFrame_TheCameraStandsBehindTheHelicopter_NeverUnderTheGround(int mission)
+    {
+        // Timeline: the mission scene loads and its first frames run while the objective is read. The rig must
+        // not start at the scene's origin and sweep up to the helicopter through the raised ground: in every
+        // frame of the first two seconds the camera is above the terrain and within a boom's reach of the helicopter.
+        Prefs.SetInt("CurrentLevel", mission);
+        Host.Load("FreeRide");
+        var environment = (mission - 1) / 5;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            if (Camera.Main is not { } camera || vehicleManagerScript.selectedCar is not { } car)
+            {
+                continue;
+            }
+            var at = camera.Transform.Position;
+            var ground = Rotorstorm.Game.Content.Mission.MissionEnvironments.HeightAt(environment, at.X, at.Z);
+            Assert.True(at.Y > ground + 0.5f, $"frame {frame}: the camera at {at} is under the ground ({ground:F1} m)");
+            Assert.InRange(Vector3.Distance(at, car.Transform.Position), 0f, 40f);
+        }
+    }
+
     [Fact]
     public void At144Hz_TheCameraMovesEveryFrame_AndByEvenSteps()
     {

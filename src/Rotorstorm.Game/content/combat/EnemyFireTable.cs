@@ -12,12 +12,12 @@ namespace Rotorstorm.Game.Content.Combat;
 /// </summary>
 /// <remarks>
 /// The shape of the curve, as docs/CAMPAIGN.md measures it: in missions 1 and 2 the shots are slow and die short of
-/// the distance the gun mount fights from, so a player who stands off is not hit at all; from mission 3 the turrets
-/// reach that distance, and from mission 5 every turret near the fight fires on the helicopter. From there the
-/// fights are won by trading, and what rises is the damage, the turrets' toughness and the number of them in
-/// reach at once. Reach is the sharp lever: a few metres more and a whole row of turrets joins in, so it moves in
-/// small steps; damage is the smooth one. The late missions fire less often and harder rather than more often:
-/// many shots in the air at once block the gun's line (a round meets an incoming shot), and the fight stalls.
+/// the distance the gun mount fights from, so a player who stands off is not hit at all (one who hovers over a
+/// turret is); from mission 3 the turrets reach that distance, and from mission 5 every turret near the fight fires
+/// on the helicopter. From there the fights are won by trading, and what rises is the damage and the turrets'
+/// toughness, which makes the fights longer. Reach is the sharp lever: a few metres more and a whole row of turrets
+/// joins in, so it moves in small steps; damage is the smooth one, lower per hit where many turrets are in reach
+/// together. The last three missions have few turrets, but tough ones that hit hard.
 /// </remarks>
 public static class EnemyFireTable
 {
@@ -35,19 +35,19 @@ public static class EnemyFireTable
         //  mission  reach  rate   speed  damage  hits
         new(1,      130f,  0.30f, 30f,   0.035f, 3),
         new(2,      140f,  0.33f, 34f,   0.035f, 3),
-        new(3,      250f,  0.40f, 75f,   0.020f, 4),
+        new(3,      250f,  0.40f, 75f,   0.025f, 4),
         new(4,      270f,  0.45f, 80f,   0.025f, 4),
-        new(5,      275f,  0.50f, 80f,   0.011f, 5),
-        new(6,      275f,  0.50f, 80f,   0.020f, 6),
-        new(7,      275f,  0.50f, 80f,   0.022f, 6),
-        new(8,      275f,  0.50f, 80f,   0.020f, 7),
-        new(9,      275f,  0.45f, 80f,   0.013f, 7),
-        new(10,     275f,  0.40f, 80f,   0.014f, 7),
-        new(11,     280f,  0.40f, 80f,   0.011f, 7),
-        new(12,     280f,  0.40f, 80f,   0.019f, 8),
-        new(13,     285f,  0.55f, 80f,   0.036f, 9),
-        new(14,     285f,  0.55f, 80f,   0.030f, 10),
-        new(15,     290f,  0.55f, 80f,   0.017f, 10),
+        new(5,      275f,  0.50f, 80f,   0.020f, 5),
+        new(6,      275f,  0.50f, 80f,   0.026f, 6),
+        new(7,      275f,  0.50f, 80f,   0.026f, 6),
+        new(8,      275f,  0.50f, 80f,   0.032f, 7),
+        new(9,      275f,  0.45f, 80f,   0.022f, 7),
+        new(10,     275f,  0.40f, 80f,   0.021f, 7),
+        new(11,     280f,  0.40f, 80f,   0.014f, 8),
+        new(12,     280f,  0.40f, 80f,   0.018f, 10),
+        new(13,     285f,  0.55f, 80f,   0.045f, 13),
+        new(14,     290f,  0.55f, 80f,   0.050f, 14),
+        new(15,     290f,  0.55f, 80f,   0.030f, 14),
     ];
 
     public static IReadOnlyList<Row> All => Rows;

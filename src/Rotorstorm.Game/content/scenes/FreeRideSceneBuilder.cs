@@ -36,7 +36,7 @@ internal static class FreeRideSceneBuilder
         controller.LevelsPrefab = levels;
         controller.LevelsPos = starts;
 
-        FlightRigBuilder.BuildChaseCamera();
+        FlightRigBuilder.BuildChaseCamera().GameObject.AddComponent<Rotorstorm.Game.Flight.ChaseRigStart>();
         new GameObject("Height Fog").AddComponent<HeightFog>();
         MissionAudioBuilder.Build(controller);
 
