@@ -50,6 +50,9 @@ public sealed class GunSight : Script
     /// <summary>Where the last frame's path ended: the first solid thing it met, or its last point.</summary>
     public Vector3 AimPoint { get; private set; }
 
+    /// <summary>True once <see cref="AimPoint"/> holds a path's end, false while there is no muzzle to follow.</summary>
+    public bool HasAimPoint { get; private set; }
+
     protected override void OnLateFrame()
     {
         var camera = Camera.Main;
@@ -57,6 +60,7 @@ public sealed class GunSight : Script
         if (camera is null || muzzle is null || !GameObject.IsLive(muzzle.GameObject))
         {
             Sight.Enabled = false;
+            HasAimPoint = false;
             if (TrackMarker is not null)
             {
                 TrackMarker.Enabled = false;
@@ -94,6 +98,7 @@ public sealed class GunSight : Script
         Sight.Color = onTarget ? OnTarget : Clear;
         IsOnTarget = onTarget;
         AimPoint = point;
+        HasAimPoint = true;
         PlaceTrackMarker(camera, muzzle);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Combat;
 
 namespace Rotorstorm.Game.Flight;
 
@@ -10,6 +11,8 @@ namespace Rotorstorm.Game.Flight;
 /// in front of the object at once and eases back out once the way is clear, so it never looks through a wall.
 /// When the rig lets go of its target (the helicopter is wrecked) it pulls back and up to watch the wreck burn,
 /// with the wreck low in the view, under the fail dialogue. Blasts shake it, more the closer they are (<see cref="Shake"/>).
+/// While the guns point down past the hull's line of sight (nose down in forward flight), the boom swings up just
+/// far enough that the gun sight's aim point is seen beyond the helicopter, never on it (<see cref="SightLift"/>).
 /// </summary>
 public sealed class ChaseCameraBoom : Script
 {
@@ -40,11 +43,36 @@ public sealed class ChaseCameraBoom : Script
     /// <summary>Share of the shake left after one second.</summary>
     public float ShakeDecay = 0.03f;
 
+    /// <summary>The gun sight whose aim point stays in view past the helicopter; none where there is no gun.</summary>
+    public GunSight? Sight;
+
+    /// <summary>The most the boom swings up for the sight, in degrees over its usual angle.</summary>
+    public float MaximumLift = 35f;
+
+    /// <summary>Degrees of view kept between the sight's aim point and the box round the helicopter's model.</summary>
+    public float SightMargin = 2.5f;
+
+    /// <summary>Degrees the view tips up, per degree of lift, from looking straight at the framing's aim point.</summary>
+    public float LookUpShare = 0.4f;
+
+    /// <summary>Degrees under the middle of the view the lifted camera lets the helicopter sink to, at most.</summary>
+    public float LowestHelicopter = 16f;
+
+    /// <summary>How fast the boom swings up toward the lift it needs, as a rate per second (exponential).</summary>
+    public float LiftRiseRate = 6f;
+
+    /// <summary>How fast it settles back down once the lift is no longer needed, per second (exponential).</summary>
+    public float LiftFallRate = 1.2f;
+
+    /// <summary>The fastest the lift ever changes, in degrees per second.</summary>
+    public float MaximumLiftSpeed = 30f;
+
     private const int MaximumSkips = 6;
 
     private Transform? _followed;
     private ChaseFraming? _framing;
     private float _boom = 1f;
+    private float _lift;
     private float _watchTime = -1f;
     private Vector3 _watchAway;
     private float _watchStartDistance;
@@ -57,6 +85,9 @@ public sealed class ChaseCameraBoom : Script
 
     /// <summary>The shake's present strength in degrees.</summary>
     public float ShakeStrength => _shake;
+
+    /// <summary>Degrees the boom is swung up over its usual angle now, to keep the sight clear of the helicopter.</summary>
+    public float Lift => _lift;
 
     /// <summary>True while the camera watches a wreck instead of following.</summary>
     public bool IsWatchingWreck => _watchTime >= 0f;
@@ -96,6 +127,7 @@ public sealed class ChaseCameraBoom : Script
             {
                 _followed = target;
                 _framing = target.GameObject.GetComponent<ChaseFraming>();
+                _lift = 0f;
             }
             _watchTime = -1f;
             Follow(dt);
@@ -117,14 +149,55 @@ public sealed class ChaseCameraBoom : Script
         var (offset, aim) = _framing is { } framing ? (framing.CameraOffset, framing.AimOffset) : (new Vector3(0f, 6.2f, -18f), new Vector3(0f, 2.2f, 9f));
         // The boom swings from a point over the rotor hub, inside the helicopter's own space.
         var pivot = rig.Position + (Vector3.UnitY * (aim.Y * 0.5f));
-        var desired = rig.TransformPoint(offset);
+        var boom = offset - (Vector3.UnitY * (aim.Y * 0.5f));
+        var lookAt = rig.TransformPoint(aim);
+        var needed = NeededLift(pivot, rig.Rotation, boom);
+        // Up briskly, so the sight clears the hull as the nose goes down; back down gently, so a ridge passing
+        // under the aim point does not bob the view.
+        var eased = Mathx.Lerp(_lift, needed, 1f - MathF.Exp(-(needed > _lift ? LiftRiseRate : LiftFallRate) * dt));
+        // Capped too: the sight jumping from a far enemy to the ground close by must not whip the view round.
+        _lift = Mathx.MoveTowards(_lift, eased, MaximumLiftSpeed * dt);
+        var desired = pivot + rig.TransformDirection(SightLift.Lifted(boom, _lift));
         var full = Vector3.Distance(pivot, desired);
         var clear = ClearShare(pivot, desired, full);
         // In at once (never a frame inside a wall), out gently (no lurch when a pillar slides past).
         _boom = clear < _boom ? clear : Mathx.MoveTowards(_boom, clear, ReleaseRate * dt);
         var position = Vector3.Lerp(pivot, desired, _boom);
         Transform.Position = position;
-        Transform.Rotation = Rotations.LookRotation(rig.TransformPoint(aim) - position, Vector3.UnitY);
+        Transform.Rotation = Rotations.LookRotation(LiftedLook(lookAt - position, _followed!.Position - position), Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// Where a lifted camera looks: toward the framing's aim point, but tipped up by a share of the lift, so the
+    /// horizon stays in view while the sight sits on the ground ahead; never so far that the helicopter drops more
+    /// than <see cref="LowestHelicopter"/> under the middle of the view.
+    /// </summary>
+    private Vector3 LiftedLook(Vector3 toAim, Vector3 toHelicopter)
+    {
+        if (_lift <= 0.01f)
+        {
+            return toAim;
+        }
+        var aimDown = DownAngle(toAim);
+        var down = MathF.Max(aimDown - (_lift * LookUpShare), DownAngle(toHelicopter) - LowestHelicopter);
+        down = MathF.Min(down, aimDown) * Mathx.Deg2Rad;
+        var flat = new Vector3(toAim.X, 0f, toAim.Z);
+        var ahead = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Rig.Transform.Forward;
+        return (ahead * MathF.Cos(down)) - (Vector3.UnitY * MathF.Sin(down));
+    }
+
+    /// <summary>Degrees below level of a direction.</summary>
+    private static float DownAngle(Vector3 direction) =>
+        MathF.Asin(Math.Clamp(-direction.Y / MathF.Max(direction.Length(), 1e-6f), -1f, 1f)) * Mathx.Rad2Deg;
+
+    /// <summary>The lift, in degrees, at which the sight's present aim point shows clear of the followed helicopter.</summary>
+    private float NeededLift(Vector3 pivot, Quaternion heading, Vector3 boom)
+    {
+        if (_framing is null || Sight is null || !IsLive(Sight) || !Sight.HasAimPoint)
+        {
+            return 0f;
+        }
+        return SightLift.Required(pivot, heading, boom, _followed!, _framing.ModelBounds, Sight.AimPoint, SightMargin, MaximumLift);
     }
 
     private void Watch(float dt)

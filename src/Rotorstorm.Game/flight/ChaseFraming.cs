@@ -35,7 +35,14 @@ public sealed class ChaseFraming : Component
         Up = 6.2f * s;
         AimUp = 2.2f * s;
         AimAhead = 9f * s;
+        ModelBounds = new Aabb(new Vector3(-Size), new Vector3(Size));
     }
+
+    /// <summary>
+    /// The box round everything drawn of the machine (airframe, glass, both rotor discs), in its own frame: what
+    /// the gun sight must be seen clear of. Until the content sets it, a cube <see cref="Size"/> out each way.
+    /// </summary>
+    public Aabb ModelBounds = new(new Vector3(-ReferenceSize), new Vector3(ReferenceSize));
 
     /// <summary>Where the camera wants to be, in the rig's frame.</summary>
     public Vector3 CameraOffset => new(0f, Up, -Back);

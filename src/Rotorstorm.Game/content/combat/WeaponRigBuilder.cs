@@ -23,9 +23,10 @@ public static class WeaponRigBuilder
 
     /// <summary>
     /// Builds the weapons and their buttons on <paramref name="hudCanvas"/>; returns the buttons' group object
-    /// for the mission's button group. The gun buttons start and stop the controller's gun sounds.
+    /// for the mission's button group, and the gun sight (the chase camera keeps its aim point in view). The gun
+    /// buttons start and stop the controller's gun sounds.
     /// </summary>
-    public static GameObject Build(gamePlayScript controller, Canvas hudCanvas)
+    public static (GameObject Buttons, GunSight Sight) Build(gamePlayScript controller, Canvas hudCanvas)
     {
         var weapons = new GameObject("Weapons");
         var gun = weapons.AddComponent<GunControl>();
@@ -70,7 +71,7 @@ public static class WeaponRigBuilder
         aim.MuzzleSpeed = GunControl.LaunchForce * Time.FixedDeltaTime / CombatTemplates.BulletMass;
         aim.EnemyRadius = TurretBuilder.HitRadius;
         aim.EnemyCentreHeight = TurretBuilder.HitCentreHeight;
-        return group;
+        return (group, aim);
     }
 
     /// <summary>The ring round the enemy the gun mount tracks, drawn under the sight.</summary>

@@ -36,7 +36,8 @@ public static class HelicopterAssembler
         hull.Size = blueprint.ColliderSize;
 
         // The chase camera stands off by the machine's size: its rotor, or half its length where that is longer.
-        root.AddComponent<ChaseFraming>().FitTo(MathF.Max(blueprint.MainRotorRadius, blueprint.ColliderSize.Z * 0.5f));
+        var framing = root.AddComponent<ChaseFraming>();
+        framing.FitTo(MathF.Max(blueprint.MainRotorRadius, blueprint.ColliderSize.Z * 0.5f));
 
         var sound = root.AddComponent<AudioSource>();
         sound.Clip = HelicopterSounds.EngineFor(blueprint);
@@ -45,6 +46,7 @@ public static class HelicopterAssembler
         sound.PlayOnWake = true;
 
         var (main, tail) = BuildLooks(blueprint, root.Transform);
+        framing.ModelBounds = DrawnBounds(root.Transform);
         var mainRotor = main.GameObject.AddComponent<HeliRotorController>();
         mainRotor.RotateAxis = Axis.Y;
         var tailRotor = tail.GameObject.AddComponent<HeliRotorController>();
@@ -150,6 +152,28 @@ public static class HelicopterAssembler
         tail.Transform.LocalPosition = blueprint.TailRotorAt;
         Draw("Blur", meshes.TailDisc, tail.Transform).GetComponent<MeshRenderer>()!.Tint = Palette.RotorDiscTint;
         return (main.Transform, tail.Transform);
+    }
+
+    /// <summary>
+    /// The box, in <paramref name="root"/>'s frame, round every mesh drawn below it. The rotor blades spin, but their blur
+    /// discs cover every place a blade passes, so the box holds wherever the blades stand.
+    /// </summary>
+    private static Aabb DrawnBounds(Transform root)
+    {
+        System.Numerics.Matrix4x4.Invert(root.LocalToWorld, out var toRoot);
+        var min = new System.Numerics.Vector3(float.MaxValue);
+        var max = new System.Numerics.Vector3(float.MinValue);
+        foreach (var renderer in root.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (renderer.Mesh is not { } mesh)
+            {
+                continue;
+            }
+            var box = mesh.Bounds.Transformed(renderer.Transform.LocalToWorld * toRoot);
+            min = System.Numerics.Vector3.Min(min, box.Min);
+            max = System.Numerics.Vector3.Max(max, box.Max);
+        }
+        return new Aabb(min, max);
     }
 
     private static GameObject Draw(string name, Mesh mesh, Transform parent)

@@ -36,7 +36,8 @@ internal static class FreeRideSceneBuilder
         controller.LevelsPrefab = levels;
         controller.LevelsPos = starts;
 
-        FlightRigBuilder.BuildChaseCamera().GameObject.AddComponent<Rotorstorm.Game.Flight.ChaseRigStart>();
+        var chase = FlightRigBuilder.BuildChaseCamera();
+        chase.GameObject.AddComponent<Rotorstorm.Game.Flight.ChaseRigStart>();
         new GameObject("Height Fog").AddComponent<HeightFog>();
         MissionAudioBuilder.Build(controller);
 
@@ -47,7 +48,8 @@ internal static class FreeRideSceneBuilder
         var flightButtons = FlightRigBuilder.BuildFlightButtons(flightHud, panel.IM);
         // The weapons go on before the flight HUD: widgets draw in the order they were added, and the info panel
         // has to cover the weapon row and the gun sight it overlaps, not lie under them.
-        var weaponButtons = WeaponRigBuilder.Build(controller, flightHud);
+        var (weaponButtons, sight) = WeaponRigBuilder.Build(controller, flightHud);
+        chase.GetComponentInChildren<Rotorstorm.Game.Flight.ChaseCameraBoom>()!.Sight = sight;
         var flightInfo = FlightRigBuilder.BuildFlightHud(flightHud);
         // The info panel covers the middle of the view while it is open: over the mission HUD's arrows and plates too.
         flightInfo.InfoPanel.AddComponent<Canvas>().SortOrder = MissionHudBuilder.HudSortOrder + 1;
