@@ -16,6 +16,10 @@ internal static class Program
         {
             return MissionStartBench.Child(int.Parse(mission, CultureInfo.InvariantCulture));
         }
+        if (args is [ScalingBench.SoakMode])
+        {
+            return ScalingBench.SoakChild();
+        }
         if (args is ["scaling"])
         {
             // Only the fight's growth with bullets and turrets (a few minutes less than all).

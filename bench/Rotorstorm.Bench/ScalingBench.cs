@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Combat;
@@ -35,6 +36,7 @@ internal static class ScalingBench
                         + $"{(figures.Median - tenBullets) * 1000.0 / (bullets - 10):F2} µs per extra bullet",
             });
         }
+        table.Add("fight for 10 minutes, 100 bullets and 20 turrets added", Soak());
         double? fiveTurrets = null;
         foreach (var turrets in new[] { 5, 20, 80 })
         {
@@ -49,10 +51,69 @@ internal static class ScalingBench
         }
     }
 
-    private static Figures Measure(int bullets, int extraTurrets)
+    /// <summary>The argument that makes the bench a child running the ten-minute fight.</summary>
+    internal const string SoakMode = "soak";
+
+    private const int SoakFrames = 10 * 60 * 60;
+
+    /// <summary>
+    /// Ten minutes of game time of a fight heavier than any mission's (the mission's eleven turrets and twenty more
+    /// firing, a hundred of the player's bullets in the air) in a fresh process with one host, as the game runs:
+    /// in this process the hosts measured before it would leave their scenes to the collector. Like a player, it
+    /// spends 1.5 s in the menus first (the level selection's loading overlay alone stays up that long).
+    /// </summary>
+    private static Figures Soak()
+    {
+        var self = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(ScalingBench).Assembly.Location);
+        }
+        start.ArgumentList.Add(SoakMode);
+        using var child = Process.Start(start)!;
+        var output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        var parts = (output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "").Trim().Split(';');
+        if (parts.Length != 7)
+        {
+            return new Figures { Note = $"the soak child said \"{output.Trim()}\"" };
+        }
+        double Number(int i) => double.Parse(parts[i], CultureInfo.InvariantCulture);
+        int Count(int i) => int.Parse(parts[i], CultureInfo.InvariantCulture);
+        return new Figures
+        {
+            Median = Number(0),
+            P99 = Number(1),
+            Worst = Number(2),
+            BytesPerFrame = Number(3),
+            Gen0 = Count(4),
+            Gen1 = Count(5),
+            Gen2 = Count(6),
+            Note = $"{Count(4)} gen0, {Count(5)} gen1, {Count(6)} gen2 collections in {SoakFrames:N0} frames, in a process of its own",
+        };
+    }
+
+    /// <summary>In the child: the ten-minute fight, printed as "median;p99;worst;bytes per frame;gen0;gen1;gen2".</summary>
+    internal static int SoakChild()
+    {
+        var f = Measure(bullets: 100, extraTurrets: 20, measuredFrames: SoakFrames, menuSeconds: 1.5);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{f.Median:F3};{f.P99:F3};{f.Worst:F3};{f.BytesPerFrame:F0};{f.Gen0};{f.Gen1};{f.Gen2}"));
+        return 0;
+    }
+
+    private static Figures Measure(int bullets, int extraTurrets, int measuredFrames = MeasuredFrames, double menuSeconds = 0)
     {
         using var prefs = PreferenceStore.InMemory();
         using var host = GameBoot.Headless(prefs);
+        // The menus in real time first, where the game makes what a mission needs on its workers.
+        var menu = Stopwatch.StartNew();
+        while (menu.Elapsed.TotalSeconds < menuSeconds)
+        {
+            host.Step(FrameSeconds);
+            Thread.Sleep(TimeSpan.FromSeconds(FrameSeconds));
+        }
         host.Run(0.2f, FrameSeconds);
         prefs.SetInt("CurrentLevel", 11);
         host.Load("FreeRide");
@@ -102,12 +163,12 @@ internal static class ScalingBench
             KeepBulletsFlying();
             host.Step(FrameSeconds);
         }
-        var times = new double[MeasuredFrames];
+        var times = new double[measuredFrames];
         var gen0 = GC.CollectionCount(0);
         var gen1 = GC.CollectionCount(1);
         var gen2 = GC.CollectionCount(2);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < MeasuredFrames; i++)
+        for (var i = 0; i < measuredFrames; i++)
         {
             var start = Stopwatch.GetTimestamp();
             KeepBulletsFlying();
@@ -116,7 +177,7 @@ internal static class ScalingBench
         }
         return Figures.Of(times) with
         {
-            BytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)MeasuredFrames,
+            BytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)measuredFrames,
             Gen0 = GC.CollectionCount(0) - gen0,
             Gen1 = GC.CollectionCount(1) - gen1,
             Gen2 = GC.CollectionCount(2) - gen2,
