@@ -13,8 +13,13 @@ namespace Rotorstorm.Desktop.Logging;
 /// </summary>
 internal sealed class DesktopLog : IDisposable
 {
+    /// <summary>Characters of "yyyy-MM-dd HH:mm:ss.fff".</summary>
+    private const int StampLength = 23;
+
     private readonly StreamWriter? _file;
     private readonly ProfileLock? _held;
+    private readonly Lock _lineGate = new();
+    private char[] _line = new char[256];
 
     private DesktopLog(StreamWriter? file, string? path, string? problem, ProfileLock? held = null)
     {
@@ -126,10 +131,4 @@ internal sealed class DesktopLog : IDisposable
             }
         }
     }
-
-    /// <summary>Characters of "yyyy-MM-dd HH:mm:ss.fff".</summary>
-    private const int StampLength = 23;
-
-    private readonly Lock _lineGate = new();
-    private char[] _line = new char[256];
 }

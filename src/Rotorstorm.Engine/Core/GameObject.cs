@@ -134,6 +134,13 @@ public sealed class GameObject
         return results;
     }
 
+    /// <summary>The components <see cref="GetComponentsInChildren{T}(bool)"/> finds, added to <paramref name="results"/>.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        CollectInChildren(results, includeInactive);
+    }
+
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t is not null; t = t.Parent)

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Rotorstorm.Engine;
 
 /// <summary>
@@ -234,37 +236,62 @@ internal sealed partial class Runtime : IDisposable
         {
             return;
         }
-        var queued = _wakeQueue.ToArray();
+        // Objects wake with every shot fired: the queue is walked over a rented copy, not a new array.
+        var count = _wakeQueue.Count;
+        var queued = ArrayPool<GameObject>.Shared.Rent(count);
+        _wakeQueue.CopyTo(queued);
         _wakeQueue.Clear();
-        Array.Sort(queued, static (a, b) => a.Serial.CompareTo(b.Serial));
-        foreach (var gameObject in queued)
+        try
         {
-            if (gameObject.IsAlive && gameObject.ActiveInHierarchy)
+            queued.AsSpan(0, count).Sort(static (a, b) => a.Serial.CompareTo(b.Serial));
+            for (var i = 0; i < count; i++)
             {
-                ActivateComponents(gameObject);
+                var gameObject = queued[i];
+                if (gameObject.IsAlive && gameObject.ActiveInHierarchy)
+                {
+                    ActivateComponents(gameObject);
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<GameObject>.Shared.Return(queued, clearArray: true);
         }
     }
 
     private void ActivateComponents(GameObject gameObject)
     {
-        // Copy: a waking script may add components to its own object.
-        var components = gameObject.Components.ToArray();
-        foreach (var component in components)
+        // Copy: a waking script may add components to its own object. A rented copy, since objects wake every shot.
+        var all = gameObject.Components;
+        var count = all.Count;
+        var components = ArrayPool<Component>.Shared.Rent(Math.Max(count, 1));
+        try
         {
-            if (component.IsDestroyed)
+            for (var i = 0; i < count; i++)
             {
-                continue;
+                components[i] = all[i];
             }
-            component.Activate();
-            if (component is Script script)
+            for (var i = 0; i < count; i++)
             {
-                WakeScript(script);
+                var component = components[i];
+                if (component.IsDestroyed)
+                {
+                    continue;
+                }
+                component.Activate();
+                if (component is Script script)
+                {
+                    WakeScript(script);
+                }
+                if (!gameObject.ActiveInHierarchy)
+                {
+                    return;
+                }
             }
-            if (!gameObject.ActiveInHierarchy)
-            {
-                return;
-            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
         gameObject.Awake = true;
     }

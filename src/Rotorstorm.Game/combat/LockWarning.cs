@@ -19,6 +19,7 @@ public sealed class LockWarning : Script
     public AudioSource? Beep;
 
     private readonly List<AIShoot> _turrets = [];
+    private readonly List<AIShoot> _shooters = [];
     private float _nextLook;
     private int _shownCount = -1;
 
@@ -31,7 +32,8 @@ public sealed class LockWarning : Script
         {
             _nextLook = Time.UnscaledElapsed + 0.5f;
             _turrets.Clear();
-            foreach (var shooter in Objects.FindAllOfType<AIShoot>())
+            Objects.FindAllOfType(_shooters);
+            foreach (var shooter in _shooters)
             {
                 if (shooter.GetComponent<enemyHealth>() is not null)
                 {

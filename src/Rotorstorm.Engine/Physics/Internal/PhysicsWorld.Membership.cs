@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Rotorstorm.Engine;
 
 /// <remarks>
@@ -6,6 +8,18 @@ namespace Rotorstorm.Engine;
 /// </remarks>
 internal sealed partial class PhysicsWorld
 {
+    /// <summary>Lists for the colliders under a joining body, kept between joins (a body joins with every shot).</summary>
+    private readonly Stack<List<Collider>> _colliderLists = new();
+
+    /// <summary>A copy of <paramref name="items"/> in an array from the shared pool (longer than the count; give it back).</summary>
+    private static T[] Rent<T>(List<T> items, out int count)
+    {
+        count = items.Count;
+        var copy = ArrayPool<T>.Shared.Rent(Math.Max(count, 1));
+        items.CopyTo(copy);
+        return copy;
+    }
+
     internal void BodyJoined(RigidBody rigidBody)
     {
         if (rigidBody.Entry is null && !_pendingBodies.Contains(rigidBody))
@@ -39,15 +53,23 @@ internal sealed partial class PhysicsWorld
         {
             return;
         }
-        var colliders = entry.Colliders.ToArray();
-        RemoveEntry(entry);
-        // Colliders that stay active fall back to a rigid body higher up, or become static.
-        foreach (var collider in colliders)
+        // Bodies leave every time a shot goes: the colliders are walked over a rented copy, not a new array.
+        var colliders = Rent(entry.Colliders, out var count);
+        try
         {
-            if (CanTakePart(collider))
+            RemoveEntry(entry);
+            // Colliders that stay active fall back to a rigid body higher up, or become static.
+            for (var i = 0; i < count; i++)
             {
-                ColliderJoined(collider);
+                if (CanTakePart(colliders[i]))
+                {
+                    ColliderJoined(colliders[i]);
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<Collider>.Shared.Return(colliders, clearArray: true);
         }
     }
 
@@ -94,29 +116,45 @@ internal sealed partial class PhysicsWorld
         {
             return;
         }
+        // What joins is walked over rented copies: joining may queue more, which waits for the next call.
         if (_pendingBodies.Count > 0)
         {
-            var bodies = _pendingBodies.ToArray();
+            var bodies = Rent(_pendingBodies, out var count);
             _pendingBodies.Clear();
-            foreach (var rigidBody in bodies)
+            try
             {
-                if (rigidBody.Entry is null && !rigidBody.IsDestroyed && rigidBody.GameObject.ActiveInHierarchy
-                    && !IsLeaving(rigidBody.GameObject))
+                for (var i = 0; i < count; i++)
                 {
-                    AddBody(rigidBody);
+                    var rigidBody = bodies[i];
+                    if (rigidBody.Entry is null && !rigidBody.IsDestroyed && rigidBody.GameObject.ActiveInHierarchy
+                        && !IsLeaving(rigidBody.GameObject))
+                    {
+                        AddBody(rigidBody);
+                    }
                 }
+            }
+            finally
+            {
+                ArrayPool<RigidBody>.Shared.Return(bodies, clearArray: true);
             }
         }
         if (_pendingColliders.Count > 0)
         {
-            var colliders = _pendingColliders.ToArray();
+            var colliders = Rent(_pendingColliders, out var count);
             _pendingColliders.Clear();
-            foreach (var collider in colliders)
+            try
             {
-                if (collider.Entry is null && CanTakePart(collider))
+                for (var i = 0; i < count; i++)
                 {
-                    Attach(collider);
+                    if (colliders[i].Entry is null && CanTakePart(colliders[i]))
+                    {
+                        Attach(colliders[i]);
+                    }
                 }
+            }
+            finally
+            {
+                ArrayPool<Collider>.Shared.Return(colliders, clearArray: true);
             }
         }
     }
@@ -127,16 +165,26 @@ internal sealed partial class PhysicsWorld
         rigidBody.Entry = entry;
         _entries.Add(entry);
         // Colliders below that moved with another body (or were static) now move with this one.
-        foreach (var collider in rigidBody.GameObject.GetComponentsInChildren<Collider>())
+        var below = _colliderLists.Count > 0 ? _colliderLists.Pop() : [];
+        try
         {
-            if (collider.Entry is { } current && current != entry && collider.AttachedRigidBody == rigidBody)
+            rigidBody.GameObject.GetComponentsInChildren(below);
+            foreach (var collider in below)
             {
-                Detach(collider, current, removeEmptyStatic: true);
+                if (collider.Entry is { } current && current != entry && collider.AttachedRigidBody == rigidBody)
+                {
+                    Detach(collider, current, removeEmptyStatic: true);
+                }
+                if (collider.Entry is null)
+                {
+                    ColliderJoined(collider);
+                }
             }
-            if (collider.Entry is null)
-            {
-                ColliderJoined(collider);
-            }
+        }
+        finally
+        {
+            below.Clear();
+            _colliderLists.Push(below);
         }
     }
 
