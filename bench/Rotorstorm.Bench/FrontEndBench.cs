@@ -11,12 +11,12 @@ namespace Rotorstorm.Bench;
 internal static class FrontEndBench
 {
     private const float FrameSeconds = 1f / 60f;
-    private const int SteadyFrames = 1_200;
+    private const int SteadyFrameCount = 1_200;
 
     public static void Run(Table table)
     {
         Console.WriteLine();
-        Console.WriteLine($"Front end: \"MainMenu\" through GameBoot.Headless, frames of 1/60 s, {SteadyFrames} steady frames measured");
+        Console.WriteLine($"Front end: \"MainMenu\" through GameBoot.Headless, frames of 1/60 s, {SteadyFrameCount} steady frames measured");
         Console.WriteLine("| view | load ms | steady median ms | steady 99th pct ms | bytes per frame |");
         Console.WriteLine("|---|---|---|---|---|");
         Measure("main menu", inHangar: false, table);
@@ -44,17 +44,9 @@ internal static class FrontEndBench
             host.Click("ChestClick");
         }
         host.Run(2f, FrameSeconds);
-        var times = new double[SteadyFrames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < SteadyFrames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            host.Step(FrameSeconds);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)SteadyFrames;
+        var (times, bytes) = SteadyFrames.Measure(host, SteadyFrameCount, FrameSeconds);
         table.Add($"{view}, headless", Figures.Of(times) with { BytesPerFrame = bytes });
         Array.Sort(times);
-        Console.WriteLine($"| {view} | {load:F1} | {times[SteadyFrames / 2]:F3} | {times[(int)(SteadyFrames * 0.99)]:F3} | {bytes:F0} |");
+        Console.WriteLine($"| {view} | {load:F1} | {times[SteadyFrameCount / 2]:F3} | {times[(int)(SteadyFrameCount * 0.99)]:F3} | {bytes:F0} |");
     }
 }

@@ -12,12 +12,12 @@ namespace Rotorstorm.Bench;
 internal static class MissionBench
 {
     private const float FrameSeconds = 1f / 60f;
-    private const int SteadyFrames = 1_200;
+    private const int SteadyFrameCount = 1_200;
 
     public static void Run(Table table)
     {
         Console.WriteLine();
-        Console.WriteLine($"Mission: \"FreeRide\" through GameBoot.Headless, frames of 1/60 s, {SteadyFrames} steady frames measured");
+        Console.WriteLine($"Mission: \"FreeRide\" through GameBoot.Headless, frames of 1/60 s, {SteadyFrameCount} steady frames measured");
         Console.WriteLine("| mission (environment) | load ms | first 0.5 s ms | steady median ms | steady 99th pct ms | bytes per frame |");
         Console.WriteLine("|---|---|---|---|---|---|");
         foreach (var mission in new[] { 1, 6, 11 })
@@ -44,18 +44,10 @@ internal static class MissionBench
 
         gamePlayScript.instance!.OKObjectiveDialouge();
         host.Run(2f, FrameSeconds);
-        var times = new double[SteadyFrames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < SteadyFrames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            host.Step(FrameSeconds);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)SteadyFrames;
+        var (times, bytes) = SteadyFrames.Measure(host, SteadyFrameCount, FrameSeconds);
         var environment = MissionTable.Row(mission).Environment;
         table.Add($"mission {mission} idle in flight, headless ({environment})", Figures.Of(times) with { BytesPerFrame = bytes });
         Array.Sort(times);
-        Console.WriteLine($"| {mission} ({environment}) | {load:F1} | {settle:F1} | {times[SteadyFrames / 2]:F3} | {times[(int)(SteadyFrames * 0.99)]:F3} | {bytes:F0} |");
+        Console.WriteLine($"| {mission} ({environment}) | {load:F1} | {settle:F1} | {times[SteadyFrameCount / 2]:F3} | {times[(int)(SteadyFrameCount * 0.99)]:F3} | {bytes:F0} |");
     }
 }

@@ -13,12 +13,12 @@ internal static class SettingsBench
 {
     private const float FrameSeconds = 1f / 60f;
     private const int Saves = 300;
-    private const int SteadyFrames = 1_200;
+    private const int SteadyFrameCount = 1_200;
 
     public static void Run(Table table)
     {
         Console.WriteLine();
-        Console.WriteLine($"Settings: {Saves} saves to a scratch file, and {SteadyFrames} steady frames with the settings screen open");
+        Console.WriteLine($"Settings: {Saves} saves to a scratch file, and {SteadyFrameCount} steady frames with the settings screen open");
         MeasureSaves(table);
         MeasureScreen("settings screen, general page", controls: false, table);
         MeasureScreen("settings screen, controls page", controls: true, table);
@@ -61,18 +61,10 @@ internal static class SettingsBench
             host.Click("SettingsControlsTab");
         }
         host.Run(1f, FrameSeconds);
-        var times = new double[SteadyFrames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < SteadyFrames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            host.Step(FrameSeconds);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)SteadyFrames;
+        var (times, bytes) = SteadyFrames.Measure(host, SteadyFrameCount, FrameSeconds);
         table.Add($"{view}, headless", Figures.Of(times) with { BytesPerFrame = bytes });
         Array.Sort(times);
-        Console.WriteLine($"{view}: median {times[SteadyFrames / 2]:F3} ms, 99th percentile {times[(int)(SteadyFrames * 0.99)]:F3} ms, {bytes:F0} bytes per frame");
+        Console.WriteLine($"{view}: median {times[SteadyFrameCount / 2]:F3} ms, 99th percentile {times[(int)(SteadyFrameCount * 0.99)]:F3} ms, {bytes:F0} bytes per frame");
         GameSettings.PublishDefaults();
     }
 }
