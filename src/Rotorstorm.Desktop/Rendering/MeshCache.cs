@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Rotorstorm.Engine;
 using EngineMesh = Rotorstorm.Engine.Mesh;
 using GpuMesh = Raylib_cs.Mesh;
 
@@ -118,6 +117,3 @@ public sealed unsafe class MeshCache : IDisposable
 
     private sealed record Entry(WeakReference<EngineMesh> Source, MeshChunk[] Chunks);
 }
-
-/// <summary>One uploaded piece of a mesh, with its box in the mesh's local frame for culling.</summary>
-public readonly record struct MeshChunk(GpuMesh Gpu, Aabb LocalBounds);

@@ -1,13 +1,5 @@
 namespace Rotorstorm.Engine;
 
-/// <summary>The three kinds of advertisement an SDK serves.</summary>
-public enum AdFormat
-{
-    Banner,
-    Interstitial,
-    Rewarded,
-}
-
 /// <summary>
 /// What the game asks of an advertising SDK: consent flags, one initialisation with its callback, one event
 /// callback per format, and the show and hide requests in their forms without a placement name.

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Rotorstorm.Engine;
 
 /// <summary>
@@ -13,23 +11,4 @@ public sealed class Template(string name, Func<GameObject> build)
     internal Func<GameObject> Recipe { get; } = build;
 
     public override string ToString() => $"template {Name}";
-}
-
-/// <summary>Templates registered by name, loaded like files of a resource folder ("Env 1").</summary>
-public static class Resources
-{
-    private static Runtime Runtime => Runtime.Current ?? throw new InvalidOperationException("no host is running");
-
-    public static void Register(Template template) => Runtime.Resources[template.Name] = template;
-
-    /// <summary>The template registered under <paramref name="name"/>; null and an error line when there is none.</summary>
-    public static Template? Load(string name)
-    {
-        if (Runtime.Resources.TryGetValue(name, out var template))
-        {
-            return template;
-        }
-        Log.Error($"resources: nothing is registered as \"{name}\"");
-        return null;
-    }
 }

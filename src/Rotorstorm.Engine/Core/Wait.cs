@@ -12,8 +12,3 @@ public static class Wait
     /// </summary>
     public static WaitSeconds Seconds(float seconds) => new(seconds);
 }
-
-public sealed class WaitSeconds(float seconds)
-{
-    public float Duration { get; } = seconds;
-}

@@ -9,29 +9,3 @@ public interface ILocalClock
 {
     long LocalTicks { get; }
 }
-
-/// <summary>The machine's own clock.</summary>
-public sealed class SystemLocalClock : ILocalClock
-{
-    public static SystemLocalClock Instance { get; } = new();
-
-    private SystemLocalClock()
-    {
-    }
-
-    public long LocalTicks => DateTime.Now.Ticks;
-}
-
-/// <summary>A clock that stands still until it is set or advanced.</summary>
-public sealed class ManualLocalClock : ILocalClock
-{
-    public ManualLocalClock(long localTicks) => LocalTicks = localTicks;
-
-    public ManualLocalClock(DateTime localTime) : this(localTime.Ticks)
-    {
-    }
-
-    public long LocalTicks { get; set; }
-
-    public void Advance(TimeSpan by) => LocalTicks += by.Ticks;
-}

@@ -2,14 +2,6 @@ using Jitter2.Collision.Shapes;
 
 namespace Rotorstorm.Engine;
 
-/// <summary>The local axis a capsule's length lies along.</summary>
-public enum CapsuleAxis
-{
-    X,
-    Y,
-    Z,
-}
-
 /// <summary>
 /// A capsule: a cylinder of <see cref="Radius"/> capped by half balls, <see cref="Height"/> metres from tip to
 /// tip along <see cref="Axis"/> (Y unless set). A height below two radii makes a ball.

@@ -1,21 +1,5 @@
 namespace Rotorstorm.Engine;
 
-/// <summary>How an image shows its fill amount.</summary>
-public enum FillMethod
-{
-    /// <summary>Always drawn whole.</summary>
-    None,
-
-    /// <summary>Filled from the left edge to the right.</summary>
-    Horizontal,
-
-    /// <summary>Filled from the bottom edge up.</summary>
-    Vertical,
-
-    /// <summary>A pie, clockwise from twelve o'clock.</summary>
-    Radial,
-}
-
 /// <summary>A coloured rectangle or named icon that can show a fraction of itself (bars, gauges, timers).</summary>
 public sealed class Image : Widget
 {

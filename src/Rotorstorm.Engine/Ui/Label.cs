@@ -1,19 +1,5 @@
 namespace Rotorstorm.Engine;
 
-/// <summary>Where text sits inside its label's rectangle.</summary>
-public enum TextAlign
-{
-    TopLeft,
-    TopCenter,
-    TopRight,
-    MiddleLeft,
-    MiddleCenter,
-    MiddleRight,
-    BottomLeft,
-    BottomCenter,
-    BottomRight,
-}
-
 /// <summary>
 /// Text in the widget's rectangle, drawn in <see cref="Widget.Color"/>. "\n" breaks a line; with
 /// <see cref="Wrap"/> long lines also break at spaces to fit the width (see <see cref="TextLayout"/>).

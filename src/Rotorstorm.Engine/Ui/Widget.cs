@@ -1,22 +1,5 @@
 namespace Rotorstorm.Engine;
 
-/// <summary>Which point of the parent's rectangle a widget is placed from.</summary>
-public enum Anchor
-{
-    TopLeft,
-    Top,
-    TopRight,
-    Left,
-    Center,
-    Right,
-    BottomLeft,
-    Bottom,
-    BottomRight,
-
-    /// <summary>Fills the parent: <see cref="Widget.Size"/> is added to the parent's size (negative leaves a margin).</summary>
-    Stretch,
-}
-
 /// <summary>
 /// A rectangle on a canvas. Layout is in reference pixels (1280×720, y down): <see cref="Position"/> is the
 /// offset from the anchor point on the parent's rectangle to this widget's pivot, and the parent is the nearest

@@ -3,14 +3,6 @@ using Rotorstorm.Engine;
 
 namespace Rotorstorm.Game.Flight;
 
-/// <summary>The local Euler angle a rotor spinner drives.</summary>
-public enum Axis
-{
-    X = 0,
-    Y = 1,
-    Z = 2,
-}
-
 /// <summary>
 /// Spins a rotor about one of its local Euler axes at the speed the flight model asks for, keeping the two other
 /// angles at the values the part had on its first frame. The angle is absolute: every frame overwrites the part's

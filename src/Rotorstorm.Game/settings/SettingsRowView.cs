@@ -15,15 +15,3 @@ public sealed class SettingsRowView
     /// <summary>The bar's track, which sets the level where the pointer holds it; null for rows that are not levels.</summary>
     public Button? Track;
 }
-
-/// <summary>The widgets of one controls-page row: its plate and its three cells (first key, second key, pad button).</summary>
-public sealed class BindingRowView
-{
-    public const int Cells = ControlBinding.KeySlots + 1;
-
-    public const int PadCell = ControlBinding.KeySlots;
-
-    public Panel Plate = null!;
-
-    public Button[] Cell = new Button[Cells];
-}

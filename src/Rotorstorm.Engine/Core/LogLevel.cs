@@ -1,0 +1,8 @@
+namespace Rotorstorm.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
