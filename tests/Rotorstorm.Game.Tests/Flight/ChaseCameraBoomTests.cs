@@ -67,7 +67,7 @@ public sealed class ChaseCameraBoomTests
     public void Framing_BigMachinesStandFurtherBackAndHigher_HelicopterBelowTheMiddle(float size)
     {
         var (host, boom, heli, _) = Build(size, wallZ: null);
-        using var _h = host;
+        using var owned = host;
         host.Run(0.2f);
 
         var scale = size / ChaseFraming.ReferenceSize;
@@ -87,7 +87,7 @@ public sealed class ChaseCameraBoomTests
     public void WreckedHelicopter_CameraPullsBackAndUp_WatchingIt()
     {
         var (host, boom, heli, _) = Build(ChaseFraming.ReferenceSize, wallZ: null);
-        using var _h = host;
+        using var owned = host;
         host.Run(0.2f);
         var before = Vector3.Distance(boom.Transform.Position, heli.Transform.Position);
 
@@ -108,7 +108,7 @@ public sealed class ChaseCameraBoomTests
     public void Blast_ShakesTheCameraByDistance_AndTheShakeDiesAway()
     {
         var (host, boom, _, _) = Build(ChaseFraming.ReferenceSize, wallZ: null);
-        using var _h = host;
+        using var owned = host;
         host.Run(0.2f);
 
         ChaseCameraBoom.Shake(boom.Transform.Position + new Vector3(300f, 0f, 0f), 1f, 200f);

@@ -12,7 +12,7 @@ public sealed class BuyingTests : FrontEndFixture
     [InlineData(2, -1, "NotEnoughCashDialouge")]
     public void Buy_OpensTheConfirmationOnlyWhenTheCashCoversThePrice(int index, int overPrice, string dialogue)
     {
-        Prefs.SetInt("Cash", carPrice(index) + overPrice);
+        Prefs.SetInt("Cash", PriceOf(index) + overPrice);
         OpenHangar();
         BrowseRight(index);
 
@@ -22,7 +22,7 @@ public sealed class BuyingTests : FrontEndFixture
         Assert.False(Shown("LeftButton"));
         Assert.False(Shown("RightButton"));
         Assert.False(Shown("BuyButton"));
-        Assert.Equal(carPrice(index) + overPrice, Prefs.GetInt("Cash"));
+        Assert.Equal(PriceOf(index) + overPrice, Prefs.GetInt("Cash"));
         Assert.False(Prefs.HasKey("Car" + index + "Status"));
     }
 
@@ -239,7 +239,7 @@ public sealed class BuyingTests : FrontEndFixture
     }
 
     /// <summary>The price the hangar's content gave its script.</summary>
-    private int carPrice(int index) =>
+    private int PriceOf(int index) =>
         (Host.Find<carSelectionScript>() ?? throw new InvalidOperationException("the hangar is not in the scene")).CarPrices[index];
 
     /// <summary>Presses a video button and lets the headless video run to its end.</summary>
