@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Combat;
-using Rotorstorm.Game.Content.Mission;
 using Rotorstorm.Game.Flight;
 using Rotorstorm.Game.Mission;
 
@@ -85,14 +84,7 @@ internal sealed class Cockpit
     }
 
     /// <summary>The ground height at a flat point of the mission's environment, as the terrain shows it.</summary>
-    public static float GroundAt(float x, float z)
-    {
-        var level = Profile.CurrentLevel;
-        var environment = MissionTable.IsKnown(level)
-            ? Array.IndexOf(MissionEnvironments.Names, MissionTable.Row(level).Environment)
-            : 0;
-        return MissionEnvironments.HeightAt(Math.Max(environment, 0), x, z);
-    }
+    public static float GroundAt(float x, float z) => GroundHeight.At(x, z);
 
     private static MissionPhase PhaseOf(gamePlayScript controller)
     {

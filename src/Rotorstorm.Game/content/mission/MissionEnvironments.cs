@@ -125,6 +125,7 @@ public static class MissionEnvironments
         ground.AddComponent<MeshCollider>().Mesh = Terrains[environment].Value;
         // Player shots burst on it ("Ground"); the helicopter must never touch it.
         ground.AddComponent<Rotorstorm.Game.Combat.terrainCollision>();
+        ground.AddComponent<GroundHeight>().HeightAt = (x, z) => HeightAt(environment, x, z);
         return root;
     }
 
