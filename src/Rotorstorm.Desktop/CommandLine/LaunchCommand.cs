@@ -179,7 +179,7 @@ public static partial class LaunchCommand
     private static int? ParseMissionCount(ArgumentResult result)
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count is < 1 or > MissionTable.LastMission)
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1 || count > MissionTable.LastMission)
         {
             result.AddError($"--autoplay-missions wants a number of missions from 1 to {MissionTable.LastMission}, not \"{text}\".");
             return null;

@@ -30,6 +30,7 @@ public sealed partial class gamePlayScript
         var total = Mathx.AddSaturating(reward, destroyReward);
         var score = Mathx.MultiplySaturating(ScorePerReward, total);
         Profile.Score = score;
+        Profile.RecordScore(level, score);
         totalScoreText.Text = Decimal(score);
         totalRewardText.Text = Decimal(total);
         Profile.Cash = Mathx.AddSaturating(cash, total);

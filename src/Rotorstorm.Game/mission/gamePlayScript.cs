@@ -91,7 +91,7 @@ public sealed partial class gamePlayScript : Script
 
     private bool isGameFail;
 
-    /// <summary>The objective line: the enemy count and " Eniemies to Destroy".</summary>
+    /// <summary>The objective line: the enemy count and " Enemies to Destroy".</summary>
     public Label ObjectiveDestroyed = null!;
 
     public GameObject fuelDialogue = null!;
@@ -154,7 +154,7 @@ public sealed partial class gamePlayScript : Script
         VehicleParent.Transform.Position = start.Position;
         VehicleParent.Transform.Rotation = start.Rotation;
         TotalEnemies = row.TotalEnemies;
-        ObjectiveDestroyed.Text = Decimal(TotalEnemies) + " Eniemies to Destroy";
+        ObjectiveDestroyed.Text = Decimal(TotalEnemies) + " Enemies to Destroy";
         TotalEnemiesText.Text = Decimal(enemiesCount) + "/" + Decimal(TotalEnemies);
         DestroyRewardCanvasText.Text = Decimal(DestroyRewardCount);
         if (row.EffectiveHeight is { } height)

@@ -100,6 +100,18 @@ public static class Profile
     }
 
     /// <summary>Eight times the total reward of the last completed mission.</summary>
+    /// <summary>The best score won in <paramref name="mission"/>; 0 when it has not been won since best scores were kept.</summary>
+    public static int BestScore(int mission) => Prefs.GetInt(ProfileKeys.BestScore(mission), 0);
+
+    /// <summary>Keeps <paramref name="score"/> as <paramref name="mission"/>'s best when it beats the one kept.</summary>
+    public static void RecordScore(int mission, int score)
+    {
+        if (score > BestScore(mission))
+        {
+            Prefs.SetInt(ProfileKeys.BestScore(mission), score);
+        }
+    }
+
     public static int Score
     {
         get => Prefs.GetInt(ProfileKeys.Score);

@@ -25,6 +25,10 @@ public static class ProfileKeys
     public const string AllSounds = "allSounds";
     public const string Reward = "Reward";
 
+    /// <summary>The best score won in mission <paramref name="mission"/>: "BestScore" + n; missing until it is won.</summary>
+    public static string BestScore(int mission) =>
+        "BestScore" + mission.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The ownership key of helicopter <paramref name="index"/> (1 to 5): "Car" + n + "Status".</summary>
     /// <remarks>Helicopter 0 is always owned and has no key; the function still forms "Car0Status" if asked.</remarks>
     public static string CarStatus(int index) =>

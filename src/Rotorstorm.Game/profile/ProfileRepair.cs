@@ -130,7 +130,7 @@ public static class ProfileRepair
     {
         ArgumentNullException.ThrowIfNull(prefs);
         var level = prefs.GetInt(ProfileKeys.CurrentLevel, 1);
-        if (level is >= 1 and <= MissionTable.LastMission)
+        if (MissionTable.IsKnown(level))
         {
             return false;
         }

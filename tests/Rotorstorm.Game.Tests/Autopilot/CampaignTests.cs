@@ -16,7 +16,7 @@ public sealed class CampaignTests(ITestOutputHelper output) : MissionFixture
 
     public const int HeaviestHelicopter = 5;
 
-    public static TheoryData<int> Missions => [.. Enumerable.Range(1, 15)];
+    public static TheoryData<int> Missions => [.. Rotorstorm.Game.Content.Mission.MissionList.All.Select(static r => r.Mission)];
 
     [Theory]
     [MemberData(nameof(Missions))]

@@ -18,7 +18,7 @@ public sealed class MissionContentTests : MissionFixture
     /// <summary>Least height over an enemy that the helicopter must be able to hold to fight it.</summary>
     private const float FightingClearance = 15f;
 
-    public static TheoryData<int> Missions => [.. Enumerable.Range(1, 15)];
+    public static TheoryData<int> Missions => [.. Rotorstorm.Game.Content.Mission.MissionList.All.Select(static r => r.Mission)];
 
     [Theory]
     [MemberData(nameof(Missions))]

@@ -76,7 +76,7 @@ public sealed class RoadTests : IDisposable
         _host.Step();
         Assert.Equal(48, _prefs.GetInt("Fuel"));
         Assert.Equal(2, _prefs.GetInt("CurrentLevel"));
-        Assert.Equal("8 Eniemies to Destroy", Controller.ObjectiveDestroyed.Text);
+        Assert.Equal("8 Enemies to Destroy", Controller.ObjectiveDestroyed.Text);
         _host.Run(1f);
         _host.Click("ObjectiveOkButton");
         _host.Run(0.5f);

@@ -35,7 +35,7 @@ public sealed class MissionRoadTests : MissionFixture
         Host.Step();
         var second = Controller;
         Assert.NotSame(first, second);
-        Assert.Equal("8 Eniemies to Destroy", second.ObjectiveDestroyed.Text);
+        Assert.Equal("8 Enemies to Destroy", second.ObjectiveDestroyed.Text);
         Assert.True(second.ObjectiveDialougeBox.ActiveSelf);
         Assert.Empty(Errors);
     }
@@ -62,7 +62,7 @@ public sealed class MissionRoadTests : MissionFixture
         Assert.Equal(2, Prefs.GetInt("CurrentLevel"));
         Assert.Equal(54, Prefs.GetInt("Fuel"));
         Assert.Equal(2, Prefs.GetInt("totalLevels"));
-        Assert.Equal("8 Eniemies to Destroy", Controller.ObjectiveDestroyed.Text);
+        Assert.Equal("8 Enemies to Destroy", Controller.ObjectiveDestroyed.Text);
 
         // The next button's interstitial lies over the new mission for 0.5 s; the objective answers after it.
         Host.Run(1f);

@@ -14,7 +14,7 @@ public sealed class MissionSetUpTests : MissionFixture
 
         Assert.Same(controller, Host.Find<gamePlayScript>());
         Assert.Equal(6, controller.TotalEnemies);
-        Assert.Equal("6 Eniemies to Destroy", controller.ObjectiveDestroyed.Text);
+        Assert.Equal("6 Enemies to Destroy", controller.ObjectiveDestroyed.Text);
         Assert.Equal("0/6", controller.TotalEnemiesText.Text);
         Assert.Equal("0", controller.DestroyRewardCanvasText.Text);
         Assert.Equal(10000f, controller.LevelTime);
@@ -49,7 +49,7 @@ public sealed class MissionSetUpTests : MissionFixture
 
         Assert.Equal(enemies, controller.TotalEnemies);
         Assert.Equal($"0/{enemies}", controller.TotalEnemiesText.Text);
-        Assert.Equal($"{enemies} Eniemies to Destroy", controller.ObjectiveDestroyed.Text);
+        Assert.Equal($"{enemies} Enemies to Destroy", controller.ObjectiveDestroyed.Text);
         Assert.NotNull(Host.FindObject(environment));
         Assert.Single(controller.LevelsPrefab, l => l.ActiveSelf);
         Assert.True(controller.LevelsPrefab[mission - 1].ActiveSelf);

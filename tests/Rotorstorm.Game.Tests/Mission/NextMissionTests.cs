@@ -24,7 +24,7 @@ public sealed class NextMissionTests : MissionFixture
         Assert.Equal(left, Prefs.GetInt("Fuel"));
         Assert.Equal(2, Prefs.GetInt("CurrentLevel"));
         Assert.NotSame(controller, Controller);
-        Assert.Equal("8 Eniemies to Destroy", Controller.ObjectiveDestroyed.Text);
+        Assert.Equal("8 Enemies to Destroy", Controller.ObjectiveDestroyed.Text);
         Assert.Contains("CurrentFuel " + (fuel ?? 60), Host.Log);
         Assert.Contains("currentLevel: 1", Host.Log);
         Assert.Contains("currentLevel++: 2", Host.Log);

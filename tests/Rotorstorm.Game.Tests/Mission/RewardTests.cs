@@ -72,6 +72,23 @@ public sealed class RewardTests : MissionFixture
 
         Assert.Equal((1419 + 270) + (1419 + 315), Prefs.GetInt("Cash"));
         Assert.Equal(8 * (1419 + 315), Prefs.GetInt("Score"));
+        Assert.Equal(8 * (1419 + 315), Prefs.GetInt("BestScore3"));
+    }
+
+    [Fact]
+    public void BestScore_KeepsTheHigherOfTwoWins_PerMission()
+    {
+        var first = FlyMission(3);
+        CountKills(first, 6);
+        first.DestroyRewardCount += 45;
+        first.ShowGameComplete();
+        var second = FlyMission(3);
+        CountKills(second, 6);
+        Advance(1.8f);
+
+        Assert.Equal(8 * (1419 + 270), Prefs.GetInt("Score"));
+        Assert.Equal(8 * (1419 + 315), Prefs.GetInt("BestScore3"));
+        Assert.False(Prefs.HasKey("BestScore1"));
     }
 
     [Fact]

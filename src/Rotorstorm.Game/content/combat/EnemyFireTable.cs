@@ -1,8 +1,10 @@
+using Rotorstorm.Game.Content.Mission;
+
 namespace Rotorstorm.Game.Content.Combat;
 
 /// <summary>
-/// How hard the enemy fights back, mission by mission: the one place to tune the campaign's curve. Every turret of
-/// a mission takes its row. Read across a row as a player meets it: a turret notices the helicopter within
+/// How hard the enemy fights back, mission by mission: each mission's record holds its row (<see cref="MissionRecord.Fire"/>), and the
+/// records are the one place to tune the campaign's curve. Every turret of a mission takes its row. Read across a row as a player meets it: a turret notices the helicopter within
 /// <see cref="Row.Reach"/> metres (it turns its gun and locks on), fires <see cref="Row.FireRate"/> shots a second,
 /// each chasing at <see cref="Row.ShotSpeed"/> for at most 3.5 s (so a shot never gets further than 3.5 ×
 /// ShotSpeed from where it started), and takes <see cref="Row.ShotDamage"/> of a full health bar per hit on
@@ -30,28 +32,11 @@ public static class EnemyFireTable
     /// <param name="HitsToBreak">Player hits (bullets or missiles) that break one turret.</param>
     public readonly record struct Row(int Mission, float Reach, float FireRate, float ShotSpeed, float ShotDamage, int HitsToBreak);
 
-    private static readonly Row[] Rows =
-    [
-        //  mission  reach  rate   speed  damage  hits
-        new(1,      130f,  0.30f, 30f,   0.035f, 3),
-        new(2,      140f,  0.33f, 34f,   0.035f, 3),
-        new(3,      250f,  0.40f, 75f,   0.025f, 4),
-        new(4,      270f,  0.45f, 80f,   0.025f, 4),
-        new(5,      275f,  0.50f, 80f,   0.020f, 5),
-        new(6,      275f,  0.50f, 80f,   0.026f, 6),
-        new(7,      275f,  0.50f, 80f,   0.026f, 6),
-        new(8,      275f,  0.50f, 80f,   0.032f, 7),
-        new(9,      275f,  0.45f, 80f,   0.022f, 7),
-        new(10,     275f,  0.40f, 80f,   0.021f, 7),
-        new(11,     280f,  0.40f, 80f,   0.014f, 8),
-        new(12,     280f,  0.40f, 80f,   0.018f, 10),
-        new(13,     285f,  0.55f, 80f,   0.045f, 13),
-        new(14,     290f,  0.55f, 80f,   0.050f, 14),
-        new(15,     290f,  0.55f, 80f,   0.030f, 14),
-    ];
+    private static readonly Lazy<Row[]> Rows = new(() => [.. MissionList.All.Select(static r => r.Fire)]);
 
-    public static IReadOnlyList<Row> All => Rows;
+    /// <summary>Every mission's row, mission 1 first, as the mission records hold them.</summary>
+    public static IReadOnlyList<Row> All => Rows.Value;
 
-    /// <summary>The row of mission 1 to 15.</summary>
-    public static Row For(int mission) => Rows[Math.Clamp(mission, 1, Rows.Length) - 1];
+    /// <summary>The row of mission 1 to the last; a number outside the campaign gets the nearest end's row.</summary>
+    public static Row For(int mission) => MissionList.For(Math.Clamp(mission, 1, MissionList.All.Count)).Fire;
 }

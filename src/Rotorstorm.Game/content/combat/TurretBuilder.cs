@@ -7,7 +7,8 @@ namespace Rotorstorm.Game.Content.Combat;
 /// <summary>
 /// An enemy turret as a level object: a fixed armoured base (solid), a head that swings toward the helicopter
 /// with a fire point at its barrels' mouth, a trigger sphere round it that counts the player's shots, a health bar
-/// that floats over it on screen, an explosion point, and its icon on the mini-map.
+/// that floats over it on screen, an explosion point, and its icon on the mini-map; the enemy's parts come from
+/// <see cref="EnemyBuilder.MakeEnemy"/>, and a level builds its turrets through an <see cref="EnemyBuilder"/>.
 /// </summary>
 public static class TurretBuilder
 {
@@ -44,14 +45,6 @@ public static class TurretBuilder
         // Clear of the turret's own collider, so a new shot does not start out touching it.
         firePoint.Transform.LocalPosition = new Vector3(0f, 0.35f, 4.9f);
 
-        var volume = root.AddComponent<SphereCollider>();
-        volume.IsTrigger = true;
-        volume.Radius = HitRadius;
-        volume.Center = new Vector3(0f, HitCentreHeight, 0f);
-
-        var explosionPoint = new GameObject("EnemyExplosionPoint", root.Transform);
-        explosionPoint.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
-
         var shooter = root.AddComponent<AIShoot>();
         shooter.gunRotate = head.Transform;
         shooter.firePoint = firePoint.Transform;
@@ -61,15 +54,8 @@ public static class TurretBuilder
         // A full countdown at the start: no turret greets the mission with a shot before it has seen anyone.
         shooter.fireCountDown = 1f / shooter.fireRate;
 
-        var health = root.AddComponent<enemyHealth>();
-        health.health = BuildBar(root);
-        // A hair over 1 / hits, so the last hit's rounding never leaves a sliver of bar above empty.
-        health.damageAmount = (1f / fire.HitsToBreak) + 0.001f;
-        health.EnemyExplosionPoint = explosionPoint.Transform;
-        health.EnemyExplosion = CombatEffects.EnemyExplosion;
-        root.AddComponent<MapMarker>();
-        root.AddComponent<EnemyArrow>();
-        return health;
+        return EnemyBuilder.MakeEnemy(root, fire.HitsToBreak, HitRadius, new Vector3(0f, HitCentreHeight, 0f),
+            HeadHeight + 4f, new Vector3(0f, 2.6f, 0f));
     }
 
     /// <summary>Range of the mission radar, in metres: the whole area inside the boundary walls.</summary>
@@ -107,32 +93,4 @@ public static class TurretBuilder
 
     /// <summary>Height of the radar's mast in metres.</summary>
     public const float RadarHeight = 14f;
-
-    /// <summary>The bar over the turret: a screen-space frame with a red fill, on its own canvas under the enemy.</summary>
-    private static Image BuildBar(GameObject root)
-    {
-        var barRoot = new GameObject("Health Bar", root.Transform);
-        barRoot.AddComponent<Canvas>().SortOrder = 5;
-        var over = new GameObject("Bar Anchor", root.Transform);
-        over.Transform.LocalPosition = new Vector3(0f, HeadHeight + 4f, 0f);
-
-        var frame = new GameObject("Bar Frame", barRoot.Transform).AddComponent<Panel>();
-        frame.Anchor = Anchor.TopLeft;
-        frame.Pivot = new Vector2(0.5f, 1f);
-        frame.Size = new Vector2(64f, 10f);
-        frame.Color = Palette.EnemyBarFrame;
-        frame.CornerRadius = 3f;
-        frame.RaycastTarget = false;
-        var fill = new GameObject("EnemyHealthFill", frame.Transform).AddComponent<Image>();
-        fill.Anchor = Anchor.Stretch;
-        fill.Size = new Vector2(-4f, -4f);
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.Color = Palette.EnemyBarFill;
-        fill.RaycastTarget = false;
-
-        var view = barRoot.AddComponent<EnemyBarView>();
-        view.Anchor = over.Transform;
-        view.Frame = frame;
-        return fill;
-    }
 }

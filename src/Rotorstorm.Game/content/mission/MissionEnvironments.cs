@@ -24,17 +24,6 @@ public static class MissionEnvironments
     /// <summary>Metres of terrain edge to edge.</summary>
     public const float Span = 1280f;
 
-    private const int Cells = 128;
-
-    private static readonly Lazy<Mesh>[] Terrains =
-    [
-        new(() => Terrain(0)),
-        new(() => Terrain(1)),
-        new(() => Terrain(2)),
-    ];
-
-    private static int s_preparing;
-
     public static void Register(Host host)
     {
         for (var i = 0; i < Names.Length; i++)
@@ -42,26 +31,6 @@ public static class MissionEnvironments
             var index = i;
             host.RegisterResource(new Template(Names[i], () => Build(index)));
         }
-        PrepareInBackground();
-    }
-
-    /// <summary>
-    /// Builds the three terrains and their collision triangles on a worker, once per process, while the player is
-    /// still in the menus: the first mission in each environment then starts without building them.
-    /// </summary>
-    private static void PrepareInBackground()
-    {
-        if (Interlocked.Exchange(ref s_preparing, 1) != 0)
-        {
-            return;
-        }
-        _ = Task.Run(static () =>
-        {
-            foreach (var terrain in Terrains)
-            {
-                MeshCollider.Prepare(terrain.Value);
-            }
-        });
     }
 
     /// <summary>Metres above the basin floor a helicopter settles at with the engine as it starts.</summary>
@@ -100,8 +69,8 @@ public static class MissionEnvironments
     /// <summary>Terrain height in world metres at world (x, z) of environment 0, 1 or 2; about <see cref="Elevation"/> inside the basin.</summary>
     public static float HeightAt(int environment, float x, float z) => Elevation(environment) + ShapeAt(environment, x, z);
 
-    /// <summary>The terrain's own height over its basin floor at world (x, z).</summary>
-    private static float ShapeAt(int environment, float x, float z)
+    /// <summary>The environment's own height over its basin floor at world (x, z), before a mission shapes it.</summary>
+    internal static float ShapeAt(int environment, float x, float z)
     {
         var r = MathF.Sqrt((x * x) + (z * z));
         var rise = SmoothStep(BasinRadius, 600f, r);
@@ -114,18 +83,30 @@ public static class MissionEnvironments
         };
     }
 
+    /// <summary>
+    /// The environment as the mission being flown ("CurrentLevel") needs it: its sky and light, and the mission's
+    /// own ground (<see cref="MissionGround"/>). The mission after it starts being made on a worker at once, so
+    /// "next mission" finds its terrain ready.
+    /// </summary>
     private static GameObject Build(int environment)
     {
+        var mission = Profile.CurrentLevel;
+        if (!MissionList.IsKnown(mission) || MissionList.For(mission).EnvironmentIndex != environment)
+        {
+            mission = MissionList.All.First(r => r.EnvironmentIndex == environment).Mission;
+        }
         ApplyLook(environment);
         var root = new GameObject(Names[environment]);
         var ground = new GameObject("Terrain", root.Transform) { Tag = "Ground" };
         // The mesh is the shape over the basin floor (its colours go by that height); the object lifts it.
         ground.Transform.Position = new Vector3(0f, Elevation(environment), 0f);
-        ground.AddComponent<MeshRenderer>().Mesh = Terrains[environment].Value;
-        ground.AddComponent<MeshCollider>().Mesh = Terrains[environment].Value;
+        var terrain = MissionGround.TerrainOf(mission);
+        ground.AddComponent<MeshRenderer>().Mesh = terrain;
+        ground.AddComponent<MeshCollider>().Mesh = terrain;
         // Player shots burst on it ("Ground"); the helicopter must never touch it.
         ground.AddComponent<Rotorstorm.Game.Combat.terrainCollision>();
-        ground.AddComponent<GroundHeight>().HeightAt = (x, z) => HeightAt(environment, x, z);
+        ground.AddComponent<GroundHeight>().HeightAt = (x, z) => MissionGround.HeightAt(mission, x, z);
+        MissionGround.Prepare(mission + 1);
         return root;
     }
 
@@ -157,22 +138,19 @@ public static class MissionEnvironments
         WorldLighting.FogColor = WorldLighting.SkyHorizon;
     }
 
-    private static Mesh Terrain(int environment)
+    /// <summary>The ground's colours by height over the basin floor in environment 0, 1 or 2.</summary>
+    internal static Func<float, Color> ColorsOf(int environment) => environment switch
     {
-        var colors = environment switch
-        {
-            0 => MeshBuilder.HeightColors(
-                (-2f, Palette.ValleyLowland), (20f, Palette.ValleyMeadow), (60f, Palette.ValleyScrub),
-                (95f, Palette.ValleyRock), (130f, Palette.ValleySnow)),
-            1 => MeshBuilder.HeightColors(
-                (-2f, Palette.DesertFlats), (20f, Palette.DesertDunes), (45f, Palette.DesertClay),
-                (80f, Palette.DesertRidge)),
-            _ => MeshBuilder.HeightColors(
-                (-2f, Palette.SnowValley), (30f, Palette.SnowRock), (90f, Palette.SnowCliff),
-                (150f, Palette.SnowCap), (250f, Color.White)),
-        };
-        return MeshBuilder.Heightmap(Cells, Cells, Span / Cells, (x, z) => ShapeAt(environment, x, z), colors);
-    }
+        0 => MeshBuilder.HeightColors(
+            (-2f, Palette.ValleyLowland), (20f, Palette.ValleyMeadow), (60f, Palette.ValleyScrub),
+            (95f, Palette.ValleyRock), (130f, Palette.ValleySnow)),
+        1 => MeshBuilder.HeightColors(
+            (-2f, Palette.DesertFlats), (20f, Palette.DesertDunes), (45f, Palette.DesertClay),
+            (80f, Palette.DesertRidge)),
+        _ => MeshBuilder.HeightColors(
+            (-2f, Palette.SnowValley), (30f, Palette.SnowRock), (90f, Palette.SnowCliff),
+            (150f, Palette.SnowCap), (250f, Color.White)),
+    };
 
     private static float SmoothStep(float from, float to, float value)
     {

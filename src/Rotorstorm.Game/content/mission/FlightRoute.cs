@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Rotorstorm.Game.Content.Mission;
+
+/// <summary>
+/// A way through the mission meant to be flown at fighting height, as flat waypoints (x, z) from the pad: the
+/// ground under it stays low enough and no prop or enemy stands on it. The map pictures draw it.
+/// </summary>
+public sealed record FlightRoute(string Name, IReadOnlyList<Vector2> Waypoints);

@@ -1,0 +1,10 @@
+namespace Rotorstorm.Game.Content.Mission;
+
+/// <summary>What falls or blows through a mission's air.</summary>
+public enum Weather
+{
+    Clear,
+    Dust,
+    Snow,
+    Haze,
+}
