@@ -6,6 +6,8 @@ namespace Rotorstorm.Engine;
 /// </summary>
 public static class Log
 {
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);

@@ -87,7 +87,7 @@ public sealed class AdsBridge : Script
 
     public void ShowInterstitial()
     {
-        Log.Error("bbbbbb");
+        Log.Debug("bbbbbb");
         AdsSdk.Current.ShowInterstitial();
     }
 
@@ -98,7 +98,7 @@ public sealed class AdsBridge : Script
     public void HideBanner() => AdsSdk.Current.HideBanner();
 
     public static void OnAdsInitialized(bool success, AdError error) =>
-        Log.Info($"ads initialised: {success}, {error}");
+        Log.Debug($"ads initialised: {success}, {error}");
 
     public static void OnBannerAdEvent(int adEvent, AdError error) => LogAdEvent("banner", adEvent, error);
 
@@ -106,17 +106,17 @@ public sealed class AdsBridge : Script
 
     public static void OnRewardedAdEvent(int adEvent, AdError error)
     {
-        Log.Info($"rewarded event: {adEvent}, {error}");
+        Log.Debug($"rewarded event: {adEvent}, {error}");
         switch (adEvent)
         {
             case AdEvents.Error:
-                Log.Info($"rewarded video failed: {error}");
+                Log.Debug($"rewarded video failed: {error}");
                 return;
             case AdEvents.Opened:
-                Log.Info("rewarded video opened");
+                Log.Debug("rewarded video opened");
                 return;
             case AdEvents.Closed:
-                Log.Info("rewarded video closed");
+                Log.Debug("rewarded video closed");
                 return;
             case AdEvents.Rewarded:
                 break;
@@ -139,25 +139,25 @@ public sealed class AdsBridge : Script
             case "fuel":
                 var fuel = Mathx.AddSaturating(Profile.FuelWithoutDefault, FuelReward);
                 Profile.Fuel = fuel;
-                Log.Info("CurrentFuel " + fuel.ToString(CultureInfo.InvariantCulture));
+                Log.Debug("CurrentFuel " + fuel.ToString(CultureInfo.InvariantCulture));
                 break;
         }
-        Log.Info($"rewarded video earned its reward (\"{reward}\")");
+        Log.Debug($"rewarded video earned its reward (\"{reward}\")");
     }
 
     private static void LogAdEvent(string format, int adEvent, AdError error)
     {
-        Log.Info($"{format} event: {adEvent}, {error}");
+        Log.Debug($"{format} event: {adEvent}, {error}");
         switch (adEvent)
         {
             case AdEvents.Error:
-                Log.Info($"{format} failed: {error}");
+                Log.Debug($"{format} failed: {error}");
                 break;
             case AdEvents.Opened:
-                Log.Info($"{format} opened");
+                Log.Debug($"{format} opened");
                 break;
             case AdEvents.Closed:
-                Log.Info($"{format} closed");
+                Log.Debug($"{format} closed");
                 break;
         }
     }

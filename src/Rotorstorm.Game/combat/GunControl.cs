@@ -59,7 +59,7 @@ public sealed class GunControl : Script
         {
             nextFire = now + fireRate;
             rayCastShoot1Bullet();
-            Log.Info("fire");
+            Log.Debug("fire");
         }
         // Tested against the timer the single gun may just have moved on.
         if (isDoubleFire && now > nextFire)
@@ -67,7 +67,7 @@ public sealed class GunControl : Script
             nextFire = now + fireRate;
             rayCastShootLeftBullets();
             rayCastShootRightBullets();
-            Log.Info("fire");
+            Log.Debug("fire");
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class bullet : Script
         }
         Objects.Instantiate(explo, collision.Contacts[0].Point, System.Numerics.Quaternion.Identity);
         Objects.Destroy(GameObject);
-        Log.Info("ground");
+        Log.Debug("ground");
     }
 }
 #pragma warning restore CS8981

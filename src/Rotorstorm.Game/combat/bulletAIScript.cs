@@ -62,12 +62,12 @@ public sealed class bulletAIScript : Script
 
     protected override void OnCollisionBegin(Collision collision)
     {
-        Log.Info("Player Hit");
+        Log.Debug("Player Hit");
         if (!collision.CompareTag("Player"))
         {
             return;
         }
-        Log.Info("Player Hit in layer");
+        Log.Debug("Player Hit in layer");
         var mission = gamePlayScript.instance!;
         mission.metalHitSound.Play();
         var bar = playerHealth.instance!.healthImage;

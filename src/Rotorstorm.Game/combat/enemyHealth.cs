@@ -38,7 +38,7 @@ public sealed class enemyHealth : Script
         {
             return;
         }
-        Log.Info("Enemy Hit");
+        Log.Debug("Enemy Hit");
         health.FillAmount -= damageAmount;
         if (health.FillAmount <= EmptyBar && isEnemyDied)
         {
@@ -51,7 +51,7 @@ public sealed class enemyHealth : Script
         var mission = gamePlayScript.instance!;
         mission.explosionSound.Play();
         var reachedTarget = mission.CountKill();
-        Log.Info("EnemiesDied " + Decimal(mission.enemiesCount));
+        Log.Debug("EnemiesDied " + Decimal(mission.enemiesCount));
         mission.deathRewardText.SetActive(true);
         mission.deathRewardText.GetComponent<Label>()!.Text = Decimal(gamePlayScript.KillReward);
         if (GetComponent<MapMarker>() is { } marker)
@@ -61,7 +61,7 @@ public sealed class enemyHealth : Script
         Objects.Instantiate(EnemyExplosion, EnemyExplosionPoint.Position, EnemyExplosionPoint.Rotation);
         if (reachedTarget)
         {
-            Log.Info("Comp");
+            Log.Debug("Comp");
             mission.CompleteImage();
         }
         Invoke(nameof(destroyObjects), 1f);

@@ -15,7 +15,7 @@ public sealed class terrainCollision : Script
         if (collision.CompareTag("Player"))
         {
             gamePlayScript.instance!.FailedImage();
-            Log.Info("DEATH");
+            Log.Debug("DEATH");
             // The mission is lost either way; what the player sees is the machine blowing up where it hit.
             playerHealth.instance?.CrashWreck();
         }

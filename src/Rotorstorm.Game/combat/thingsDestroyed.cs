@@ -37,10 +37,10 @@ public sealed class thingsDestroyed : Script
             return;
         }
         count++;
-        Log.Info("Things " + count.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("Things " + count.ToString(CultureInfo.InvariantCulture));
         if (count == destroyCounter && destroyThings)
         {
-            Log.Info("Things ");
+            Log.Debug("Things ");
             var blast = Objects.Instantiate(explo, Transform.Position, Transform.Rotation);
             blast.Transform.SetParent(Transform, worldPositionStays: true);
             Invoke(nameof(destroyObj), BreakSeconds);

@@ -13,7 +13,7 @@ public sealed class Checkpoint : Script
 
     protected override void OnTriggerBegin(Collider other)
     {
-        Log.Info("Activate");
+        Log.Debug("Activate");
         CheckpointActivated?.Invoke();
     }
 }

@@ -158,7 +158,7 @@ public sealed partial class HelicopterController : Script
                     sy = dt;
                     break;
                 case PressedKeyCode.BackPressed when !IsOnGround:
-                    Log.Info("BackPressed");
+                    Log.Debug("BackPressed");
                     sy = -dt;
                     break;
                 case PressedKeyCode.LeftPressed when !IsOnGround:

@@ -20,13 +20,13 @@ public sealed class InputManager : Script
     public void StartButtonPressed()
     {
         keys[(int)PressedKeyCode.SpeedUpPressed] = true;
-        Log.Info("start");
+        Log.Debug("start");
     }
 
     public void StartButtonLeave()
     {
         keys[(int)PressedKeyCode.SpeedUpPressed] = false;
-        Log.Info("startLeave");
+        Log.Debug("startLeave");
     }
 
     public void DownButtonPressed() => keys[(int)PressedKeyCode.SpeedDownPressed] = true;
@@ -36,7 +36,7 @@ public sealed class InputManager : Script
     public void RaceButtonPressed()
     {
         keys[(int)PressedKeyCode.ForwardPressed] = true;
-        Log.Info("R");
+        Log.Debug("R");
     }
 
     public void RaceButtonLeave() => keys[(int)PressedKeyCode.ForwardPressed] = false;
@@ -44,7 +44,7 @@ public sealed class InputManager : Script
     public void BrakeButtonPressed()
     {
         keys[(int)PressedKeyCode.BackPressed] = true;
-        Log.Info("inBrake");
+        Log.Debug("inBrake");
     }
 
     public void BrakeButtonLeave() => keys[(int)PressedKeyCode.BackPressed] = false;

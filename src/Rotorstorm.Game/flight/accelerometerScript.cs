@@ -14,7 +14,7 @@ public sealed class accelerometerScript : Script
     protected override void OnFrame()
     {
         var a = Input.Acceleration;
-        Log.Info(a.X.ToString(CultureInfo.InvariantCulture));
+        Log.Debug(a.X.ToString(CultureInfo.InvariantCulture));
         Transform.Rotation = Rotations.LookRotation(new Vector3(0f, a.Y, 1f), new Vector3(a.X, 1f, 0f));
     }
 }

@@ -78,10 +78,10 @@ public sealed partial class carSelectionScript
         {
             SetVideoCaption(secondCarVideoButton, SecondCarVideosNeeded - n);
         }
-        Log.Info("Second Car: " + n.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("Second Car: " + n.ToString(CultureInfo.InvariantCulture));
         if (n == SecondCarVideosNeeded)
         {
-            Log.Info("in False");
+            Log.Debug("in False");
             Profile.SecondCarUnlocked = 1;
             secondCarVideoButton.SetActive(false);
             UnlockOnShow();
@@ -97,10 +97,10 @@ public sealed partial class carSelectionScript
         {
             SetVideoCaption(thirdCarVideoButton, ThirdCarVideosNeeded - n);
         }
-        Log.Info("Third Car: " + n.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("Third Car: " + n.ToString(CultureInfo.InvariantCulture));
         if (n == ThirdCarVideosNeeded)
         {
-            Log.Info("in False");
+            Log.Debug("in False");
             Profile.ThirdCarUnlocked = 1;
             thirdCarVideoButton.SetActive(false);
             UnlockOnShow();
@@ -152,7 +152,7 @@ public sealed partial class carSelectionScript
 
     public void cashIncrease()
     {
-        Log.Info("Player Gain 500 cash");
+        Log.Debug("Player Gain 500 cash");
         AddCash(500);
     }
 

@@ -112,7 +112,7 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
         SetBars(0);
         BuyHeliInApp.SetActive(false);
         var fuel = Profile.Fuel;
-        Log.Info("CurrentFuel " + fuel.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("CurrentFuel " + fuel.ToString(CultureInfo.InvariantCulture));
         FuelCountText.Text = fuel.ToString(CultureInfo.InvariantCulture);
         Profile.Fuel = fuel;
         StartRoutine(fuelAddition());
@@ -121,7 +121,7 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
     private static IEnumerator fuelAddition()
     {
         yield return Wait.Seconds(5f);
-        Log.Info("Called Fueld");
+        Log.Debug("Called Fueld");
     }
 
     protected override void OnFirstFrame()
@@ -161,7 +161,7 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
         {
             index = carList.Count - 1;
         }
-        Log.Info("indexLeft: " + index.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("indexLeft: " + index.ToString(CultureInfo.InvariantCulture));
         ShowIndex();
     }
 
@@ -173,7 +173,7 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
         {
             index = 0;
         }
-        Log.Info("indexRight: " + index.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("indexRight: " + index.ToString(CultureInfo.InvariantCulture));
         ShowIndex();
     }
 
@@ -229,7 +229,7 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
     public void SelectButtonClicked()
     {
         var status = Profile.GetCarStatus(index);
-        Log.Info(status.ToString(CultureInfo.InvariantCulture));
+        Log.Debug(status.ToString(CultureInfo.InvariantCulture));
         if (status != 1 && index != 0)
         {
             BuyButtonClicked();

@@ -29,7 +29,7 @@ public sealed class levelSelectionScript : Script
     /// <summary>Shown when the fuel does not cover a mission start.</summary>
     public GameObject FuelDialogue = null!;
 
-    protected override void OnWake() => Log.Info("remove_ADS_LevelSelection");
+    protected override void OnWake() => Log.Debug("remove_ADS_LevelSelection");
 
     protected override void OnFirstFrame()
     {
@@ -49,7 +49,7 @@ public sealed class levelSelectionScript : Script
     public void LevelButtonClicked(int level)
     {
         var fuel = Profile.Fuel;
-        Log.Info("CurrentFuel " + fuel.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("CurrentFuel " + fuel.ToString(CultureInfo.InvariantCulture));
         var rest = Mathx.SubtractSaturating(fuel, MissionFuelCost);
         Profile.Fuel = rest;
         carSelectionScript.instance!.FuelCountText.Text = rest.ToString(CultureInfo.InvariantCulture);
@@ -63,7 +63,7 @@ public sealed class levelSelectionScript : Script
             Loading.SetActive(true);
             Invoke(nameof(LoadingFalse), 1f);
         }
-        Log.Info(level.ToString(CultureInfo.InvariantCulture));
+        Log.Debug(level.ToString(CultureInfo.InvariantCulture));
     }
 
     public void LoadingFalse()

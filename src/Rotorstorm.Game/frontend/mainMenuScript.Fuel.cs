@@ -39,8 +39,8 @@ public sealed partial class mainMenuScript
         yield return Wait.Seconds(RechargeSeconds);
         var fuel = Mathx.AddSaturating(Profile.FuelWithoutDefault, RechargeAmount);
         Profile.Fuel = fuel;
-        Log.Info("CurrentFuel " + fuel.ToString(CultureInfo.InvariantCulture));
-        Log.Info(Time.Elapsed.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("CurrentFuel " + fuel.ToString(CultureInfo.InvariantCulture));
+        Log.Debug(Time.Elapsed.ToString(CultureInfo.InvariantCulture));
         _rechargePending = false;
     }
 }

@@ -73,9 +73,9 @@ public sealed partial class mainMenuScript : Script
             musicToggle.SetWithoutNotify(false);
         }
         var loginScreen = Profile.LoginScreen;
-        Log.Info("LoginPref" + loginScreen.ToString(CultureInfo.InvariantCulture));
-        Log.Info("remove_ADS_MainMenu");
-        Log.Info("removeADDSSAwake " + Profile.NoAds.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("LoginPref" + loginScreen.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("remove_ADS_MainMenu");
+        Log.Debug("removeADDSSAwake " + Profile.NoAds.ToString(CultureInfo.InvariantCulture));
         if (loginScreen != 0)
         {
             allScenesHide();
@@ -84,7 +84,7 @@ public sealed partial class mainMenuScript : Script
         }
         else
         {
-            Log.Info("InLoginPref");
+            Log.Debug("InLoginPref");
             allScenesHide();
             LoginScene.SetActive(true);
         }
@@ -110,7 +110,7 @@ public sealed partial class mainMenuScript : Script
             if (!_loggedNoAds)
             {
                 _loggedNoAds = true;
-                Log.Info("inUpdate");
+                Log.Debug("inUpdate");
             }
         }
         var fuel = Profile.Fuel;
@@ -118,7 +118,7 @@ public sealed partial class mainMenuScript : Script
         if (_loggedFuel != fuel)
         {
             _loggedFuel = fuel;
-            Log.Info("CurrentFuel " + fuel.ToString(CultureInfo.InvariantCulture));
+            Log.Debug("CurrentFuel " + fuel.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -208,13 +208,13 @@ public sealed partial class mainMenuScript : Script
             AudioListener.Volume = 1f;
             _music.Play();
             Profile.AllSounds = 1;
-            Log.Info("ONN");
+            Log.Debug("ONN");
         }
         if (!soundToggle.IsOn)
         {
             AudioListener.Volume = 0f;
             Profile.AllSounds = 0;
-            Log.Info("OFF");
+            Log.Debug("OFF");
         }
     }
 
@@ -228,12 +228,12 @@ public sealed partial class mainMenuScript : Script
                 GameSettings.Current.MusicVolume = 1f;
             }
             _music.Play();
-            Log.Info("ONN");
+            Log.Debug("ONN");
         }
         if (!musicToggle.IsOn)
         {
             _music.Stop();
-            Log.Info("OFF");
+            Log.Debug("OFF");
         }
     }
 

@@ -41,7 +41,7 @@ public sealed partial class gamePlayScript
         if (!isGameFail && currentTime <= 0f)
         {
             FailedImage();
-            Log.Info("Fail");
+            Log.Debug("Fail");
             isGameFail = true;
         }
     }

@@ -26,7 +26,7 @@ public sealed partial class gamePlayScript
     {
         if (ending == MissionEnd.Completing)
         {
-            Log.Info("Fail refused: the mission is already complete");
+            Log.Debug("Fail refused: the mission is already complete");
             return;
         }
         ending = MissionEnd.Failing;
@@ -64,7 +64,7 @@ public sealed partial class gamePlayScript
     {
         if (ending == MissionEnd.Failing)
         {
-            Log.Info("Complete refused: the mission has already failed");
+            Log.Debug("Complete refused: the mission has already failed");
             return;
         }
         ending = MissionEnd.Completing;

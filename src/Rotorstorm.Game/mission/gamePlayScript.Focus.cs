@@ -48,6 +48,6 @@ public sealed partial class gamePlayScript
         PauseDialougeBox.SetActive(true);
         HideGameButtons();
         Time.TimeScale = 0f;
-        Log.Info(why);
+        Log.Debug(why);
     }
 }

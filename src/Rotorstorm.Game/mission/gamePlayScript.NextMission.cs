@@ -19,7 +19,7 @@ public sealed partial class gamePlayScript
         Time.TimeScale = 1f;
         Loading.SetActive(true);
         var fuel = Profile.Fuel;
-        Log.Info("CurrentFuel " + Decimal(fuel));
+        Log.Debug("CurrentFuel " + Decimal(fuel));
         var left = Mathx.SubtractSaturating(fuel, MissionFuelCost);
         Profile.Fuel = left;
         AdsBridge.RequestInterstitial();
@@ -32,10 +32,10 @@ public sealed partial class gamePlayScript
             fuelDialogue.SetActive(true);
         }
         var level = Profile.CurrentLevel;
-        Log.Info("currentLevel: " + Decimal(level));
+        Log.Debug("currentLevel: " + Decimal(level));
         level = Mathx.AddSaturating(level, 1);
         Profile.CurrentLevel = level;
-        Log.Info("currentLevel++: " + Decimal(level));
+        Log.Debug("currentLevel++: " + Decimal(level));
         if (level > MissionTable.LastMission)
         {
             Scenes.Load(SceneNames.MainMenu);
@@ -43,7 +43,7 @@ public sealed partial class gamePlayScript
         else if (left >= 0)
         {
             Scenes.Load(SceneNames.Mission);
-            Log.Info("next in if: " + Decimal(level));
+            Log.Debug("next in if: " + Decimal(level));
         }
     }
 }

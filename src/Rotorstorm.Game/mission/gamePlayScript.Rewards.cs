@@ -26,7 +26,7 @@ public sealed partial class gamePlayScript
         LevelRewardText.Text = Decimal(reward);
         DestroyRewardCompText.Text = Decimal(destroyReward);
         var cash = Profile.Cash;
-        Log.Info(Decimal(cash));
+        Log.Debug(Decimal(cash));
         var total = Mathx.AddSaturating(reward, destroyReward);
         var score = Mathx.MultiplySaturating(ScorePerReward, total);
         Profile.Score = score;
@@ -34,9 +34,9 @@ public sealed partial class gamePlayScript
         totalScoreText.Text = Decimal(score);
         totalRewardText.Text = Decimal(total);
         Profile.Cash = Mathx.AddSaturating(cash, total);
-        Log.Info("LevelReward: " + Decimal(reward));
-        Log.Info("TotalScore: " + Decimal(score));
-        Log.Info("total Cash: " + Decimal(Mathx.AddSaturating(cash, total)));
+        Log.Debug("LevelReward: " + Decimal(reward));
+        Log.Debug("TotalScore: " + Decimal(score));
+        Log.Debug("total Cash: " + Decimal(Mathx.AddSaturating(cash, total)));
     }
 
     /// <summary>Adds <paramref name="RewardedCash"/> and the destroy reward to "Cash"; sets no text and no score.</summary>

@@ -127,9 +127,9 @@ public sealed partial class gamePlayScript : Script
         {
             instance = this;
         }
-        Log.Info("remove_ADS_GamePlay");
+        Log.Debug("remove_ADS_GamePlay");
         var level = Profile.CurrentLevel;
-        Log.Info("CurrentLevelGamePlay: " + Decimal(level));
+        Log.Debug("CurrentLevelGamePlay: " + Decimal(level));
         LevelTime = MissionSeconds;
         Time.TimeScale = 1f;
         foreach (var content in LevelsPrefab)
@@ -142,7 +142,7 @@ public sealed partial class gamePlayScript : Script
         }
 
         var row = MissionTable.Row(level);
-        Log.Info("level" + Decimal(level));
+        Log.Debug("level" + Decimal(level));
         var environment = Resources.Load(row.Environment);
         if (environment is not null)
         {

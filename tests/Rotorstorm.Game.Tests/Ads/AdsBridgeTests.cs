@@ -166,7 +166,9 @@ public sealed class AdsBridgeTests : IDisposable
         AdsBridge.instance!.ShowInterstitial();
         _host.Step();
 
-        Assert.Contains("bbbbbb", _host.LogBook.LinesOf(LogLevel.Error));
+        // The bridge's own line before every interstitial is commentary, not a failure.
+        Assert.Contains("bbbbbb", _host.LogBook.LinesOf(LogLevel.Debug));
+        Assert.DoesNotContain("bbbbbb", _host.LogBook.LinesOf(LogLevel.Error));
         Assert.Equal(AdFormat.Interstitial, Sdk.FullScreenAd);
         Assert.Contains("interstitial opened", _host.Log);
     }

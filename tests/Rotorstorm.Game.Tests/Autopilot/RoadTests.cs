@@ -179,10 +179,10 @@ public sealed class RoadTests : IDisposable
 
         // Restart: a fresh load of mission 1, no fuel charged, and (ads on, nothing paced in this load) the
         // restart's interstitial with "restartAd" back at 0.
-        var requests = _host.LogBook.LinesOf(LogLevel.Error).Count(l => l == "bbbbbb");
+        var requests = _host.LogBook.LinesOf(LogLevel.Debug).Count(l => l == "bbbbbb");
         _host.Click("FailRestartButton");
         _host.Step();
-        Assert.Equal(requests + 1, _host.LogBook.LinesOf(LogLevel.Error).Count(l => l == "bbbbbb"));
+        Assert.Equal(requests + 1, _host.LogBook.LinesOf(LogLevel.Debug).Count(l => l == "bbbbbb"));
         Assert.Equal(AdFormat.Interstitial, ((SimulatedAdsSdk)AdsSdk.Current).FullScreenAd);
         Assert.Equal(0, _prefs.GetInt("restartAd", -1));
         Assert.NotSame(first, Controller);

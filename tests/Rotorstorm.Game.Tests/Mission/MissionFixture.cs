@@ -80,9 +80,9 @@ public abstract class MissionFixture : IDisposable
     }
 
     /// <summary>How many interstitials the game asked for (the bridge writes "bbbbbb" before each).</summary>
-    protected int InterstitialRequests => Host.LogBook.LinesOf(LogLevel.Error).Count(l => l == "bbbbbb");
+    protected int InterstitialRequests => Host.LogBook.LinesOf(LogLevel.Debug).Count(l => l == "bbbbbb");
 
-    protected IReadOnlyList<string> Errors => Host.LogBook.LinesOf(LogLevel.Error).Where(l => l != "bbbbbb").ToList();
+    protected IReadOnlyList<string> Errors => Host.LogBook.LinesOf(LogLevel.Error);
 
     private float _timeline;
 

@@ -11,9 +11,6 @@ namespace Rotorstorm.Game.Tests.Reliability;
 /// </summary>
 public sealed class MonkeyTests
 {
-    /// <summary>The one error line of a healthy game: the bridge logs it with every interstitial it shows.</summary>
-    private const string BridgeErrorLine = "bbbbbb";
-
     /// <summary>Far above any scene's objects; a leak of bullets or effects crosses it within minutes.</summary>
     private const int MaxActiveObjects = 6_000;
 
@@ -56,7 +53,7 @@ public sealed class MonkeyTests
             }
         });
 
-        var errors = host.LogBook.LinesOf(LogLevel.Error).Where(line => line != BridgeErrorLine).ToList();
+        var errors = host.LogBook.LinesOf(LogLevel.Error);
         Assert.True(errors.Count == 0, "error lines: " + string.Join(" | ", errors.Distinct().Take(5)));
         Assert.True(monkey.Seconds >= 30 * 60);
         Assert.True(monkey.MissionsFlown > 0, $"seed {seed}: the autopilot flew no mission in {monkey.Actions} actions");
