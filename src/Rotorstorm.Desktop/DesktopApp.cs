@@ -1,10 +1,11 @@
-using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Rotorstorm.Desktop.Audio;
 using Rotorstorm.Desktop.Autoplay;
 using Rotorstorm.Desktop.Checks;
 using Rotorstorm.Desktop.CommandLine;
 using Rotorstorm.Desktop.Logging;
+using Rotorstorm.Desktop.Platform;
 using Rotorstorm.Desktop.Window;
 using Rotorstorm.Engine;
 using Rotorstorm.Game;
@@ -32,7 +33,8 @@ internal static class DesktopApp
 
     public static int Run(LaunchOptions options)
     {
-        var profilePath = options.ProfilePath ?? PreferenceStore.DefaultPath();
+        var folders = PlatformFolders.Current;
+        var profilePath = options.ProfilePath ?? folders.ProfileFile;
         // The profile's lock comes before everything else: a refused copy must leave the first one's profile
         // and log exactly as they are.
         using var profileLock = ProfileLock.TryAcquire(profilePath, out var holder);
@@ -40,16 +42,22 @@ internal static class DesktopApp
         {
             return RefuseProfileInUse(holder, options);
         }
-        using var log = DesktopLog.Start();
-        var version = typeof(DesktopApp).Assembly.GetName().Version?.ToString(3) ?? "?";
-        Log.Info($"Rotorstorm {version} on .NET {Environment.Version}, log {log.FilePath ?? "(console only)"}");
+        using var log = DesktopLog.Start(folders.LogFolder, options.Verbose);
+        var version = LaunchCommand.Version;
+        log.Say($"Rotorstorm {version}: the log of this run is {log.FilePath ?? "not kept (see above)"}");
+        Log.Info($".NET {Environment.Version} on {RuntimeInformation.OSDescription} {RuntimeInformation.ProcessArchitecture}");
         if (options.Headless)
         {
-            log.ConsoleQuiet = true;
-            Console.WriteLine($"log: {log.FilePath ?? "(console only)"}");
-            using var headlessPrefs = PreferenceStore.Open(options.ProfilePath ?? PreferenceStore.DefaultPath());
+            using var headlessPrefs = PreferenceStore.Open(profilePath);
+            if (!profileLock.TryCoverFile(out holder))
+            {
+                return RefuseProfileInUse(holder, options);
+            }
             Log.Info(headlessPrefs.IsInMemory ? "profile kept in memory for this session" : $"profile {headlessPrefs.FilePath}");
-            return AutoplayRun.RunHeadless(headlessPrefs, options);
+            var result = AutoplayRun.RunHeadless(headlessPrefs, options);
+            headlessPrefs.Dispose();
+            log.Say(ExitSummary(headlessPrefs));
+            return result;
         }
         var missing = GameWindow.MissingDisplayReason();
         if (missing is not null)
@@ -58,9 +66,14 @@ internal static class DesktopApp
             return ExitNoDisplay;
         }
         using var prefs = PreferenceStore.Open(profilePath);
+        // A profile that was missing exists now: its file is locked too, so that a link made to it meanwhile is refused.
+        if (!profileLock.TryCoverFile(out holder))
+        {
+            return RefuseProfileInUse(holder, options);
+        }
         Log.Info(prefs.IsInMemory ? "profile kept in memory for this session" : $"profile {prefs.FilePath}");
         // The game boots before the window opens (it needs none), so a bad --scene fails before anything shows.
-        var settingsFile = SettingsFile.Open(SettingsFile.DefaultPath());
+        var settingsFile = SettingsFile.Open(folders.SettingsFile);
         Log.Info($"settings {settingsFile.FilePath}");
         using var host = GameBoot.Start(prefs, settingsFile);
         // The renderer and the window's loop are compiled on a worker too, so a mission's first frame does not wait for them.
@@ -71,7 +84,7 @@ internal static class DesktopApp
         }
         var settings = settingsFile.Settings;
         var (width, height) = options.WindowSizeGiven ? (options.WindowWidth, options.WindowHeight) : (settings.WindowWidth, settings.WindowHeight);
-        using var window = GameWindow.Open(width, height, options.Fullscreen || settings.Fullscreen, quiet: true, out var failure);
+        using var window = GameWindow.Open(width, height, options.Fullscreen || settings.Fullscreen, quiet: !options.Verbose, out var failure);
         if (window is null)
         {
             Console.Error.WriteLine(failure);
@@ -79,7 +92,7 @@ internal static class DesktopApp
         }
         using var audio = RaylibAudio.TryOpen();
         host.AudioBackend = audio;
-        host.UrlOpener = OpenInBrowser;
+        host.UrlOpener = AddressOpener.Open;
         using var session = new GameSession(window, host, audio, options);
         // What opening found (a profile moved aside or read-only, values repaired, settings kept aside) is told
         // on screen too.
@@ -96,7 +109,24 @@ internal static class DesktopApp
             var more = startNotices.Count - MaxStartNotices;
             session.Notices.Show($"{more} more {(more == 1 ? "notice" : "notices")} like these in the log: {log.FilePath ?? "the console"}", 0, seconds: 10, warning: true);
         }
-        return session.Run();
+        var exit = session.Run();
+        // The profile's last save is tried as it closes; the summary says how that went.
+        prefs.Dispose();
+        log.Say(ExitSummary(prefs));
+        return exit;
+    }
+
+    /// <summary>The console's last line: where the progress of this run is, or that it is not.</summary>
+    private static string ExitSummary(PreferenceStore prefs)
+    {
+        if (prefs.IsInMemory)
+        {
+            return "Rotorstorm closed: this run was played in memory, and nothing of it is saved";
+        }
+        var unsaved = prefs.UnsavedKeys.Count;
+        return unsaved == 0
+            ? $"Rotorstorm closed: progress saved in {prefs.FilePath}"
+            : $"Rotorstorm closed: {unsaved} {(unsaved == 1 ? "change" : "changes")} could not be saved in {prefs.FilePath} ({prefs.SaveProblem})";
     }
 
     /// <summary>A log line as a sentence for the screen: "profile: ..." reads "Profile: ...".</summary>
@@ -122,14 +152,6 @@ internal static class DesktopApp
         }
         MessageWindow.Show("Rotorstorm is already running", char.ToUpperInvariant(message[0]) + message[1..] + ".", options.ScreenshotPath, options.ScreenshotAfterSeconds);
         return ExitProfileInUse;
-    }
-
-    /// <summary>Hands a checked http(s) address to the desktop's opener as one argument, never through a shell.</summary>
-    private static void OpenInBrowser(string url)
-    {
-        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-        start.ArgumentList.Add(url);
-        using var opener = Process.Start(start);
     }
 
     private static bool TryEnterScene(Host host, string name)

@@ -8,6 +8,6 @@ internal static class Program
     private static int Main(string[] args)
     {
         ForgivingConsole.Install();
-        return LaunchCommand.Create(DesktopApp.Run).Parse(args).Invoke();
+        return LaunchCommand.Run(args, DesktopApp.Run);
     }
 }

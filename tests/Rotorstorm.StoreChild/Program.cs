@@ -34,6 +34,12 @@ public static class Program
             return 5;
         }
         using var store = PreferenceStore.Open(path);
+        // As the game does: a profile made just now is locked by its identity too.
+        if (!held.TryCoverFile(out holder))
+        {
+            Console.WriteLine("refused " + holder.ToString(CultureInfo.InvariantCulture));
+            return 5;
+        }
         store.SetInt("Cash", store.GetInt("Cash") + 1);
         Console.WriteLine("ready " + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         Console.Out.Flush();

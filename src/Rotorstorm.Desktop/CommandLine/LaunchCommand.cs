@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text.RegularExpressions;
@@ -13,6 +14,25 @@ public static partial class LaunchCommand
 {
     public const int MinimumWindowSide = 320;
     public const int MaximumWindowSide = 8192;
+
+    /// <summary>The game's version as a player reads it ("0.1.0"; a release build carries its own).</summary>
+    public static string Version { get; } = ReadVersion();
+
+    /// <summary>
+    /// Parses <paramref name="args"/> and runs the game with them. A command line with a mistake prints one
+    /// line — the first mistake and where to look — and ends with exit code 1; the help is for --help.
+    /// </summary>
+    public static int Run(string[] args, Func<LaunchOptions, int> run)
+    {
+        var parsed = Create(run).Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            var first = parsed.Errors[0].Message.TrimEnd();
+            Console.Error.WriteLine(first + (first.EndsWith('.') ? " " : ". ") + "See --help for the options.");
+            return 1;
+        }
+        return parsed.Invoke();
+    }
 
     /// <summary>A root command that hands the parsed options to <paramref name="run"/> and returns its exit code.</summary>
     public static RootCommand Create(Func<LaunchOptions, int> run)
@@ -101,6 +121,11 @@ public static partial class LaunchCommand
         };
         screenshotEvery.Validators.Add(ValidateScreenshotEvery);
 
+        var verbose = new Option<bool>("--verbose")
+        {
+            Description = "Print every log line on the console too, the game's own debug lines included (they always go to the log file).",
+        };
+
         var root = new RootCommand("Rotorstorm — helicopter combat over open terrain.")
         {
             profile,
@@ -117,7 +142,12 @@ public static partial class LaunchCommand
             pilot,
             screenshotEvery,
             frameLog,
+            verbose,
         };
+        foreach (var option in root.Options.OfType<VersionOption>())
+        {
+            option.Action = new PrintVersion();
+        }
         root.Validators.Add(result =>
         {
             var playing = result.GetResult(autoplay) is not null || result.GetResult(autoplayMissions) is not null;
@@ -145,6 +175,7 @@ public static partial class LaunchCommand
             return run(new LaunchOptions
             {
                 ProfilePath = parsed.GetValue(profile),
+                Verbose = parsed.GetValue(verbose),
                 WindowSizeGiven = given is not null,
                 WindowWidth = size.Width,
                 WindowHeight = size.Height,
@@ -163,6 +194,26 @@ public static partial class LaunchCommand
             });
         });
         return root;
+    }
+
+    private static string ReadVersion()
+    {
+        var assembly = typeof(LaunchCommand).Assembly;
+        var informational = assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
+        // The build adds "+COMMIT" to the informational version; a player's version is what comes before it.
+        var version = informational?.Split('+')[0];
+        return string.IsNullOrWhiteSpace(version) ? assembly.GetName().Version?.ToString(3) ?? "0.0.0" : version;
+    }
+
+    /// <summary>--version: "Rotorstorm VERSION", the same words as the window's title bar and the log.</summary>
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            Console.Out.WriteLine("Rotorstorm " + Version);
+            return 0;
+        }
     }
 
     private static float ParseSeconds(ArgumentResult result)

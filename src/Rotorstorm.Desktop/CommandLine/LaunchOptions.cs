@@ -48,6 +48,9 @@ public sealed record LaunchOptions
 
     public string? ScreenshotFolder { get; init; }
 
+    /// <summary>Every log line on the console too (--verbose); otherwise only warnings, errors and the player's lines.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>True when the autopilot plays this run.</summary>
     public bool Autoplay => AutoplayMissions > 0;
 }

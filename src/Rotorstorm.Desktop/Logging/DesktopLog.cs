@@ -5,63 +5,51 @@ using Rotorstorm.Engine;
 namespace Rotorstorm.Desktop.Logging;
 
 /// <summary>
-/// Writes every line of the game's log to the console and to <c>rotorstorm.log</c> under
-/// <c>$XDG_STATE_HOME/rotorstorm/</c> (<c>~/.local/state/rotorstorm/</c>); the previous run's file is kept as
-/// <c>rotorstorm.log.1</c>. While another copy of the game (on another profile) writes that file, this one
-/// writes <c>rotorstorm-PID.log</c> instead and renames nothing. When the folder cannot be written the console
-/// alone carries on.
+/// The game's log on the desktop: every line, the game's own commentary at the debug level included, goes to
+/// <c>rotorstorm.log</c> in the system's log folder (the previous run's file kept as <c>rotorstorm.log.1</c>);
+/// the console gets only warnings, errors and the few lines a player needs (<see cref="Say"/>), or everything
+/// with <c>--verbose</c>. While another copy of the game (on another profile) writes that file, this one writes
+/// <c>rotorstorm-PID.log</c> instead and renames nothing.
 /// </summary>
-internal sealed class DesktopLog : IDisposable
+/// <remarks>
+/// Logging never ends the game: a folder that cannot be written leaves the console alone, and a file that stops
+/// taking lines (a full disk) is dropped with one line on the console saying so.
+/// </remarks>
+public sealed class DesktopLog : IDisposable
 {
     /// <summary>Characters of "yyyy-MM-dd HH:mm:ss.fff".</summary>
     private const int StampLength = 23;
 
-    private readonly StreamWriter? _file;
     private readonly ProfileLock? _held;
     private readonly Lock _lineGate = new();
+    private readonly bool _verbose;
+    private FileStream? _file;
     private char[] _line = new char[256];
+    private byte[] _bytes = new byte[1024];
 
-    private DesktopLog(StreamWriter? file, string? path, string? problem, ProfileLock? held = null)
+    private DesktopLog(FileStream? file, string? path, bool verbose, ProfileLock? held)
     {
         _file = file;
         _held = held;
+        _verbose = verbose;
         FilePath = path;
         Log.LineWritten += Write;
-        if (problem is not null)
-        {
-            Log.Warning(problem);
-        }
     }
 
     /// <summary>The log file being written, or null when only the console is.</summary>
-    public string? FilePath { get; }
+    public string? FilePath { get; private set; }
 
-    /// <summary>
-    /// Keeps the log off the console (the file still gets every line): a headless autopilot run prints only its
-    /// one line per mission there.
-    /// </summary>
-    public bool ConsoleQuiet { get; set; }
-
-    public static string DefaultFolder()
+    /// <summary>The log in <paramref name="folder"/>, the previous run's file kept as <c>.1</c>.</summary>
+    public static DesktopLog Start(string folder, bool verbose)
     {
-        var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-        if (string.IsNullOrWhiteSpace(state) || !Path.IsPathRooted(state))
-        {
-            state = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
-        }
-        return Path.Combine(state, "rotorstorm");
-    }
-
-    public static DesktopLog Start()
-    {
-        var folder = DefaultFolder();
         var path = Path.Combine(folder, "rotorstorm.log");
         ProfileLock? held = null;
         try
         {
             Directory.CreateDirectory(folder);
-            // The same record lock as a profile's: dropped with the process, so a killed copy never holds it.
-            held = ProfileLock.TryAcquire(path, out _);
+            // The same lock as a profile's, by name only (the file is renamed under it): dropped with the
+            // process, so a killed copy never holds it.
+            held = ProfileLock.TryAcquire(path, coverFile: false, out _);
             if (held is null)
             {
                 path = Path.Combine(folder, $"rotorstorm-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}.log");
@@ -70,65 +58,126 @@ internal sealed class DesktopLog : IDisposable
             {
                 File.Move(path, path + ".1", overwrite: true);
             }
-            var writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false))
-            {
-                AutoFlush = true,
-            };
-            return new DesktopLog(writer, path, null, held);
+            return new DesktopLog(Create(path), path, verbose, held);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             held?.Dispose();
-            return new DesktopLog(null, null, $"cannot write the log file {path} ({error.Message}); logging to the console only");
+            var log = new DesktopLog(null, null, verbose, null);
+            log.Say($"cannot write the log file {path} ({error.Message}); logging to the console only");
+            return log;
+        }
+    }
+
+    /// <summary>A log written to <paramref name="path"/> as it is (made or emptied), with no rotation and no lock.</summary>
+    public static DesktopLog At(string path, bool verbose) => new(Create(path), path, verbose, null);
+
+    /// <summary>A line the player needs on the console whatever the level (where the log is, how the run ended); the file gets it too.</summary>
+    public void Say(string message)
+    {
+        lock (_lineGate)
+        {
+            Console.Out.WriteLine(message);
+            WriteToFile(Format(LogLevel.Info, message));
         }
     }
 
     public void Dispose()
     {
         Log.LineWritten -= Write;
-        _file?.Dispose();
+        lock (_lineGate)
+        {
+            CloseFile();
+        }
         _held?.Dispose();
     }
 
+    private static FileStream Create(string path) =>
+        // Unbuffered, so that nothing waits in a buffer to fail again (and throw) when the log is closed.
+        new(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+
     private void Write(LogLevel level, string message)
+    {
+        lock (_lineGate)
+        {
+            var line = Format(level, message);
+            if (_verbose || level >= LogLevel.Warning)
+            {
+                (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine(line);
+            }
+            WriteToFile(line);
+        }
+    }
+
+    private void WriteToFile(ReadOnlySpan<char> line)
+    {
+        if (_file is null)
+        {
+            return;
+        }
+        var needed = Encoding.UTF8.GetMaxByteCount(line.Length + 1);
+        if (_bytes.Length < needed)
+        {
+            _bytes = new byte[Math.Max(needed, _bytes.Length * 2)];
+        }
+        var length = Encoding.UTF8.GetBytes(line, _bytes);
+        _bytes[length++] = (byte)'\n';
+        try
+        {
+            _file.Write(_bytes, 0, length);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // A full disk, a file taken away: the run goes on without it, and says so once.
+            var path = FilePath;
+            CloseFile();
+            Console.Error.WriteLine($"[warning] the log file {path} cannot be written ({error.Message}); the rest of this run is not logged there");
+        }
+    }
+
+    private void CloseFile()
+    {
+        var file = _file;
+        _file = null;
+        FilePath = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Nothing is buffered; whatever the system says on closing changes nothing for the run.
+        }
+    }
+
+    /// <summary>
+    /// "yyyy-MM-dd HH:mm:ss.fff [level] message", put together in a buffer kept for the purpose: the game logs a
+    /// line a shot, and this keeps them from being new strings.
+    /// </summary>
+    private ReadOnlySpan<char> Format(LogLevel level, string message)
     {
         var tag = level switch
         {
+            LogLevel.Debug => "debug",
             LogLevel.Warning => "warning",
             LogLevel.Error => "error",
             _ => "info",
         };
-        // The game logs a line a shot: the line is put together in a buffer kept for the purpose, not as new strings.
-        lock (_lineGate)
+        var length = StampLength + tag.Length + message.Length + 4;
+        if (_line.Length < length)
         {
-            var length = StampLength + tag.Length + message.Length + 4;
-            if (_line.Length < length)
-            {
-                _line = new char[Math.Max(length, _line.Length * 2)];
-            }
-            var line = _line.AsSpan();
-            DateTime.Now.TryFormat(line, out var written, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
-            line[written++] = ' ';
-            line[written++] = '[';
-            tag.CopyTo(line[written..]);
-            written += tag.Length;
-            line[written++] = ']';
-            line[written++] = ' ';
-            message.CopyTo(line[written..]);
-            written += message.Length;
-            var text = line[..written];
-            if (!ConsoleQuiet || _file is null)
-            {
-                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(text);
-            }
-            try
-            {
-                _file?.WriteLine(text);
-            }
-            catch (IOException)
-            {
-                // A full disk must not stop the game; the console still has the line.
-            }
+            _line = new char[Math.Max(length, _line.Length * 2)];
         }
+        var line = _line.AsSpan();
+        DateTime.Now.TryFormat(line, out var written, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        line[written++] = ' ';
+        line[written++] = '[';
+        tag.CopyTo(line[written..]);
+        written += tag.Length;
+        line[written++] = ']';
+        line[written++] = ' ';
+        message.CopyTo(line[written..]);
+        written += message.Length;
+        return line[..written];
     }
 }

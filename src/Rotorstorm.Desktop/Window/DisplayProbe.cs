@@ -104,13 +104,12 @@ internal static unsafe partial class DisplayProbe
     }
 
     /// <summary>True when the Wayland socket named by WAYLAND_DISPLAY exists.</summary>
-    public static bool WaylandSocketExists(string name)
+    public static bool WaylandSocketExists(string name, string? runtime)
     {
         if (Path.IsPathRooted(name))
         {
             return File.Exists(name);
         }
-        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
         return !string.IsNullOrEmpty(runtime) && File.Exists(Path.Combine(runtime, name));
     }
 

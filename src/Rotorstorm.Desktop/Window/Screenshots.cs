@@ -1,5 +1,6 @@
 using System.Globalization;
 using Raylib_cs;
+using Rotorstorm.Desktop.Platform;
 using Rotorstorm.Engine;
 
 namespace Rotorstorm.Desktop.Window;
@@ -41,57 +42,10 @@ internal static class Screenshots
         return saved;
     }
 
-    /// <summary>A fresh file name in the user's pictures folder (or the game's data folder) for F12.</summary>
+    /// <summary>A fresh file name in the user's pictures folder (or the game's screenshots folder) for F12.</summary>
     public static string NextPlayerShotPath()
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        return Path.Combine(PicturesFolder(), $"rotorstorm-{stamp}.png");
-    }
-
-    private static string PicturesFolder()
-    {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        var pictures = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
-        if (!string.IsNullOrWhiteSpace(pictures) && Directory.Exists(pictures))
-        {
-            return pictures;
-        }
-        pictures = FromUserDirs(home);
-        if (pictures is not null && Directory.Exists(pictures))
-        {
-            return pictures;
-        }
-        pictures = Path.Combine(home, "Pictures");
-        if (Directory.Exists(pictures))
-        {
-            return pictures;
-        }
-        return Path.Combine(Path.GetDirectoryName(PreferenceStore.DefaultPath()) ?? home, "screenshots");
-    }
-
-    /// <summary>The pictures folder named in the desktop's <c>user-dirs.dirs</c>, if any.</summary>
-    private static string? FromUserDirs(string home)
-    {
-        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (string.IsNullOrWhiteSpace(config))
-        {
-            config = Path.Combine(home, ".config");
-        }
-        var file = Path.Combine(config, "user-dirs.dirs");
-        if (!File.Exists(file))
-        {
-            return null;
-        }
-        foreach (var line in File.ReadLines(file))
-        {
-            var trimmed = line.Trim();
-            if (!trimmed.StartsWith("XDG_PICTURES_DIR=", StringComparison.Ordinal))
-            {
-                continue;
-            }
-            var value = trimmed["XDG_PICTURES_DIR=".Length..].Trim('"').Replace("$HOME", home, StringComparison.Ordinal);
-            return Path.IsPathRooted(value) ? value : null;
-        }
-        return null;
+        return Path.Combine(PlatformFolders.Current.PicturesFolder, $"rotorstorm-{stamp}.png");
     }
 }

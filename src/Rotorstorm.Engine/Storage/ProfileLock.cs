@@ -1,24 +1,31 @@
-using System.Globalization;
-using System.Text;
-
 namespace Rotorstorm.Engine;
 
 /// <summary>
-/// One running game per profile. The holder keeps a record lock on "PROFILE.lock" and writes its process id
-/// there; the operating system drops the lock with the process, so a copy killed in any way never blocks the
-/// next start, and the file's mere presence means nothing.
+/// One running game per profile. The holder locks "PROFILE.lock" beside the profile and writes its process id
+/// there, and locks the profile file itself by its identity, so that another name for the same file — a hard
+/// link in another folder — is refused as well. The operating system drops both locks with the process, so a
+/// copy killed in any way never blocks the next start, and the files' mere presence means nothing.
 /// </summary>
 /// <remarks>
-/// The lock is a POSIX record lock (what <see cref="FileStream.Lock"/> takes on Linux): it excludes other
-/// processes only, so one process may open the same profile twice, as tests do.
+/// How each lock is taken on each system is <see cref="OsFileLock"/>'s business. The file's identity is locked
+/// on Windows by a byte range far past any profile's end, on the file itself (a lock there belongs to the file,
+/// whatever its name); on Linux and macOS by a lock file named after the device and inode, in the user's runtime
+/// folder (<c>$XDG_RUNTIME_DIR/rotorstorm</c>), or else in <c>locks</c> under the user's local data folder.
+/// Neither touches the bytes SQLite reads or locks.
 /// </remarks>
 public sealed class ProfileLock : IDisposable
 {
-    private readonly FileStream? _file;
+    /// <summary>Where the Windows identity lock sits: far beyond the end of any profile and of SQLite's own lock bytes.</summary>
+    private const long IdentityByte = 0x7FFF_FFFF_0000_0000;
 
-    private ProfileLock(FileStream? file, string path)
+    private readonly FileStream? _file;
+    private readonly string _profile;
+    private FileStream? _identity;
+
+    private ProfileLock(FileStream? file, string path, string profile)
     {
         _file = file;
+        _profile = profile;
         FilePath = path;
     }
 
@@ -28,11 +35,119 @@ public sealed class ProfileLock : IDisposable
     /// <summary>False when the lock file could not be made (a read-only folder): the profile is then read-only too.</summary>
     public bool IsHeld => _file is not null;
 
+    /// <summary>True once the profile file itself is locked (it must exist for that).</summary>
+    public bool CoversFile => _identity is not null;
+
     /// <summary>
-    /// The lock file of the profile at <paramref name="profilePath"/>, beside the file itself: a link to the
-    /// profile shares its lock. (A path through a linked folder already ends in the same folder.)
+    /// The lock file of the profile at <paramref name="profilePath"/>, beside the file itself: a symbolic link to
+    /// the profile shares its lock. (A path through a linked folder already ends in the same folder.)
     /// </summary>
     public static string PathFor(string profilePath) => LinkFollowed(System.IO.Path.GetFullPath(profilePath)) + ".lock";
+
+    /// <summary>
+    /// Takes the profile's lock; null when another running process holds it (by this name or another name of the
+    /// same file), with that process's id in <paramref name="holder"/> (0 when it could not be read). A place
+    /// where no lock file can be made gives an unheld lock: nothing can be written there, so two copies cannot
+    /// harm each other.
+    /// </summary>
+    public static ProfileLock? TryAcquire(string profilePath, out int holder) => TryAcquire(profilePath, coverFile: true, out holder);
+
+    /// <summary>
+    /// As <see cref="TryAcquire(string, out int)"/>; with <paramref name="coverFile"/> false only the lock file
+    /// beside the path is taken (for files that are renamed under the lock, as a log is).
+    /// </summary>
+    public static ProfileLock? TryAcquire(string profilePath, bool coverFile, out int holder)
+    {
+        holder = 0;
+        var path = PathFor(profilePath);
+        var profile = LinkFollowed(System.IO.Path.GetFullPath(profilePath));
+        if (ProfilePlace.IsSomethingElseThanAFile(profile))
+        {
+            // No profile can be kept there (the store plays in memory), so there is nothing to guard, and no
+            // lock file belongs beside a folder or a device.
+            return new ProfileLock(null, path, profile);
+        }
+        var file = OsFileLock.TryTake(path, out var refused, out holder);
+        if (refused)
+        {
+            return null;
+        }
+        var taken = new ProfileLock(file, path, profile);
+        if (coverFile && !taken.TryCoverFile(out holder))
+        {
+            taken.Dispose();
+            return null;
+        }
+        return taken;
+    }
+
+    /// <summary>
+    /// Locks the profile file itself, if it is there now and not locked yet: call it again once a profile that
+    /// was missing has been made. False when another process holds it (its id in <paramref name="holder"/>, 0
+    /// when unknown).
+    /// </summary>
+    public bool TryCoverFile(out int holder)
+    {
+        holder = 0;
+        if (_identity is not null || !File.Exists(_profile))
+        {
+            return true;
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            return TryCoverOnWindows();
+        }
+        var identity = FileIdentity.Of(_profile);
+        if (identity is null)
+        {
+            // A system that cannot tell (the lock beside the path still holds).
+            return true;
+        }
+        _identity = OsFileLock.TryTake(System.IO.Path.Combine(IdentityFolder(), identity + ".lock"), out var refused, out holder);
+        return !refused;
+    }
+
+    public void Dispose()
+    {
+        _identity?.Dispose();
+        _file?.Dispose();
+    }
+
+    [System.Runtime.Versioning.SupportedOSPlatform("windows")]
+    private bool TryCoverOnWindows()
+    {
+        FileStream file;
+        try
+        {
+            file = new FileStream(_profile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+        try
+        {
+            file.Lock(IdentityByte, 1);
+            _identity = file;
+            return true;
+        }
+        catch (IOException)
+        {
+            file.Dispose();
+            return false;
+        }
+    }
+
+    /// <summary>One folder for the whole user, wherever their profiles are, so that every name of a file finds the same lock.</summary>
+    private static string IdentityFolder()
+    {
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrWhiteSpace(runtime) && System.IO.Path.IsPathRooted(runtime) && Directory.Exists(runtime))
+        {
+            return System.IO.Path.Combine(runtime, "rotorstorm");
+        }
+        return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "rotorstorm", "locks");
+    }
 
     /// <summary>Where a symbolic link at <paramref name="fullPath"/> finally leads; the path itself otherwise, or where links loop.</summary>
     private static string LinkFollowed(string fullPath)
@@ -45,84 +160,6 @@ public sealed class ProfileLock : IDisposable
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             return fullPath;
-        }
-    }
-
-    /// <summary>
-    /// Takes the profile's lock; null when another running process holds it, with that process's id in
-    /// <paramref name="holder"/> (0 when it could not be read). A place where no lock file can be made gives
-    /// an unheld lock: nothing can be written there, so two copies cannot harm each other.
-    /// </summary>
-    public static ProfileLock? TryAcquire(string profilePath, out int holder)
-    {
-        holder = 0;
-        var path = PathFor(profilePath);
-        var profile = System.IO.Path.GetFullPath(profilePath);
-        if (ProfilePlace.IsSomethingElseThanAFile(profile))
-        {
-            // No profile can be kept there (the store plays in memory), so there is nothing to guard, and no
-            // lock file belongs beside a folder or a device.
-            return new ProfileLock(null, path);
-        }
-        FileStream file;
-        try
-        {
-            var folder = System.IO.Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-            // Unbuffered: a process id that a full disk refuses fails here, where it is caught, and is not
-            // written again (and thrown) when the lock is let go at exit.
-            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return new ProfileLock(null, path);
-        }
-        try
-        {
-            // The first byte is the lock; the process id is plain text after it, readable by a refused copy.
-            // (macOS has no record locks behind FileStream.Lock; there the profile goes unguarded.)
-            if (!OperatingSystem.IsMacOS())
-            {
-                file.Lock(0, 1);
-            }
-        }
-        catch (IOException)
-        {
-            holder = ReadHolder(file);
-            file.Dispose();
-            return null;
-        }
-        try
-        {
-            var text = Encoding.ASCII.GetBytes(" " + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
-            file.SetLength(0);
-            file.Write(text);
-            file.Flush();
-        }
-        catch (IOException)
-        {
-            // A full disk leaves the id unwritten; the lock itself still holds.
-        }
-        return new ProfileLock(file, path);
-    }
-
-    public void Dispose() => _file?.Dispose();
-
-    private static int ReadHolder(FileStream file)
-    {
-        try
-        {
-            var buffer = new byte[32];
-            file.Position = 0;
-            var length = file.Read(buffer);
-            return int.TryParse(Encoding.ASCII.GetString(buffer, 0, length).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : 0;
-        }
-        catch (IOException)
-        {
-            return 0;
         }
     }
 }

@@ -19,6 +19,15 @@ public sealed class SecondCopyTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
+    /// <summary>
+    /// The store's helper holding <paramref name="profile"/> as the game does, with its own runtime folder, where
+    /// the locks of files by identity go (not the user's own).
+    /// </summary>
+    private ChildProcess Hold(string profile) => ChildProcess.Start("Rotorstorm.StoreChild.dll", ["hold", profile], new Dictionary<string, string?>
+    {
+        ["XDG_RUNTIME_DIR"] = Directory.CreateDirectory(Path.Combine(_folder, "run")).FullName,
+    });
+
     /// <summary>The game with its own scratch folders and no display: it gets no further than the display check.</summary>
     private ChildProcess StartGame(string profile) => ChildProcess.Start("Rotorstorm.dll", ["--profile", profile], new Dictionary<string, string?>
     {
@@ -27,6 +36,7 @@ public sealed class SecondCopyTests : IDisposable
         ["XDG_STATE_HOME"] = Path.Combine(_folder, "state"),
         ["XDG_DATA_HOME"] = Path.Combine(_folder, "data"),
         ["XDG_CONFIG_HOME"] = Path.Combine(_folder, "config"),
+        ["XDG_RUNTIME_DIR"] = Directory.CreateDirectory(Path.Combine(_folder, "run")).FullName,
     });
 
     [Fact]
@@ -36,7 +46,7 @@ public sealed class SecondCopyTests : IDisposable
         var logFolder = Directory.CreateDirectory(Path.Combine(_folder, "state", "rotorstorm")).FullName;
         var log = Path.Combine(logFolder, "rotorstorm.log");
         File.WriteAllText(log, "the first copy's log\n");
-        using var first = ChildProcess.Start("Rotorstorm.StoreChild.dll", ["hold", profile]);
+        using var first = Hold(profile);
         Assert.Equal($"ready {first.Id}", first.NextLine());
         var before = Snapshot(profile);
 
@@ -69,10 +79,10 @@ public sealed class SecondCopyTests : IDisposable
     public void LockHolder_OutlivesNoKill_TheNextCopyTakesTheLockAtOnce()
     {
         var profile = Path.Combine(_folder, "profile.db");
-        using (var first = ChildProcess.Start("Rotorstorm.StoreChild.dll", ["hold", profile]))
+        using (var first = Hold(profile))
         {
             first.NextLine();
-            using var refused = ChildProcess.Start("Rotorstorm.StoreChild.dll", ["hold", profile]);
+            using var refused = Hold(profile);
             Assert.Equal($"refused {first.Id}", refused.NextLine());
             Assert.Equal(5, refused.WaitForExit());
             first.Kill();
@@ -81,7 +91,7 @@ public sealed class SecondCopyTests : IDisposable
 
         // The lock file is still there; it is the lock the killed process held that is gone.
         Assert.True(File.Exists(ProfileLock.PathFor(profile)));
-        using var next = ChildProcess.Start("Rotorstorm.StoreChild.dll", ["hold", profile]);
+        using var next = Hold(profile);
         Assert.StartsWith("ready ", next.NextLine(), StringComparison.Ordinal);
     }
 
@@ -102,13 +112,70 @@ public sealed class SecondCopyTests : IDisposable
             Directory.CreateSymbolicLink(Path.Combine(_folder, "linked"), Path.Combine(_folder, "real"));
             alias = Path.Combine(_folder, "linked", "profile.db");
         }
-        using var first = ChildProcess.Start("Rotorstorm.StoreChild.dll", ["hold", profile]);
+        using var first = Hold(profile);
         Assert.Equal($"ready {first.Id}", first.NextLine());
 
-        using var second = ChildProcess.Start("Rotorstorm.StoreChild.dll", ["hold", alias]);
+        using var second = Hold(alias);
 
         Assert.Equal($"refused {first.Id}", second.NextLine());
         Assert.Equal(5, second.WaitForExit());
+    }
+
+    [Fact]
+    public void HardLinkInAnotherFolder_IsTheSameProfile_AndIsRefused()
+    {
+        // a/profile.db in play; b/profile.db is the same file under another name in another folder, so its lock
+        // file beside it is another file: only the lock on the file itself can tell.
+        var profile = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "a")).FullName, "profile.db");
+        var link = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "b")).FullName, "profile.db");
+        using (var made = PreferenceStore.Open(profile))
+        {
+            made.SetInt("Cash", 10);
+        }
+        SqliteConnection.ClearAllPools();
+        HardLink(profile, link);
+        using var first = Hold(profile);
+        Assert.Equal($"ready {first.Id}", first.NextLine());
+
+        using (var second = Hold(link))
+        {
+            Assert.Equal($"refused {first.Id}", second.NextLine());
+            Assert.Equal(5, second.WaitForExit());
+        }
+
+        // The lock dies with its holder: the other name plays at once after.
+        first.Kill();
+        first.WaitForExit();
+        using var next = Hold(link);
+        Assert.StartsWith("ready ", next.NextLine(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FreshProfile_LinkedWhileInPlay_IsRefusedToo()
+    {
+        // The first copy makes the profile itself; a hard link made to it afterwards must not get past.
+        var profile = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "a")).FullName, "profile.db");
+        var link = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "b")).FullName, "profile.db");
+        using var first = Hold(profile);
+        Assert.Equal($"ready {first.Id}", first.NextLine());
+        HardLink(profile, link);
+
+        using var second = Hold(link);
+
+        Assert.Equal($"refused {first.Id}", second.NextLine());
+        Assert.Equal(5, second.WaitForExit());
+    }
+
+    private static void HardLink(string existing, string link)
+    {
+        // .NET makes symbolic links only; ln makes the hard one.
+        var start = new System.Diagnostics.ProcessStartInfo("ln") { UseShellExecute = false };
+        start.ArgumentList.Add(existing);
+        start.ArgumentList.Add(link);
+        using var ln = System.Diagnostics.Process.Start(start)!;
+        Assert.True(ln.WaitForExit(ChildProcess.HangGuard));
+        Assert.Equal(0, ln.ExitCode);
+        Assert.Equal(File.ReadAllBytes(existing), File.ReadAllBytes(link));
     }
 
     [Fact]
@@ -119,7 +186,7 @@ public sealed class SecondCopyTests : IDisposable
         // The whole campaign without a window: long enough that it is still flying when the second copy is tried.
         using var first = StartHeadless(profile, "15");
         // Past its lock and its log's start: the banner, then the log's path.
-        while (!first.NextLine().StartsWith("log: ", StringComparison.Ordinal))
+        while (!first.NextLine().StartsWith("Rotorstorm ", StringComparison.Ordinal))
         {
         }
         var logsBefore = Directory.GetFiles(logFolder).Select(Path.GetFileName).Order().ToList();
@@ -157,6 +224,7 @@ public sealed class SecondCopyTests : IDisposable
             ["XDG_STATE_HOME"] = Path.Combine(_folder, "state"),
             ["XDG_DATA_HOME"] = Path.Combine(_folder, "data"),
             ["XDG_CONFIG_HOME"] = Path.Combine(_folder, "config"),
+            ["XDG_RUNTIME_DIR"] = Directory.CreateDirectory(Path.Combine(_folder, "run")).FullName,
         });
 
     private static int CommittedTotalLevels(string profile)
