@@ -1,5 +1,6 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Helicopters;
 using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Game;
@@ -34,7 +35,7 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(ads);
         ArgumentNullException.ThrowIfNull(settings);
         var host = new Host(prefs);
-        ProfileRepair.Apply(prefs);
+        ProfileRepair.Apply(prefs, HelicopterRoster.All.Count);
         GameSettings.Current = settings.Settings;
         TouchButtonsSetting.Current = settings.Settings.TouchButtons;
         SettingsAudio.Follow(settings.Settings);

@@ -5,31 +5,29 @@ using Rotorstorm.Game.Ads;
 namespace Rotorstorm.Game.FrontEnd;
 
 /// <summary>
-/// What changes ownership in the hangar: buying helicopters 1 and 2 with cash through a confirmation, unlocking
-/// 3 by five videos (counted in "SecondCar", so across visits) and 4 by nine videos in one visit, granting 5 from
-/// its store button, cash packs, and asking the advertising bridge for a rewarded video.
+/// What changes ownership in the hangar, each by the way the helicopter on show is unlocked (its listing's
+/// <see cref="UnlockRoute"/>): buying with cash through a confirmation, unlocking by videos (counted in a profile
+/// key across visits, as helicopter 3's five in "SecondCar", or within one visit, as helicopter 4's nine), granting
+/// from the store button, cash packs, and asking the advertising bridge for a rewarded video.
 /// </summary>
 public sealed partial class carSelectionScript
 {
-    /// <summary>Videos that unlock helicopter 3 ("SecondCar" counts them across visits).</summary>
-    public const int SecondCarVideosNeeded = 5;
-
-    /// <summary>Videos that unlock helicopter 4, all within one visit to the hangar.</summary>
-    public const int ThirdCarVideosNeeded = 9;
-
     private int secondCar;
     private int thirdCar;
 
-    /// <summary>Videos counted towards helicopter 3 by the last press in this visit ("SecondCar" holds the total).</summary>
+    /// <summary>Videos counted within this visit, per helicopter, for those whose videos must be watched in one visit.</summary>
+    private readonly Dictionary<int, int> _videosThisVisit = [];
+
+    /// <summary>Videos counted by the last press of the across-visits video button (the profile key holds the total).</summary>
     public int SecondCarVideos => secondCar;
 
-    /// <summary>Videos counted towards helicopter 4 in this visit.</summary>
+    /// <summary>Videos counted by the last press of the one-visit video button, in this visit.</summary>
     public int ThirdCarVideos => thirdCar;
 
-    /// <summary>Opens the buy confirmation, or the not-enough-cash dialogue; only for helicopters 1 and 2.</summary>
+    /// <summary>Opens the buy confirmation, or the not-enough-cash dialogue; only for helicopters sold for cash.</summary>
     public void BuyButtonClicked()
     {
-        if (index is not (1 or 2))
+        if (UnlockOf(index).Kind != UnlockKind.Cash)
         {
             return;
         }
@@ -68,43 +66,66 @@ public sealed partial class carSelectionScript
         ShowButtons();
     }
 
-    /// <summary>One video towards helicopter 3; the fifth unlocks the helicopter on show.</summary>
+    /// <summary>
+    /// One video towards the helicopter on show, whose count is kept in its profile key across visits (helicopter
+    /// 3's "SecondCar"); the press that reaches its number unlocks it. Only its video button calls this, and that
+    /// button shows only for such a helicopter.
+    /// </summary>
     public void SecondCarVideoFun()
     {
-        var n = Mathx.AddSaturating(Profile.SecondCarVideos, 1);
-        secondCar = n;
-        Profile.SecondCarVideos = n;
-        if (n <= SecondCarVideosNeeded - 1)
+        var unlock = UnlockOf(index);
+        if (unlock.SavedCountKey is not { } countKey)
         {
-            SetVideoCaption(secondCarVideoButton, SecondCarVideosNeeded - n);
+            return;
+        }
+        var n = Mathx.AddSaturating(Profile.GetVideoCount(countKey), 1);
+        secondCar = n;
+        Profile.SetVideoCount(countKey, n);
+        if (n <= unlock.VideosNeeded - 1)
+        {
+            SetVideoCaption(secondCarVideoButton, unlock.VideosNeeded - n);
         }
         Log.Debug("Second Car: " + n.ToString(CultureInfo.InvariantCulture));
-        if (n == SecondCarVideosNeeded)
+        if (n == unlock.VideosNeeded)
         {
-            Log.Debug("in False");
-            Profile.SecondCarUnlocked = 1;
-            secondCarVideoButton.SetActive(false);
-            UnlockOnShow();
+            UnlockByVideos(unlock, secondCarVideoButton);
         }
     }
 
-    /// <summary>One video towards helicopter 4, counted in memory only; the ninth unlocks the helicopter on show.</summary>
+    /// <summary>
+    /// One video towards the helicopter on show, whose videos must all be watched in this visit (helicopter 4's
+    /// nine), counted in memory only; the press that reaches its number unlocks it.
+    /// </summary>
     public void ThirdCarVideoFun()
     {
-        var n = Mathx.AddSaturating(thirdCar, 1);
-        thirdCar = n;
-        if (n <= ThirdCarVideosNeeded - 1)
+        var unlock = UnlockOf(index);
+        if (unlock.Kind != UnlockKind.Videos || unlock.CountsAcrossVisits)
         {
-            SetVideoCaption(thirdCarVideoButton, ThirdCarVideosNeeded - n);
+            return;
+        }
+        var n = Mathx.AddSaturating(_videosThisVisit.GetValueOrDefault(index), 1);
+        _videosThisVisit[index] = n;
+        thirdCar = n;
+        if (n <= unlock.VideosNeeded - 1)
+        {
+            SetVideoCaption(thirdCarVideoButton, unlock.VideosNeeded - n);
         }
         Log.Debug("Third Car: " + n.ToString(CultureInfo.InvariantCulture));
-        if (n == ThirdCarVideosNeeded)
+        if (n == unlock.VideosNeeded)
         {
-            Log.Debug("in False");
-            Profile.ThirdCarUnlocked = 1;
-            thirdCarVideoButton.SetActive(false);
-            UnlockOnShow();
+            UnlockByVideos(unlock, thirdCarVideoButton);
         }
+    }
+
+    private void UnlockByVideos(UnlockRoute unlock, GameObject videoButton)
+    {
+        Log.Debug("in False");
+        if (unlock.DoneKey is { } doneKey)
+        {
+            Profile.MarkUnlockedByVideos(doneKey);
+        }
+        videoButton.SetActive(false);
+        UnlockOnShow();
     }
 
     /// <summary>The caption a video-unlock button shows with <paramref name="toGo"/> videos left.</summary>
@@ -136,7 +157,7 @@ public sealed partial class carSelectionScript
         AdsBridge.RequestRewarded();
     }
 
-    /// <summary>What the store button of helicopter 5 leads to: the helicopter on show becomes owned.</summary>
+    /// <summary>What the store button leads to: the helicopter on show becomes owned.</summary>
     public void HeliPurchase()
     {
         buytrue = true;

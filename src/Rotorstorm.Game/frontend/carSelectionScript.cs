@@ -6,15 +6,16 @@ using Rotorstorm.Game.Ads;
 namespace Rotorstorm.Game.FrontEnd;
 
 /// <summary>
-/// The hangar, the base view of "MainMenu": one of the six helicopters on show at a time with its stat bars,
+/// The hangar, the base view of "MainMenu": one of the roster's helicopters on show at a time with its stat bars,
 /// price or ownership and the buttons that fit it, the player's cash and fuel, browsing with wrap-around and the
 /// select button that stores the choice in "SelectedCar" and opens level selection. Buying and unlocking live in
 /// the partial file beside this one.
 /// </summary>
 /// <remarks>
-/// The hangar object's children are the six helicopters on the display stand, in index order. <c>index</c>,
-/// <c>buytrue</c> and the helicopter-4 video count start afresh with each load of the scene; ownership, cash,
-/// fuel and the selection live in the profile.
+/// The hangar object's children are the helicopters on the display stand, in index order, and
+/// <see cref="Listings"/> says what each one costs, shows and needs: the hangar keeps no helicopter's numbers of its
+/// own. <c>index</c>, <c>buytrue</c> and the counts of videos that must be watched in one visit start afresh with
+/// each load of the scene; ownership, cash, fuel and the selection live in the profile.
 /// </remarks>
 public sealed partial class carSelectionScript : Script, IHangarCashDisplay
 {
@@ -37,10 +38,10 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
 
     public Label CarPriceText = null!;
 
-    /// <summary>Buys the helicopter on show with cash (helicopters 1 and 2 only).</summary>
+    /// <summary>Buys the helicopter on show with cash (helicopters sold for cash only).</summary>
     public GameObject BuyButton = null!;
 
-    /// <summary>Cash price per index; entry 0 is never shown.</summary>
+    /// <summary>Cash price per index; shown only for helicopters sold for cash.</summary>
     public List<int> CarPrices = [];
 
     public GameObject BuyDialougebox = null!;
@@ -49,24 +50,27 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
 
     public GameObject Loading = null!;
 
-    /// <summary>The store-purchase button of helicopter 5.</summary>
+    /// <summary>The store-purchase button, shown for helicopters granted from the store.</summary>
     public GameObject BuyHeliInApp = null!;
 
     private bool buytrue;
 
-    /// <summary>Video-unlock button of helicopter 3; its caption counts the videos to go.</summary>
+    /// <summary>Video-unlock button of helicopters whose videos count across visits (helicopter 3); its caption counts the videos to go.</summary>
     public GameObject secondCarVideoButton = null!;
 
-    /// <summary>Video-unlock button of helicopter 4; its caption counts the videos to go.</summary>
+    /// <summary>Video-unlock button of helicopters whose videos must all be watched in one visit (helicopter 4).</summary>
     public GameObject thirdCarVideoButton = null!;
 
-    /// <summary>Per-helicopter display objects (name plates); Heli(n+1) belongs to index n, exactly one shown.</summary>
+    /// <summary>
+    /// The name plates of the first six helicopters; Heli(n+1) belongs to index n. Every plate, these and any
+    /// after them, is also its listing's <see cref="HangarListing.Plate"/>; exactly one is shown.
+    /// </summary>
     public GameObject Heli1 = null!, Heli2 = null!, Heli3 = null!, Heli4 = null!, Heli5 = null!, Heli6 = null!;
 
-    /// <summary>Heli1 to Heli6 in hangar order, gathered once as the hangar wakes.</summary>
-    private GameObject[] _displayObjects = [];
+    /// <summary>One listing per helicopter, in hangar order: its name, bars, way to unlock and plate.</summary>
+    public List<HangarListing> Listings = [];
 
-    /// <summary>The stat bars in the order of <see cref="StatRows"/>' columns, gathered once as the hangar wakes.</summary>
+    /// <summary>The stat bars in <see cref="StatBars"/>' order, gathered once as the hangar wakes.</summary>
     private Image[] _statBars = [];
 
     /// <summary>The six stat bars, fill 0 to 1; display only.</summary>
@@ -78,23 +82,10 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
 
     public Label FuelCountText = null!;
 
-    /// <summary>
-    /// Stat bar fills per index, in the order HP, Speed, Agility, AutoAim, Gun, Missile.
-    /// </summary>
-    public static readonly IReadOnlyList<float[]> StatRows =
-    [
-        [0.23f, 0.53f, 0.33f, 0.32f, 0.17f, 0.32f],
-        [0.32f, 0.53f, 0.42f, 0.42f, 0.25f, 0.40f],
-        [0.45f, 0.62f, 0.55f, 0.49f, 0.35f, 0.50f],
-        [0.60f, 0.70f, 0.64f, 0.58f, 0.45f, 0.55f],
-        [0.70f, 0.75f, 0.74f, 0.68f, 0.55f, 0.65f],
-        [0.89f, 0.85f, 0.94f, 0.88f, 0.95f, 0.85f],
-    ];
-
-    /// <summary>The helicopter on show, 0 to 5.</summary>
+    /// <summary>The helicopter on show, 0 to the last of <see cref="Listings"/>.</summary>
     public int Index => index;
 
-    /// <summary>True once the store purchase of helicopter 5 went through in this visit.</summary>
+    /// <summary>True once a store purchase went through in this visit.</summary>
     public bool BuyTrue => buytrue;
 
     protected override void OnWake()
@@ -105,10 +96,9 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
         }
         AdsBridge.hangarCash = instance;
         buytrue = false;
-        _displayObjects = [Heli1, Heli2, Heli3, Heli4, Heli5, Heli6];
         _statBars = [HP, Speed, Agility, AutoAim, Gun, Missile];
         ALLheliPropFALSE();
-        Heli1.SetActive(true);
+        Listings[0].Plate.SetActive(true);
         SetBars(0);
         BuyHeliInApp.SetActive(false);
         var fuel = Profile.Fuel;
@@ -178,13 +168,15 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
     }
 
     // What every browse does once the index has moved, left or right: the price and unlock buttons for the
-    // helicopter on show, then its plate, bars and model, then its ownership badge and buy button.
+    // helicopter on show, then its plate, bars and model, then its ownership badge and buy button. The buttons go
+    // by the way it is unlocked, not by whether it is owned yet.
     private void ShowIndex()
     {
-        CarPriceText.Enabled = index <= 2;
-        secondCarVideoButton.SetActive(index == 3);
-        thirdCarVideoButton.SetActive(index == 4);
-        if (index == 5)
+        var unlock = UnlockOf(index);
+        CarPriceText.Enabled = unlock.Kind is UnlockKind.Free or UnlockKind.Cash;
+        secondCarVideoButton.SetActive(unlock.CountsAcrossVisits);
+        thirdCarVideoButton.SetActive(unlock.Kind == UnlockKind.Videos && !unlock.CountsAcrossVisits);
+        if (unlock.Kind == UnlockKind.Store)
         {
             BuyHeliInApp.SetActive(true);
             BuyButton.SetActive(false);
@@ -194,7 +186,7 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
             BuyHeliInApp.SetActive(false);
         }
         ALLheliPropFALSE();
-        DisplayObject(index).SetActive(true);
+        Listings[index].Plate.SetActive(true);
         SetBars(index);
         carList[index].SetActive(true);
         CarStatus(index);
@@ -203,7 +195,7 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
     /// <summary>Refreshes the badge, the buy button and the price text for <paramref name="carNumber"/>.</summary>
     public void CarStatus(int carNumber)
     {
-        if (carNumber == 0)
+        if (UnlockOf(carNumber).Kind == UnlockKind.Free)
         {
             Locked.SetActive(false);
             BuyButton.SetActive(false);
@@ -219,7 +211,7 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
                 break;
             case 0:
                 Locked.SetActive(true);
-                BuyButton.SetActive(index is 1 or 2);
+                BuyButton.SetActive(UnlockOf(index).Kind == UnlockKind.Cash);
                 CarPriceText.Text = "$ " + CarPrices[carNumber].ToString(CultureInfo.InvariantCulture);
                 break;
         }
@@ -230,7 +222,7 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
     {
         var status = Profile.GetCarStatus(index);
         Log.Debug(status.ToString(CultureInfo.InvariantCulture));
-        if (status != 1 && index != 0)
+        if (status != 1 && UnlockOf(index).Kind != UnlockKind.Free)
         {
             BuyButtonClicked();
             return;
@@ -260,24 +252,24 @@ public sealed partial class carSelectionScript : Script, IHangarCashDisplay
 
     public void ALLheliPropFALSE()
     {
-        foreach (var display in _displayObjects)
+        foreach (var listing in Listings)
         {
-            display.SetActive(false);
+            listing.Plate.SetActive(false);
         }
     }
 
     /// <summary>Shows <paramref name="cash"/> as the bare number, as every update after the first frame does.</summary>
     public void ShowCash(int cash) => CashText.Text = cash.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The display object of helicopter <paramref name="car"/>; any index outside 0 to 4 shows Heli6.</summary>
-    private GameObject DisplayObject(int car) => _displayObjects[car >= 0 && car < _displayObjects.Length ? car : _displayObjects.Length - 1];
+    /// <summary>How helicopter <paramref name="car"/> of the roster is unlocked.</summary>
+    public UnlockRoute UnlockOf(int car) => Listings[car].Unlock;
 
     private void SetBars(int car)
     {
-        var row = StatRows[car];
+        var bars = Listings[car].Bars;
         for (var bar = 0; bar < _statBars.Length; bar++)
         {
-            _statBars[bar].FillAmount = row[bar];
+            _statBars[bar].FillAmount = bars[bar];
         }
     }
 }

@@ -41,7 +41,7 @@ public static class Profile
         set => Prefs.SetInt(ProfileKeys.TotalLevels, value);
     }
 
-    /// <summary>Hangar index (0 to 5) of the chosen helicopter.</summary>
+    /// <summary>Hangar index of the chosen helicopter (0 to the roster's last).</summary>
     public static int SelectedCar
     {
         get => Prefs.GetInt(ProfileKeys.SelectedCar, 0);
@@ -52,6 +52,14 @@ public static class Profile
     public static int GetCarStatus(int index) => Prefs.GetInt(ProfileKeys.CarStatus(index), 0);
 
     public static void SetCarStatus(int index, int value) => Prefs.SetInt(ProfileKeys.CarStatus(index), value);
+
+    /// <summary>Videos counted in <paramref name="key"/> toward a helicopter whose count survives visits ("SecondCar").</summary>
+    public static int GetVideoCount(string key) => Prefs.GetInt(key, 0);
+
+    public static void SetVideoCount(string key, int value) => Prefs.SetInt(key, value);
+
+    /// <summary>Writes 1 to the key that records a helicopter's unlocking by videos ("secondCar", "thirdCar").</summary>
+    public static void MarkUnlockedByVideos(string key) => Prefs.SetInt(key, 1);
 
     /// <summary>Videos watched toward helicopter 3 ("SecondCar").</summary>
     public static int SecondCarVideos

@@ -16,7 +16,7 @@ public static class ProfileRepair
     /// <summary>The longest call sign, in characters: what the login field takes and the menu shows in one line.</summary>
     public const int MaxUserNameLength = 16;
 
-    /// <summary>Every integer key of the game with the value it reads as when missing.</summary>
+    /// <summary>Every integer key of the game but the helicopters' ownership keys, with the value it reads as when missing.</summary>
     private static readonly (string Key, int Default)[] IntKeys =
     [
         (ProfileKeys.Cash, 0),
@@ -24,11 +24,6 @@ public static class ProfileRepair
         (ProfileKeys.CurrentLevel, 1),
         (ProfileKeys.TotalLevels, 1),
         (ProfileKeys.SelectedCar, 0),
-        (ProfileKeys.CarStatus(1), 0),
-        (ProfileKeys.CarStatus(2), 0),
-        (ProfileKeys.CarStatus(3), 0),
-        (ProfileKeys.CarStatus(4), 0),
-        (ProfileKeys.CarStatus(5), 0),
         (ProfileKeys.SecondCarVideos, 0),
         (ProfileKeys.SecondCarUnlocked, 0),
         (ProfileKeys.ThirdCarUnlocked, 0),
@@ -46,8 +41,11 @@ public static class ProfileRepair
     /// <summary>The highest mission number the profile may hold: 16 means the last mission was left by its next button.</summary>
     private const int HighestStoredLevel = 16;
 
-    /// <summary>Repairs <paramref name="prefs"/> in place; returns one line per repaired key (also written to the log).</summary>
-    public static IReadOnlyList<string> Apply(PreferenceStore prefs)
+    /// <summary>
+    /// Repairs <paramref name="prefs"/> in place for a roster of <paramref name="helicopters"/> helicopters; returns
+    /// one line per repaired key (also written to the log).
+    /// </summary>
+    public static IReadOnlyList<string> Apply(PreferenceStore prefs, int helicopters)
     {
         ArgumentNullException.ThrowIfNull(prefs);
         var lines = new List<string>();
@@ -61,7 +59,8 @@ public static class ProfileRepair
 
         // A value of the wrong kind reads as missing; writing the default makes that plain in the file too. Rows
         // the store skipped as unreadable were already named when it opened, so they are set without a line.
-        foreach (var (key, fallback) in IntKeys)
+        var ownership = Enumerable.Range(1, Math.Max(helicopters - 1, 0)).Select(car => (ProfileKeys.CarStatus(car), 0));
+        foreach (var (key, fallback) in IntKeys.Concat(ownership))
         {
             if (prefs.HoldsString(key))
             {
@@ -97,7 +96,7 @@ public static class ProfileRepair
             Repair(ProfileKeys.CurrentLevel, $"was {Decimal(level)}, which is no mission; set to 1", () => prefs.SetInt(ProfileKeys.CurrentLevel, 1));
         }
         var car = prefs.GetInt(ProfileKeys.SelectedCar, 0);
-        if (car is < 0 or > 5)
+        if (car < 0 || car >= helicopters)
         {
             Repair(ProfileKeys.SelectedCar, $"was {Decimal(car)}, which is no helicopter; set to 0", () => prefs.SetInt(ProfileKeys.SelectedCar, 0));
         }

@@ -40,7 +40,7 @@ public sealed class GunMountTests : CombatFixture
     {
         var (right, _) = Arrange();
         var mount = Mount;
-        var bars = StatTuning.Bars.Of(0);
+        var bars = HelicopterRoster.All[0].Stats;
         Assert.Equal(StatTuning.AimCone(bars), mount.ConeDegrees);
         Assert.Equal(StatTuning.AimSlewRate(bars), mount.SlewRate);
         Assert.Same(right, mount.Target);

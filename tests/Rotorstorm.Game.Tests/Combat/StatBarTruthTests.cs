@@ -8,25 +8,20 @@ using Rotorstorm.Game.Flight;
 namespace Rotorstorm.Game.Tests.Combat;
 
 /// <summary>
-/// The hangar's six bars against what each helicopter does in mission 1, flown with the keys: the speed it holds
+/// Each helicopter's six hangar bars against what each helicopter does in mission 1, flown with the keys: the speed it holds
 /// at full forward stick, the rate its nose turns at full lateral stick, the share of a homing hit it takes, the
 /// rate its gun fires, its missile rack, and its gun mount's cone and rate.
 /// </summary>
 public sealed class StatBarTruthTests : CombatFixture
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(RosterCases.EveryHelicopter), MemberType = typeof(RosterCases))]
     public void EveryBar_IsWhatTheHelicopterDoes(int index)
     {
         Prefs.SetInt("SelectedCar", index);
         FlyMission(1);
         SilenceTurrets();
-        var bars = StatTuning.Bars.Of(index);
+        var bars = HelicopterRoster.All[index].Stats;
         var body = Helicopter.GetComponent<RigidBody>()!;
 
         // Speed: off the pad, then eight seconds of full forward stick reach the speed the drag allows.
@@ -65,12 +60,13 @@ public sealed class StatBarTruthTests : CombatFixture
     [Fact]
     public void GunFiresAtItsInterval_ALongerGunBarFiresFaster()
     {
-        Prefs.SetInt("SelectedCar", 5);
+        var last = HelicopterRoster.All.Count - 1;
+        Prefs.SetInt("SelectedCar", last);
         FlyMission(1);
         SilenceTurrets();
         Host.Run(2f);
-        var interval = StatTuning.GunInterval(StatTuning.Bars.Of(5));
-        Assert.True(interval < StatTuning.GunInterval(StatTuning.Bars.Of(0)));
+        var interval = StatTuning.GunInterval(HelicopterRoster.All[last].Stats);
+        Assert.True(interval < StatTuning.GunInterval(HelicopterRoster.All[0].Stats));
         var before = LinesOf("fire");
         Gun.SingleShootON();
         Host.Run(2f);

@@ -4,16 +4,11 @@ using Rotorstorm.Game.Flight;
 
 namespace Rotorstorm.Game.Tests.Flight;
 
-/// <summary>The flight content as the mission scene builds it: the roster's six helicopters and their wiring.</summary>
+/// <summary>The flight content as the mission scene builds it: every helicopter of the roster and their wiring.</summary>
 public sealed class FlightContentTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(RosterCases.EveryHelicopter), MemberType = typeof(RosterCases))]
     public void FreeRide_FliesTheSelectedHelicopter_WiredToTheSceneAndCamera(int selected)
     {
         using var host = FlightFixture.Boot("FreeRide", selected);

@@ -8,12 +8,7 @@ namespace Rotorstorm.Game.Tests.Flight;
 public sealed class TakeOffTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(RosterCases.EveryHelicopter), MemberType = typeof(RosterCases))]
     public void EngineForce200_FromTheHelipad_SettlesAtThePredictedHoverHeight(int selected)
     {
         using var host = FlightFixture.BootFreeFlight(selected);

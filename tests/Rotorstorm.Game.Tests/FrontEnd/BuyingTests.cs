@@ -1,3 +1,4 @@
+using Rotorstorm.Game.Content.Helicopters;
 using Rotorstorm.Game.FrontEnd;
 
 namespace Rotorstorm.Game.Tests.FrontEnd;
@@ -72,10 +73,8 @@ public sealed class BuyingTests : FrontEndFixture
     }
 
     [Theory]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void Buy_OnHelicoptersThreeToFive_DoesNothing(int index)
+    [MemberData(nameof(RosterCases.NotSoldForCash), MemberType = typeof(RosterCases))]
+    public void Buy_OnAHelicopterNotSoldForCash_DoesNothing(int index)
     {
         Prefs.SetInt("Cash", 100000);
         OpenHangar();
@@ -231,7 +230,7 @@ public sealed class BuyingTests : FrontEndFixture
         Assert.Equal(1, Prefs.GetInt("Car5Status"));
         Assert.False(Shown("BuyHeliInApp"));
         // Browsing back shows the store button again for one frame; the per-frame check hides it.
-        BrowseRight(6);
+        BrowseRight(HelicopterRoster.All.Count);
         Host.Step();
         Assert.False(Shown("BuyHeliInApp"));
         Host.Click("SelectButtonClicked");

@@ -1,3 +1,4 @@
+using Rotorstorm.Game.Content.Helicopters;
 using Rotorstorm.Game.FrontEnd;
 
 namespace Rotorstorm.Game.Tests.FrontEnd;
@@ -5,16 +6,7 @@ namespace Rotorstorm.Game.Tests.FrontEnd;
 /// <summary>The hangar: its read-outs on entry, browsing with wrap-around, stat bars, ownership and select.</summary>
 public sealed class HangarTests : FrontEndFixture
 {
-    // Stat bar fills per helicopter: HP, Speed, Agility, AutoAim, Gun, Missile.
-    public static TheoryData<int, float[]> StatRows => new()
-    {
-        { 0, [0.23f, 0.53f, 0.33f, 0.32f, 0.17f, 0.32f] },
-        { 1, [0.32f, 0.53f, 0.42f, 0.42f, 0.25f, 0.40f] },
-        { 2, [0.45f, 0.62f, 0.55f, 0.49f, 0.35f, 0.50f] },
-        { 3, [0.60f, 0.70f, 0.64f, 0.58f, 0.45f, 0.55f] },
-        { 4, [0.70f, 0.75f, 0.74f, 0.68f, 0.55f, 0.65f] },
-        { 5, [0.89f, 0.85f, 0.94f, 0.88f, 0.95f, 0.85f] },
-    };
+    private static int Helicopters => HelicopterRoster.All.Count;
 
     [Fact]
     public void FreshProfile_ShowsSixtyFuel_AndWritesItBack()
@@ -38,11 +30,11 @@ public sealed class HangarTests : FrontEndFixture
     }
 
     [Fact]
-    public void Hangar_HoldsTheSixHelicoptersOfTheRoster_WithOnlyTheFirstOnShow()
+    public void Hangar_HoldsEveryHelicopterOfTheRoster_WithOnlyTheFirstOnShow()
     {
         OpenHangar();
 
-        Assert.Equal(6, Hangar.carList.Count);
+        Assert.Equal(Helicopters, Hangar.carList.Count);
         Assert.True(Hangar.carList[0].ActiveSelf);
         Assert.All(Hangar.carList.Skip(1), car => Assert.False(car.ActiveSelf));
         Assert.True(Shown("Heli1"));
@@ -55,25 +47,29 @@ public sealed class HangarTests : FrontEndFixture
         OpenHangar();
 
         Host.Click("LeftButtonClicked");
-        Assert.Equal(5, Hangar.Index);
-        Assert.Contains("indexLeft: 5", Host.Log);
+        Assert.Equal(Helicopters - 1, Hangar.Index);
+        Assert.Contains("indexLeft: " + (Helicopters - 1), Host.Log);
         Host.Click("RightButtonClicked");
         Assert.Equal(0, Hangar.Index);
         Assert.Contains("indexRight: 0", Host.Log);
     }
 
     [Theory]
-    [MemberData(nameof(StatRows))]
-    public void Browse_ShowsTheHelicopter_ItsPlate_AndItsStatRow(int index, float[] row)
+    [MemberData(nameof(RosterCases.EveryHelicopter), MemberType = typeof(RosterCases))]
+    public void Browse_ShowsTheHelicopter_ItsPlate_AndItsStatBars(int index)
     {
         OpenHangar();
         // Browse away and back so the bars come from the browse step, not the wake.
-        BrowseRight(index == 0 ? 6 : index);
+        BrowseRight(index == 0 ? Helicopters : index);
 
+        var bars = HelicopterRoster.All[index].Stats;
         Assert.Equal(index, Hangar.Index);
-        Assert.Equal(row, new[] { Hangar.HP.FillAmount, Hangar.Speed.FillAmount, Hangar.Agility.FillAmount,
-            Hangar.AutoAim.FillAmount, Hangar.Gun.FillAmount, Hangar.Missile.FillAmount });
-        for (var i = 0; i < 6; i++)
+        Assert.Equal(new[] { bars.Armour, bars.Speed, bars.Agility, bars.AutoAim, bars.Gun, bars.Missile },
+            new[] { Hangar.HP.FillAmount, Hangar.Speed.FillAmount, Hangar.Agility.FillAmount,
+                Hangar.AutoAim.FillAmount, Hangar.Gun.FillAmount, Hangar.Missile.FillAmount });
+        Assert.Equal(HelicopterRoster.All[index].Name.ToUpperInvariant(),
+            Host.FindObject("Heli Name " + (index + 1))?.GetComponent<Rotorstorm.Engine.Label>()?.Text);
+        for (var i = 0; i < Helicopters; i++)
         {
             Assert.Equal(i == index, Shown("Heli" + (i + 1)));
             Assert.Equal(i == index, Hangar.carList[i].ActiveSelf);
@@ -105,24 +101,25 @@ public sealed class HangarTests : FrontEndFixture
     }
 
     [Theory]
-    [InlineData(3, true, false, false, false)]
-    [InlineData(4, false, true, false, false)]
-    [InlineData(5, false, false, true, false)]
-    [InlineData(2, false, false, false, true)]
-    public void Browse_ShowsTheButtonsOfTheIndex_WhateverItsOwnership(int index, bool secondVideo, bool thirdVideo, bool store, bool price)
+    [MemberData(nameof(RosterCases.EveryHelicopter), MemberType = typeof(RosterCases))]
+    public void Browse_ShowsTheButtonsOfTheWayToUnlockIt_WhateverItsOwnership(int index)
     {
-        Prefs.SetInt("Car3Status", 1);
-        OpenHangar();
-        BrowseRight(index);
-
-        Assert.Equal(secondVideo, Shown("secondCarVideoButton"));
-        Assert.Equal(thirdVideo, Shown("thirdCarVideoButton"));
-        Assert.Equal(store, Shown("BuyHeliInApp"));
-        Assert.Equal(price, Hangar.CarPriceText.Enabled);
-        if (index >= 3)
+        // Every other helicopter owned: the buttons follow the way it is unlocked, not whether it is.
+        for (var car = 1; car < Helicopters; car += 2)
         {
-            Assert.False(Shown("BuyButton"));
+            Prefs.SetInt(ProfileKeys.CarStatus(car), 1);
         }
+        OpenHangar();
+        BrowseRight(index == 0 ? Helicopters : index);
+
+        var unlock = HelicopterRoster.All[index].Unlock;
+        Assert.Equal(unlock.Kind == UnlockKind.Videos && unlock.CountsAcrossVisits, Shown("secondCarVideoButton"));
+        Assert.Equal(unlock.Kind == UnlockKind.Videos && !unlock.CountsAcrossVisits, Shown("thirdCarVideoButton"));
+        Assert.Equal(unlock.Kind == UnlockKind.Store, Shown("BuyHeliInApp"));
+        Assert.Equal(unlock.Kind is UnlockKind.Free or UnlockKind.Cash, Hangar.CarPriceText.Enabled);
+        var owned = index == 0 || index % 2 == 1;
+        Assert.Equal(unlock.Kind == UnlockKind.Cash && !owned, Shown("BuyButton"));
+        Assert.Equal(!owned, Shown("Locked"));
     }
 
     [Fact]

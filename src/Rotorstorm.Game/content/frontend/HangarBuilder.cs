@@ -8,30 +8,17 @@ using Rotorstorm.Game.FrontEnd;
 namespace Rotorstorm.Game.Content.FrontEnd;
 
 /// <summary>
-/// The hangar, the base view of "MainMenu": the hall with the six helicopters on the turntable stand, the display
+/// The hangar, the base view of "MainMenu": the hall with the roster's helicopters on the turntable stand, the display
 /// orbit camera, and the hangar's screen (cash, fuel, chest, stat bars, name plates, ownership, browse, select
 /// and the buy dialogues). The panels of the main menu and level selection are assigned by the scene builder.
 /// </summary>
 internal static class HangarBuilder
 {
-    /// <summary>Cash prices per helicopter; only 1 and 2 are bought with cash, entry 0 is never shown.</summary>
-    public static readonly int[] Prices = [0, 1500, 3500, 6000, 9000, 15000];
-
     /// <summary>Where the orbit camera sits from the point it circles, in metres.</summary>
     public static readonly Vector3 OrbitOffset = new(0f, 3.2f, -14.5f);
 
     /// <summary>Largest main-rotor radius shown at full size on the stand, in metres.</summary>
     public const float DisplayRotorRadius = 5.8f;
-
-    private static readonly string[] Blurbs =
-    [
-        "Light and forgiving, if no racer. The first helicopter of every pilot.",
-        "Steady patrol craft with a wider cabin and better armour.",
-        "A true attack helicopter: rocket pods and a nose gun.",
-        "Armoured assault transport that shrugs off ground fire.",
-        "Stealth attacker, fast and hard to pin down.",
-        "The heavy gunship. Nothing on the map outguns it.",
-    ];
 
     /// <summary>The hangar's screen canvas, shown only while no panel covers the hangar.</summary>
     public const string ScreenName = "Hangar Canvas";
@@ -54,7 +41,7 @@ internal static class HangarBuilder
         FlightRigBuilder.BuildDisplayOrbit(focus.Transform, OrbitOffset);
 
         var script = hangar.AddComponent<carSelectionScript>();
-        script.CarPrices = [.. Prices];
+        script.CarPrices = [.. HelicopterRoster.All.Select(blueprint => blueprint.Price)];
         BuildScreen(script);
         return script;
     }
@@ -110,17 +97,20 @@ internal static class HangarBuilder
     private static void BuildNamePlates(GameObject canvas, carSelectionScript hangar)
     {
         var plates = new GameObject[HelicopterRoster.All.Count];
+        hangar.Listings.Clear();
         for (var i = 0; i < plates.Length; i++)
         {
             var blueprint = HelicopterRoster.All[i];
             var plate = MissionUi.Panel(canvas, "Heli" + (i + 1), Anchor.Bottom, new Vector2(0f, -118f), new Vector2(560f, 112f), Palette.HudPlate, 14f).GameObject;
             MissionUi.Text(plate, "Heli Name " + (i + 1), blueprint.Name.ToUpperInvariant(), 36f, new Vector2(0f, 6f), new Vector2(540f, 42f),
                 Palette.Ink, Anchor.Top, bold: true);
-            var blurb = MissionUi.Text(plate, "Heli Role " + (i + 1), blueprint.Role.ToUpperInvariant() + "\n" + Blurbs[i], 17f, new Vector2(0f, 50f),
+            var blurb = MissionUi.Text(plate, "Heli Role " + (i + 1), blueprint.Role.ToUpperInvariant() + "\n" + blueprint.Blurb, 17f, new Vector2(0f, 50f),
                 new Vector2(540f, 56f), Palette.Muted, Anchor.Top);
             blurb.Wrap = true;
             plates[i] = plate;
+            hangar.Listings.Add(new HangarListing(blueprint.Name, blueprint.Stats, blueprint.Unlock, plate));
         }
+        // The first six plates also go by the names the hangar has always given them.
         hangar.Heli1 = plates[0];
         hangar.Heli2 = plates[1];
         hangar.Heli3 = plates[2];

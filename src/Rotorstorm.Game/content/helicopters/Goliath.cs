@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.FrontEnd;
 
 namespace Rotorstorm.Game.Content.Helicopters;
 
@@ -17,6 +18,10 @@ internal static class Goliath
     {
         Name = "Goliath",
         Role = "Heavy gunship",
+        Blurb = "The heavy gunship. Nothing on the map outguns it.",
+        Price = 15000,
+        Unlock = UnlockRoute.Store,
+        Stats = new StatBars(0.89f, 0.85f, 0.94f, 0.88f, 0.95f, 0.85f),
         Shape = Shape,
         MainRotorAt = new Vector3(0f, 2.15f, -0.3f),
         MainRotorRadius = 8f,

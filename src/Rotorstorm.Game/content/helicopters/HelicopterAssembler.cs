@@ -2,6 +2,7 @@ using Rotorstorm.Engine;
 using Rotorstorm.Game.Combat;
 using Rotorstorm.Game.Content.Combat;
 using Rotorstorm.Game.Flight;
+using Rotorstorm.Game.FrontEnd;
 
 namespace Rotorstorm.Game.Content.Helicopters;
 
@@ -58,7 +59,7 @@ public static class HelicopterAssembler
         controller.HelicopterModel = body;
         controller.MainRotorController = mainRotor;
         controller.SubRotorController = tailRotor;
-        var bars = StatTuning.Bars.Of(IndexOf(blueprint));
+        var bars = blueprint.Stats;
         controller.TurnForce = StatTuning.TurnForceFor(bars, blueprint.ColliderSize, blueprint.ColliderCenter, blueprint.AngularDrag, blueprint.TurnTiltForce);
         controller.ForwardForce = StatTuning.ForwardForceFor(bars, blueprint.Drag, blueprint.ForwardTiltForce);
         controller.ForwardTiltForce = blueprint.ForwardTiltForce;
@@ -82,23 +83,11 @@ public static class HelicopterAssembler
     /// <summary>Name of the mount object the three muzzles turn on.</summary>
     public const string GunMountName = "GunMount";
 
-    private static int IndexOf(HelicopterBlueprint blueprint)
-    {
-        for (var i = 0; i < HelicopterRoster.All.Count; i++)
-        {
-            if (ReferenceEquals(HelicopterRoster.All[i], blueprint))
-            {
-                return i;
-            }
-        }
-        throw new ArgumentException($"{blueprint.Name} is not in the roster", nameof(blueprint));
-    }
-
     /// <summary>
     /// The chin mount under the centre muzzle's place, resting at <see cref="GunDepression"/>: its cone and slew
     /// rate are the helicopter's auto aim.
     /// </summary>
-    private static Transform BuildGunMount(StatTuning.Bars bars, System.Numerics.Vector3 at, Transform parent)
+    private static Transform BuildGunMount(StatBars bars, System.Numerics.Vector3 at, Transform parent)
     {
         var mount = new GameObject(GunMountName, parent);
         mount.Transform.LocalPosition = at;
@@ -112,7 +101,7 @@ public static class HelicopterAssembler
         return mount.Transform;
     }
 
-    private static void BuildLoadout(StatTuning.Bars bars, GameObject root)
+    private static void BuildLoadout(StatBars bars, GameObject root)
     {
         var loadout = root.AddComponent<HelicopterLoadout>();
         loadout.GunInterval = StatTuning.GunInterval(bars);

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.FrontEnd;
 
 namespace Rotorstorm.Game.Content.Helicopters;
 
 /// <summary>
-/// Everything that makes one helicopter of the roster itself: its name, its shape, where its rotors, muzzles and
-/// explosion point sit, its body and the flight tuning its stat bars leave open (yaw and forward strength follow
-/// the bars: <see cref="StatTuning"/>). Positions are in the helicopter's local frame (X right,
-/// Y up, Z forward, metres, origin at the body's centre).
+/// Everything that makes one helicopter of the roster itself: what the hangar shows and sells (name, blurb, price,
+/// stat bars, the way to unlock it), its shape, where its rotors, muzzles and explosion point sit, its body and the
+/// flight tuning its stat bars leave open (yaw and forward strength follow the bars: <see cref="StatTuning"/>).
+/// Positions are in the helicopter's local frame (X right, Y up, Z forward, metres, origin at the body's centre).
 /// </summary>
 public sealed record HelicopterBlueprint
 {
@@ -16,6 +17,18 @@ public sealed record HelicopterBlueprint
 
     /// <summary>One line for the hangar: what kind of machine this is.</summary>
     public required string Role { get; init; }
+
+    /// <summary>The sentence under the role on its hangar plate.</summary>
+    public required string Blurb { get; init; }
+
+    /// <summary>Cash price; the hangar shows it only for a helicopter sold for cash.</summary>
+    public int Price { get; init; }
+
+    /// <summary>How the player comes to own it.</summary>
+    public required UnlockRoute Unlock { get; init; }
+
+    /// <summary>Its six hangar stat bars, from which its tuning is computed.</summary>
+    public required StatBars Stats { get; init; }
 
     /// <summary>Draws the airframe into the merged body and glass meshes.</summary>
     public required Action<HelicopterParts> Shape { get; init; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.FrontEnd;
 
 namespace Rotorstorm.Game.Content.Helicopters;
 
@@ -14,6 +15,9 @@ internal static class Hornet
     {
         Name = "Hornet",
         Role = "Light scout",
+        Blurb = "Light and forgiving, if no racer. The first helicopter of every pilot.",
+        Unlock = UnlockRoute.Free,
+        Stats = new StatBars(0.23f, 0.53f, 0.33f, 0.32f, 0.17f, 0.32f),
         Shape = Shape,
         MainRotorAt = new Vector3(0f, 1.3f, -0.2f),
         MainRotorRadius = 4.3f,

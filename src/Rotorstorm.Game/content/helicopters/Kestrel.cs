@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.FrontEnd;
 
 namespace Rotorstorm.Game.Content.Helicopters;
 
@@ -13,6 +14,10 @@ internal static class Kestrel
     {
         Name = "Kestrel",
         Role = "Patrol helicopter",
+        Blurb = "Steady patrol craft with a wider cabin and better armour.",
+        Price = 1500,
+        Unlock = UnlockRoute.Cash,
+        Stats = new StatBars(0.32f, 0.53f, 0.42f, 0.42f, 0.25f, 0.40f),
         Shape = Shape,
         MainRotorAt = new Vector3(0f, 1.55f, -0.1f),
         MainRotorRadius = 5f,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.FrontEnd;
 
 namespace Rotorstorm.Game.Content.Helicopters;
 
@@ -15,6 +16,10 @@ internal static class Nightshade
     {
         Name = "Nightshade",
         Role = "Stealth attacker",
+        Blurb = "Stealth attacker, fast and hard to pin down.",
+        Price = 9000,
+        Unlock = UnlockRoute.VideosInOneVisit(9, ProfileKeys.ThirdCarUnlocked),
+        Stats = new StatBars(0.70f, 0.75f, 0.74f, 0.68f, 0.55f, 0.65f),
         Shape = Shape,
         MainRotorAt = new Vector3(0f, 1.45f, -0.3f),
         MainRotorRadius = 5.8f,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.FrontEnd;
 
 namespace Rotorstorm.Game.Content.Helicopters;
 
@@ -15,6 +16,10 @@ internal static class Sandstorm
     {
         Name = "Sandstorm",
         Role = "Assault transport",
+        Blurb = "Armoured assault transport that shrugs off ground fire.",
+        Price = 6000,
+        Unlock = UnlockRoute.VideosAcrossVisits(5, ProfileKeys.SecondCarVideos, ProfileKeys.SecondCarUnlocked),
+        Stats = new StatBars(0.60f, 0.70f, 0.64f, 0.58f, 0.45f, 0.55f),
         Shape = Shape,
         MainRotorAt = new Vector3(0f, 1.75f, -0.2f),
         MainRotorRadius = 6.2f,

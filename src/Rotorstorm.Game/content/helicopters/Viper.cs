@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.FrontEnd;
 
 namespace Rotorstorm.Game.Content.Helicopters;
 
@@ -15,6 +16,10 @@ internal static class Viper
     {
         Name = "Viper",
         Role = "Attack helicopter",
+        Blurb = "A true attack helicopter: rocket pods and a nose gun.",
+        Price = 3500,
+        Unlock = UnlockRoute.Cash,
+        Stats = new StatBars(0.45f, 0.62f, 0.55f, 0.49f, 0.35f, 0.50f),
         Shape = Shape,
         MainRotorAt = new Vector3(0f, 1.5f, -0.3f),
         MainRotorRadius = 5.6f,
