@@ -67,7 +67,10 @@ public static class Palette
     public static readonly Color AltimeterDanger = new(1f, 0.22f, 0.18f, 1f);
 
     // Combat HUD: the gun sight, the enemy marks on the mini-map and the arrows to enemies off screen.
-    public static readonly Color SightClear = new(1f, 1f, 1f, 0.85f);
+    public static readonly Color SightClear = new(1f, 1f, 1f, 0.95f);
+
+    /// <summary>The dark rim round the gun sight, its ring and the hit marker.</summary>
+    public static readonly Color SightRim = new(0.02f, 0.03f, 0.05f, 0.8f);
     public static readonly Color SightOnTarget = new(1f, 0.25f, 0.2f, 1f);
     public static readonly Color SightTrack = new(1f, 0.8f, 0.2f, 0.9f);
     public static readonly Color MapEnemy = new(0.9f, 0.2f, 0.16f, 1f);
@@ -119,6 +122,8 @@ public static class Palette
     public static readonly Color HomingCore = Color.FromRgb(255, 230, 160);
     public static readonly Color HomingTrailStart = new(1f, 0.45f, 0.2f, 0.9f);
     public static readonly Color HomingTrailEnd = new(1f, 0.2f, 0.1f, 0f);
+    public static readonly Color HomingEdgeStart = new(0.24f, 0.05f, 0.04f, 0.75f);
+    public static readonly Color HomingEdgeEnd = new(0.16f, 0.06f, 0.05f, 0f);
     public static readonly Color MissileBody = Color.FromRgb(210, 214, 218);
     public static readonly Color MissileNose = Color.FromRgb(200, 60, 40);
     public static readonly Color MissileTrailStart = new(1f, 0.8f, 0.45f, 0.9f);

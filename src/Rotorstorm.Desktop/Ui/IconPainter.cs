@@ -7,19 +7,25 @@ namespace Rotorstorm.Desktop.Ui;
 /// The vector icons an <see cref="Image"/> can name, drawn from raylib's shapes into the image's rectangle in its
 /// colour: "circle", "ring", "check", "close", "play", "pause", "arrow-up", "arrow-down", "arrow-left",
 /// "arrow-right", "star", "heart", "lock", "coin", "fuel", "home", "restart", "sound", "mute", "crosshair",
-/// "gear". An unknown name draws a plain rectangle and is reported once.
+/// "gear", "pointer", "bracket". An unknown name draws a plain rectangle and is reported once.
 /// </summary>
+/// <remarks>
+/// A rim is the same icon drawn first with every stroke <c>grow</c> pixels wider on each side and every filled
+/// shape <c>grow</c> pixels larger, in the rim's colour; the icon itself then draws over it.
+/// </remarks>
 internal sealed class IconPainter
 {
     public static readonly IReadOnlyList<string> Names =
     [
         "circle", "ring", "check", "close", "play", "pause", "arrow-up", "arrow-down", "arrow-left", "arrow-right",
         "star", "heart", "lock", "coin", "fuel", "home", "restart", "sound", "mute", "crosshair", "gear",
+        "pointer", "bracket",
     ];
 
     private readonly HashSet<string> _reported = [];
 
-    public void Draw(string name, Rect rect, Raylib_cs.Color color)
+    /// <summary>Draws the icon <paramref name="name"/> in <paramref name="rect"/>; see the remarks for <paramref name="grow"/>.</summary>
+    public void Draw(string name, Rect rect, Raylib_cs.Color color, float grow = 0f)
     {
         var side = MathF.Min(rect.Width, rect.Height);
         var c = rect.Center;
@@ -28,18 +34,53 @@ internal sealed class IconPainter
         switch (name)
         {
             case "circle":
-                Raylib.DrawCircleV(c, r, color);
-                break;
+                Raylib.DrawCircleV(c, r + grow, color);
+                return;
             case "ring":
-                Raylib.DrawRing(c, r - line, r, 0f, 360f, 48, color);
+                Raylib.DrawRing(c, MathF.Max(r - line - grow, 0f), r + grow, 0f, 360f, 48, color);
+                return;
+            case "close":
+                Stroke(P(c, r, -0.65f, -0.65f), P(c, r, 0.65f, 0.65f), line, grow, color);
+                Stroke(P(c, r, 0.65f, -0.65f), P(c, r, -0.65f, 0.65f), line, grow, color);
+                return;
+            case "pointer":
+                // A solid arrowhead pointing up; its rim is the same head, larger.
+                var head = r + (grow * 1.6f);
+                Tri(P(c, head, 0f, -0.95f), P(c, head, 0.72f, 0.75f), P(c, head, -0.72f, 0.75f), color);
+                return;
+            case "crosshair":
+                var ring = r * 0.55f;
+                var width = line * 0.6f;
+                Raylib.DrawRing(c, ring - grow, ring + width + grow, 0f, 360f, 40, color);
+                Stroke(P(c, r, -1f, 0f), P(c, r, -0.3f, 0f), width, grow, color);
+                Stroke(P(c, r, 0.3f, 0f), P(c, r, 1f, 0f), width, grow, color);
+                Stroke(P(c, r, 0f, -1f), P(c, r, 0f, -0.3f), width, grow, color);
+                Stroke(P(c, r, 0f, 0.3f), P(c, r, 0f, 1f), width, grow, color);
+                return;
+            case "bracket":
+                // Four corner ticks, each a quarter of the side long: a box round something without hiding it.
+                var w = Math.Max(2f, side * 0.07f);
+                Tick(new Vector2(rect.X, rect.Y), 1f, 1f, rect, w, grow, color);
+                Tick(new Vector2(rect.Right, rect.Y), -1f, 1f, rect, w, grow, color);
+                Tick(new Vector2(rect.X, rect.Bottom), 1f, -1f, rect, w, grow, color);
+                Tick(new Vector2(rect.Right, rect.Bottom), -1f, -1f, rect, w, grow, color);
+                return;
+            default:
                 break;
+        }
+        if (grow > 0f)
+        {
+            // The other icons are never rimmed in the game; a larger copy is rim enough.
+            rect = new Rect(rect.X - grow, rect.Y - grow, rect.Width + (2f * grow), rect.Height + (2f * grow));
+            side = MathF.Min(rect.Width, rect.Height);
+            r = side * 0.5f;
+            line = Math.Max(1.5f, side * 0.12f);
+        }
+        switch (name)
+        {
             case "check":
                 Raylib.DrawLineEx(P(c, r, -0.7f, 0.05f), P(c, r, -0.2f, 0.55f), line, color);
                 Raylib.DrawLineEx(P(c, r, -0.2f, 0.55f), P(c, r, 0.75f, -0.55f), line, color);
-                break;
-            case "close":
-                Raylib.DrawLineEx(P(c, r, -0.65f, -0.65f), P(c, r, 0.65f, 0.65f), line, color);
-                Raylib.DrawLineEx(P(c, r, 0.65f, -0.65f), P(c, r, -0.65f, 0.65f), line, color);
                 break;
             case "play":
                 Tri(P(c, r, -0.5f, -0.7f), P(c, r, -0.5f, 0.7f), P(c, r, 0.7f, 0f), color);
@@ -50,10 +91,6 @@ internal sealed class IconPainter
                 break;
             case "arrow-up":
                 Arrow(c, r, new Vector2(0f, -1f), line, color);
-                break;
-            case "pointer":
-                // A solid arrowhead pointing up.
-                Tri(P(c, r, 0f, -0.95f), P(c, r, 0.72f, 0.75f), P(c, r, -0.72f, 0.75f), color);
                 break;
             case "arrow-down":
                 Arrow(c, r, new Vector2(0f, 1f), line, color);
@@ -111,13 +148,6 @@ internal sealed class IconPainter
                     Raylib.DrawLineEx(P(c, r, 0.9f, -0.35f), P(c, r, 0.3f, 0.35f), line * 0.8f, color);
                 }
                 break;
-            case "crosshair":
-                Raylib.DrawRing(c, r * 0.55f, r * 0.55f + (line * 0.6f), 0f, 360f, 40, color);
-                Raylib.DrawLineEx(P(c, r, -1f, 0f), P(c, r, -0.3f, 0f), line * 0.6f, color);
-                Raylib.DrawLineEx(P(c, r, 0.3f, 0f), P(c, r, 1f, 0f), line * 0.6f, color);
-                Raylib.DrawLineEx(P(c, r, 0f, -1f), P(c, r, 0f, -0.3f), line * 0.6f, color);
-                Raylib.DrawLineEx(P(c, r, 0f, 0.3f), P(c, r, 0f, 1f), line * 0.6f, color);
-                break;
             case "gear":
                 for (var tooth = 0; tooth < 8; tooth++)
                 {
@@ -135,6 +165,31 @@ internal sealed class IconPainter
                 Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), color);
                 break;
         }
+    }
+
+    /// <summary>A line <paramref name="width"/> wide, widened and lengthened by <paramref name="grow"/> at both ends for a rim.</summary>
+    private static void Stroke(Vector2 from, Vector2 to, float width, float grow, Raylib_cs.Color color)
+    {
+        if (grow > 0f)
+        {
+            var along = to - from;
+            var length = along.Length();
+            if (length > 1e-4f)
+            {
+                along *= grow / length;
+                from -= along;
+                to += along;
+            }
+        }
+        Raylib.DrawLineEx(from, to, width + (2f * grow), color);
+    }
+
+    /// <summary>One corner of a bracket: two strokes from <paramref name="corner"/> inward along the edges.</summary>
+    private static void Tick(Vector2 corner, float dx, float dy, Rect rect, float width, float grow, Raylib_cs.Color color)
+    {
+        var at = corner + new Vector2(dx * width * 0.5f, dy * width * 0.5f);
+        Stroke(at, at + new Vector2(dx * rect.Width * 0.28f, 0f), width, grow, color);
+        Stroke(at, at + new Vector2(0f, dy * rect.Height * 0.28f), width, grow, color);
     }
 
     private static Vector2 P(Vector2 center, float radius, float x, float y) => center + new Vector2(x * radius, y * radius);

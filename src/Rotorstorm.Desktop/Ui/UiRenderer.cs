@@ -176,7 +176,7 @@ public sealed class UiRenderer
             }
             else if (image.FillAmount >= 1f)
             {
-                _icons.Draw(image.Icon, rect, color);
+                DrawIcon(image, rect, color, item);
             }
             else
             {
@@ -202,7 +202,7 @@ public sealed class UiRenderer
             Rlgl.Translatef(centre.X, centre.Y, 0f);
             Rlgl.Rotatef(image.Rotation, 0f, 0f, 1f);
             Rlgl.Translatef(-centre.X, -centre.Y, 0f);
-            _icons.Draw(image.Icon, rect, color);
+            DrawIcon(image, rect, color, item);
             Rlgl.PopMatrix();
             return;
         }
@@ -211,11 +211,23 @@ public sealed class UiRenderer
         {
             Raylib.BeginScissorMode((int)filled.X, (int)filled.Y, (int)MathF.Ceiling(filled.Width), (int)MathF.Ceiling(filled.Height));
         }
-        _icons.Draw(image.Icon, rect, color);
+        DrawIcon(image, rect, color, item);
         if (clip)
         {
             Raylib.EndScissorMode();
         }
+    }
+
+    /// <summary>The image's icon over its rim, when it has one.</summary>
+    private void DrawIcon(EngineImage image, Rect rect, RayColor color, in UiDrawItem item)
+    {
+        if (image.Outline.A > 0f && image.OutlineWidth > 0f)
+        {
+            // The rim fades with the icon, so a fading arrow takes its edge with it.
+            var rim = image.Outline.WithAlpha(image.Outline.A * item.Color.A);
+            _icons.Draw(image.Icon!, rect, Faded(rim, item.Dimmed), MathF.Max(1f, image.OutlineWidth * item.Scale));
+        }
+        _icons.Draw(image.Icon!, rect, color);
     }
 
     private void DrawLabel(Label label, in UiDrawItem item)

@@ -24,6 +24,15 @@ public sealed class Image : Widget
     public float Rotation { get; set; }
 
     /// <summary>
+    /// A dark (or light) rim the renderer draws under a named icon, so a thin white mark over the open world still
+    /// reads on snow and bright sand; <see cref="Color.Clear"/> (the default) draws none. A plain rectangle has no rim.
+    /// </summary>
+    public Color Outline { get; set; } = Color.Clear;
+
+    /// <summary>Width of <see cref="Outline"/> in reference pixels, on each side of the icon's strokes.</summary>
+    public float OutlineWidth { get; set; } = 2f;
+
+    /// <summary>
     /// The part of <paramref name="rect"/> a horizontal or vertical fill covers; the whole rect for
     /// <see cref="FillMethod.None"/> and <see cref="FillMethod.Radial"/> (radial sweeps <see cref="FillAmount"/> × 360°).
     /// </summary>

@@ -7,7 +7,8 @@ namespace Rotorstorm.Game.Tests.Combat;
 /// <summary>Arrows at the screen's edge point the way to the enemies out of view.</summary>
 public sealed class EnemyArrowTests : CombatFixture
 {
-    private static readonly Vector4 Frame = new(150f, 160f, 110f, 90f);
+    /// <summary>The arrows' frame: 20 px in from every edge of the screen, where the arrowheads' centres run.</summary>
+    private static readonly Vector4 Frame = new(20f, 20f, 20f, 20f);
 
     private const float Seen = 24f;
 
@@ -21,13 +22,17 @@ public sealed class EnemyArrowTests : CombatFixture
 
     [Theory]
     // camera-frame point (x right, y up, z ahead), its screen point, then the expected edge spot and heading
-    // The frame runs 150 px in from the left, 160 from the top, 110 from the right and 90 from the bottom.
-    [InlineData(10f, 0f, -5f, 0f, 0f, 1170f, 360f, 90f)] // right and behind: right side, pointing right
-    [InlineData(-30f, 0f, 5f, -2000f, 360f, 150f, 360f, -90f)] // far off to the left: left side
-    [InlineData(0f, 30f, 5f, 640f, -2000f, 640f, 160f, 0f)] // high above: top side, pointing up
-    [InlineData(0f, 0f, -10f, 0f, 0f, 640f, 630f, 180f)] // straight behind: bottom side, pointing down (turn around)
-    [InlineData(50f, -50f, 5f, 3000f, 3000f, 910f, 630f, 135f)] // down and right: the bottom side, pointing that way
-    public void EdgePlacement_PointsTheWayToTurn(float x, float y, float z, float sx, float sy, float ex, float ey, float degrees)
+    [InlineData(-30f, 0f, 5f, -2000f, 360f, 20f, 360f, -90f)] // far off to the left: left edge, pointing left
+    [InlineData(0f, 30f, 5f, 640f, -2000f, 640f, 20f, 0f)] // high above: top edge, pointing up
+    [InlineData(50f, -50f, 5f, 3000f, 3000f, 980f, 700f, 135f)] // down and right: the bottom edge, pointing that way
+    [InlineData(60f, -5f, 80f, 1400f, 410f, 1260f, 411.7f, 94.8f)] // just off the right edge: the arrow at its height
+    // Behind the camera the arrow goes to the side to turn to, lower the further round: just behind on the
+    // right sits higher on the right edge than straight behind, and straight behind falls to the right.
+    [InlineData(10f, 0f, -5f, 0f, 0f, 1260f, 532.9f, 105.6f)]
+    [InlineData(-10f, 0f, -5f, 0f, 0f, 20f, 532.9f, -105.6f)]
+    [InlineData(0f, 0f, -10f, 0f, 0f, 1260f, 670f, 116.6f)]
+    [InlineData(-1f, 0f, -30f, 0f, 0f, 20f, 669.9f, -116.6f)]
+    public void EdgePlacement_PointsTheWayToTurn_FromTheScreensEdge(float x, float y, float z, float sx, float sy, float ex, float ey, float degrees)
     {
         var placed = EnemyArrow.EdgePlacement(new Vector3(x, y, z), new Vector2(sx, sy), 1280f, 720f, Frame, Seen);
 
@@ -39,8 +44,8 @@ public sealed class EnemyArrowTests : CombatFixture
 
     [Theory]
     [InlineData(640f, 420f)]    // in the middle of the view
-    [InlineData(60f, 420f)]     // on screen, left of the arrows' frame: the player sees it
-    [InlineData(1250f, 600f)]   // on screen, right of and below the frame
+    [InlineData(60f, 420f)]     // on screen, near the left edge: the player sees it
+    [InlineData(1250f, 600f)]   // on screen, just inside the right edge
     public void EdgePlacement_OnScreenInFront_IsNone(float sx, float sy)
     {
         Assert.Null(EnemyArrow.EdgePlacement(new Vector3(0f, -5f, 80f), new Vector2(sx, sy), 1280f, 720f, Frame, Seen));
@@ -51,7 +56,7 @@ public sealed class EnemyArrowTests : CombatFixture
     {
         var placed = EnemyArrow.EdgePlacement(new Vector3(-60f, 0f, 80f), new Vector2(10f, 360f), 1280f, 720f, Frame, Seen);
         Assert.NotNull(placed);
-        Assert.Equal(150f, placed.Value.Position.X, 1);
+        Assert.Equal(20f, placed.Value.Position.X, 1);
         Assert.Equal(-90f, placed.Value.Degrees, 1);
     }
 
@@ -71,19 +76,20 @@ public sealed class EnemyArrowTests : CombatFixture
         Assert.False(layer.IsCovered(new Vector2(640f, 360f)));
         Assert.False(layer.IsCovered(new Vector2(200f, 500f)));
 
-        // A turret ahead whose point falls under the info button: an arrow, on the frame's left side.
+        // A turret ahead whose point falls under the info button: an arrow, on the screen's left edge.
         var placed = EnemyArrow.EdgePlacement(new Vector3(-40f, -3f, 80f), info.Center, 1280f, 720f, Frame, Seen, covered: true);
         Assert.NotNull(placed);
-        Assert.Equal(150f, placed.Value.Position.X, 1);
+        Assert.Equal(20f, placed.Value.Position.X, 1);
     }
 
     [Fact]
-    public void Arrows_EveryWayRound_KeepClearOfTheHudFurniture()
+    public void Arrows_EveryWayRound_StandOnTheScreensEdge_AndKeepClearOfTheHudFurniture()
     {
         // Timeline: mission 1 in the compact HUD; the helicopter is held at the pad's height and then low over the
         // basin, turned through a full circle in 10° steps with 0.2 s at each, so the turrets' arrows run along
-        // the left, right and bottom sides of their frame. At every step no arrowhead and no distance read-out
-        // may overlap a plate, a button, the engine read-out, the altimeter or a key chip.
+        // the screen's edges. At every step no arrowhead and no distance read-out may overlap a plate, a button,
+        // the engine read-out, the altimeter, the lock banner or a key chip; every arrowhead stands on the
+        // screen's edge (its centre 20 px in) unless furniture or other arrows stand between it and that edge.
         Host.SetScreenSize(1280, 720);
         FlyMission(1);
         SilenceTurrets();
@@ -91,6 +97,7 @@ public sealed class EnemyArrowTests : CombatFixture
         var floor = Rotorstorm.Game.Content.Mission.MissionEnvironments.HeightAt(0, 0f, 0f);
         var items = new List<UiDrawItem>();
         var arrowsSeen = 0;
+        var onEdge = 0;
         foreach (var spot in new[] { start, start with { Y = floor + 6f } })
         {
             for (var degrees = 0; degrees < 360; degrees += 10)
@@ -101,7 +108,7 @@ public sealed class EnemyArrowTests : CombatFixture
                 items.Clear();
                 Host.CollectUiDrawItems(items);
                 var furniture = items.Where(i => Furniture.Contains(i.Widget.Name) || i.Widget.Transform.Parent?.GameObject.Name == "CompactControls").ToList();
-                Assert.True(furniture.Count >= Furniture.Count - 1, "the HUD is up (the lock banner may be off)");
+                Assert.True(furniture.Count >= Furniture.Count - 1, "the HUD is up");
                 var arrows = items.Where(i => i.Widget.Name.EndsWith(" Arrow", StringComparison.Ordinal)
                     || (i.Widget.Name == "Distance" && i.Widget.Transform.Parent!.GameObject.Name.EndsWith(" Arrow", StringComparison.Ordinal)));
                 foreach (var arrow in arrows)
@@ -109,10 +116,36 @@ public sealed class EnemyArrowTests : CombatFixture
                     arrowsSeen++;
                     var covered = furniture.Where(f => Overlaps(arrow.Rect, f.Rect)).Select(f => f.Widget.Name).ToList();
                     Assert.True(covered.Count == 0, $"at {degrees}°, {arrow.Widget.Transform.Parent!.GameObject.Name}/{arrow.Widget.Name} at {arrow.Rect.X:0},{arrow.Rect.Y:0} covers {string.Join(", ", covered)}");
+                    if (arrow.Widget.Name == "Distance")
+                    {
+                        continue;
+                    }
+                    var outward = StripToNearestEdge(arrow.Rect, 1280f, 720f, out var depth);
+                    if (depth <= 20.5f)
+                    {
+                        onEdge++;
+                        continue;
+                    }
+                    // Stepped in over a strip of furniture, or over the arrows that took the edge before it.
+                    Assert.True(furniture.Any(f => Overlaps(outward, f.Rect)) || arrows.Any(a => a.Widget != arrow.Widget && Overlaps(outward, a.Rect)),
+                        $"at {degrees}°, {arrow.Widget.Name} at {arrow.Rect} stands {depth:0} px in from the edge with nothing between; all: {string.Join(" ", arrows.Select(a => a.Rect))}");
                 }
             }
         }
         Assert.True(arrowsSeen > 100, $"only {arrowsSeen} arrows were drawn in the sweep");
+        Assert.True(onEdge > arrowsSeen / 4, $"only {onEdge} of {arrowsSeen} arrows and read-outs stood on the edge itself");
+    }
+
+    /// <summary>The strip from an arrowhead's rectangle out to the nearest screen edge, and how deep its centre lies.</summary>
+    private static Rect StripToNearestEdge(Rect head, float width, float height, out float depth)
+    {
+        var c = head.Center;
+        var (left, top, right, bottom) = (c.X, c.Y, width - c.X, height - c.Y);
+        depth = MathF.Min(MathF.Min(left, right), MathF.Min(top, bottom));
+        return depth == left ? new Rect(0f, head.Y, head.X, head.Height)
+            : depth == right ? new Rect(head.Right, head.Y, width - head.Right, head.Height)
+            : depth == top ? new Rect(head.X, 0f, head.Width, head.Y)
+            : new Rect(head.X, head.Bottom, head.Width, height - head.Bottom);
     }
 
     private static bool Overlaps(Rect a, Rect b) =>
@@ -173,8 +206,8 @@ public sealed class EnemyArrowTests : CombatFixture
     public void InFlight_ArrowsOfEnemiesAtLikeBearings_DoNotCoverEachOther()
     {
         // Two of mission 1's turrets lined up straight behind the helicopter, 80 m past the nearer one and facing
-        // away: both want the very same spot on the bottom edge. Spread, no two arrows' footprints (arrowhead and
-        // read-out) overlap, every arrow still sits on the frame, and the two still point the same way.
+        // away: both want the very same spot on the screen's edge. Spread, no two arrows' heads or read-outs
+        // overlap, and the two still point the same way.
         FlyMission(1);
         SilenceTurrets();
         var arrows = Host.FindAll<EnemyArrow>();
@@ -184,21 +217,67 @@ public sealed class EnemyArrowTests : CombatFixture
         HoldHelicopter(spot, spot + along);
         Host.Run(1f);
 
-        var layer = OffscreenArrowLayer.Find()!;
         Assert.True(arrows[0].Arrow!.ActiveInHierarchy && arrows[1].Arrow!.ActiveInHierarchy);
         Assert.InRange(MathF.Abs(arrows[0].Head!.Rotation - arrows[1].Head!.Rotation), 0f, 3f);
-        var shown = arrows.Where(a => a.Arrow!.ActiveInHierarchy).Select(a => a.Head!).ToList();
-        for (var i = 0; i < shown.Count; i++)
+        var items = new List<UiDrawItem>();
+        Host.CollectUiDrawItems(items);
+        var marks = items.Where(i => i.Widget.Name.EndsWith(" Arrow", StringComparison.Ordinal)
+            || (i.Widget.Name == "Distance" && i.Widget.Transform.Parent!.GameObject.Name.EndsWith(" Arrow", StringComparison.Ordinal))).ToList();
+        Assert.True(marks.Count >= 4, "both arrows are drawn with their read-outs");
+        for (var i = 0; i < marks.Count; i++)
         {
-            var at = shown[i].Position;
-            Assert.InRange(at.X, layer.EdgeMargins.X - 0.5f, 1280f - layer.EdgeMargins.Z + 0.5f);
-            Assert.InRange(at.Y, layer.EdgeMargins.Y - 0.5f, 720f - layer.EdgeMargins.W + 0.5f);
-            for (var j = i + 1; j < shown.Count; j++)
+            for (var j = i + 1; j < marks.Count; j++)
             {
-                var apart = Vector2.Abs(at - shown[j].Position);
-                Assert.True(apart.X >= layer.Footprint.X - 1f || apart.Y >= layer.Footprint.Y - 1f,
-                    $"arrows {i} at {at} and {j} at {shown[j].Position} cover each other");
+                var (a, b) = (marks[i], marks[j]);
+                var sameArrow = a.Widget.Transform.Parent == b.Widget.Transform || b.Widget.Transform.Parent == a.Widget.Transform;
+                Assert.True(sameArrow || !Overlaps(a.Rect, b.Rect), $"{Owner(a)} at {a.Rect} and {Owner(b)} at {b.Rect} cover each other");
             }
         }
+    }
+
+    private static string Owner(UiDrawItem item) =>
+        item.Widget.Name == "Distance" ? item.Widget.Transform.Parent!.GameObject.Name + "/Distance" : item.Widget.Name;
+
+    [Fact]
+    public void InView_ALockedTurretOutsideTheMountsCone_IsBracketed_OnceRingedOrOutOfReachNot()
+    {
+        // Timeline: mission 1; the helicopter is held 120 m from one turret and 25 m up, its nose turned 35° off
+        // the turret: the turret is in view but outside the gun mount's 25° cone. Inside its 200 m reach it locks
+        // on at its next target check (every 0.3 s), and within the second it is framed by a bracket over its
+        // place on screen, with no arrow. Nose on it, the mount takes it and rings it: the bracket goes, as one
+        // mark is enough. Held 35° off again but 320 m out, past its reach, it lets go and nothing frames it.
+        Host.SetScreenSize(1280, 720);
+        FlyMission(1);
+        SilenceTurrets();
+        var turret = Turrets[0];
+        var marks = turret.GetComponent<EnemyArrow>()!;
+        var sight = Host.Find<GunSight>()!;
+        var at = turret.Transform.Position;
+        var outward = Vector3.Normalize((Helicopter.Transform.Position - at) with { Y = 0f });
+        void HoldOff(float metres, float degrees)
+        {
+            var spot = at + (outward * metres) + new Vector3(0f, 25f, 0f);
+            var toward = Vector3.Transform(-outward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * Mathx.Deg2Rad));
+            HoldHelicopter(spot, spot + (toward * 50f));
+            Host.Run(1f);
+        }
+
+        HoldOff(120f, -35f);
+        var screen = Camera.Main!.WorldToScreenPoint(at + (Vector3.UnitY * EnemyArrow.MarkHeight), 1280f, 720f);
+        Assert.True(screen.Z > 0f && screen.X is > 40f and < 1240f, $"the turret is in view at {screen}");
+        Assert.False(OffscreenArrowLayer.Find()!.IsCovered(new Vector2(screen.X, screen.Y)), $"the turret at {screen} is under the HUD");
+        Assert.True(turret.IsLockedOn);
+        Assert.NotSame(turret.GetComponent<enemyHealth>(), sight.Tracked);
+        Assert.False(marks.Arrow!.ActiveInHierarchy);
+        Assert.True(marks.Bracket!.IsVisible);
+        Assert.InRange(Vector2.Distance(marks.Bracket.ScreenRect(1280, 720).Center, new Vector2(screen.X, screen.Y)), 0f, 1f);
+
+        HoldOff(120f, 0f);
+        Assert.Same(turret.GetComponent<enemyHealth>(), sight.Tracked);
+        Assert.False(marks.Bracket.IsVisible);
+
+        HoldOff(320f, -35f);
+        Assert.False(turret.IsLockedOn);
+        Assert.False(marks.Bracket.IsVisible);
     }
 }

@@ -51,6 +51,8 @@ public static class CombatHudBuilder
         cross.Size = new Vector2(30f, 30f);
         cross.Icon = "close";
         cross.Color = Palette.HudText;
+        cross.Outline = Palette.SightRim;
+        cross.OutlineWidth = 1.5f;
         cross.RaycastTarget = false;
         cross.Enabled = false;
         var marker = host.AddComponent<HitMarker>();

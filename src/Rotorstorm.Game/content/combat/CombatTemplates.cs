@@ -74,6 +74,17 @@ public static class CombatTemplates
         trail.EndColor = Palette.HomingTrailEnd;
         trail.Additive = true;
         trail.Spread = 180f;
+        // Light added to snow or bright sand is lost in it: under the glow runs a wake of dark smoke, drawn first,
+        // that edges the shot and its path against a white ground as the glow does against a dark one.
+        var edge = new GameObject("Smoke Edge", root.Transform).AddComponent<ParticleEmitter>();
+        edge.Rate = 40f;
+        edge.Lifetime = 0.8f;
+        edge.StartSpeed = 0.2f;
+        edge.StartSize = 1.5f;
+        edge.EndSize = 0.5f;
+        edge.StartColor = Palette.HomingEdgeStart;
+        edge.EndColor = Palette.HomingEdgeEnd;
+        edge.Spread = 180f;
         var script = root.AddComponent<bulletAIScript>();
         script.bulletDamage = damage * HelicopterLoadout.FlownDamageTaken;
         script.speed = speed;

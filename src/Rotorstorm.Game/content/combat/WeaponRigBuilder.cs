@@ -61,6 +61,9 @@ public static class WeaponRigBuilder
         sight.Pivot = new Vector2(0.5f, 0.5f);
         sight.Size = new Vector2(38f, 38f);
         sight.Icon = "crosshair";
+        // A dark rim keeps the white sight on snow and sand as plain as it is on grass.
+        sight.Outline = Palette.SightRim;
+        sight.OutlineWidth = 1.5f;
         sight.RaycastTarget = false;
         var aim = weapons.AddComponent<GunSight>();
         aim.Gun = gun;
@@ -82,6 +85,8 @@ public static class WeaponRigBuilder
         ring.Pivot = new Vector2(0.5f, 0.5f);
         ring.Size = new Vector2(64f, 64f);
         ring.Icon = "ring";
+        ring.Outline = Palette.SightRim;
+        ring.OutlineWidth = 1.5f;
         ring.RaycastTarget = false;
         ring.Enabled = false;
         return ring;

@@ -65,10 +65,12 @@ internal static class FreeRideSceneBuilder
         var pause = controller.GameButtons[0].GetComponent<Button>()!;
         var weapons = weaponButtons.GetComponentsInChildren<Button>();
         // On a desktop the phone's buttons give way to a strip of key chips, left thumb, right thumb, weapons.
-        TouchButtonsBuilder.Build(flightHud, flightButtons[0].Transform.Parent!,
+        var touch = TouchButtonsBuilder.Build(flightHud, flightButtons[0].Transform.Parent!,
             [flightButtons[0], flightButtons[1], flightButtons[6], flightButtons[7]],
             [flightButtons[2], flightButtons[3], flightButtons[4], flightButtons[5]],
             [.. weapons]);
+        // The key strip stands over the view's bottom edge too: the enemies' arrows keep off it.
+        controller.GameButtons[^1].GetComponent<Rotorstorm.Game.Combat.OffscreenArrowLayer>()!.Covers.AddRange(touch.ChipPlates);
         MissionDialoguesBuilder.Build(controller, ControlsHelp([.. flightButtons, .. weapons], pause));
     }
 
