@@ -33,6 +33,11 @@ internal static class DesktopApp
 
     public static int Run(LaunchOptions options)
     {
+        if (options.MissionMap is { } mission)
+        {
+            // Drawn from a profile in memory, with no window: no lock, log file or settings of the player's.
+            return MissionMap.MissionMapCommand.Run(mission, options.MissionMapPath!);
+        }
         var folders = PlatformFolders.Current;
         var profilePath = options.ProfilePath ?? folders.ProfileFile;
         // The profile's lock comes before everything else: a refused copy must leave the first one's profile

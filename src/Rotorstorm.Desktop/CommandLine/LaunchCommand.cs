@@ -120,6 +120,7 @@ public static partial class LaunchCommand
             AllowMultipleArgumentsPerToken = true,
         };
         screenshotEvery.Validators.Add(ValidateScreenshotEvery);
+        var missionMap = MissionMapOption();
 
         var verbose = new Option<bool>("--verbose")
         {
@@ -143,6 +144,7 @@ public static partial class LaunchCommand
             screenshotEvery,
             frameLog,
             verbose,
+            missionMap,
         };
         foreach (var option in root.Options.OfType<VersionOption>())
         {
@@ -191,6 +193,8 @@ public static partial class LaunchCommand
                 Pilot = parsed.GetValue(pilot) == "person" ? PilotMode.Person : PilotMode.Best,
                 ScreenshotEverySeconds = parsed.GetValue(screenshotEvery) is [var every, _] ? ParseFloat(every) : null,
                 ScreenshotFolder = parsed.GetValue(screenshotEvery) is [_, var folder] ? folder : null,
+                MissionMap = parsed.GetValue(missionMap) is [var which, _] ? which : null,
+                MissionMapPath = parsed.GetValue(missionMap) is [_, var mapPath] ? mapPath : null,
             });
         });
         return root;

@@ -51,6 +51,12 @@ public sealed record LaunchOptions
     /// <summary>Every log line on the console too (--verbose); otherwise only warnings, errors and the player's lines.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>The mission whose map picture to draw (a number, or "all"), then exit; null to play.</summary>
+    public string? MissionMap { get; init; }
+
+    /// <summary>Where <see cref="MissionMap"/>'s PNG goes (a folder for "all").</summary>
+    public string? MissionMapPath { get; init; }
+
     /// <summary>True when the autopilot plays this run.</summary>
     public bool Autoplay => AutoplayMissions > 0;
 }

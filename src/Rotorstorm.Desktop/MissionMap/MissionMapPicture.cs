@@ -1,0 +1,238 @@
+using Rotorstorm.Engine;
+using Rotorstorm.Game.Combat;
+using Rotorstorm.Game.Content.Mission;
+using Rotorstorm.Game.Flight;
+using EngineColor = Rotorstorm.Engine.Color;
+
+namespace Rotorstorm.Desktop.MissionMap;
+
+/// <summary>
+/// A mission's map as its designer reads it, from the mission scene as built: the ground and everything standing
+/// on it seen from above and lit from the north-west, height lines every <see cref="ContourMetres"/> m, ground
+/// that rises above the height the helicopter settles at hatched, every turret's reach, the gun's reach from the
+/// pad, the radar, the pad and the routes the mission means to be flown, with a north arrow and a scale bar.
+/// </summary>
+public static class MissionMapPicture
+{
+    /// <summary>Metres between two height lines; every fifth is drawn darker.</summary>
+    public const float ContourMetres = 10f;
+
+    /// <summary>Metres of ground shown round the mission's things and their reach.</summary>
+    private const float Border = 40f;
+
+    private static readonly EngineColor Ink = new(0.05f, 0.06f, 0.08f, 0.85f);
+    private static readonly EngineColor Reach = new(0.95f, 0.16f, 0.12f, 0.13f);
+    private static readonly EngineColor ReachEdge = new(0.85f, 0.1f, 0.08f, 0.8f);
+    private static readonly EngineColor Enemy = new(0.95f, 0.2f, 0.14f, 1f);
+    private static readonly EngineColor RadarMark = new(0.25f, 0.6f, 1f, 1f);
+    private static readonly EngineColor PadMark = new(1f, 0.82f, 0.2f, 1f);
+    private static readonly EngineColor Route = new(0.35f, 0.95f, 1f, 1f);
+    private static readonly EngineColor High = new(0.55f, 0.1f, 0.35f, 0.35f);
+    private static readonly EngineColor White = new(1f, 1f, 1f, 0.9f);
+
+    /// <summary>Draws the mission that <paramref name="host"/> has loaded (<paramref name="mission"/>) into a square of <paramref name="size"/> pixels.</summary>
+    public static MapCanvas Draw(Host host, int mission, int size)
+    {
+        var record = MissionList.For(mission);
+        var turrets = host.FindAll<AIShoot>();
+        var enemies = turrets.Where(t => t.GetComponent<enemyHealth>() is not null).ToList();
+        var radars = turrets.Where(t => t.GetComponent<enemyHealth>() is null).ToList();
+        var pad = Flat(vehicleManagerScript.selectedCar?.Transform.Position ?? new Vector3(record.Layout.Start.Pad.X, 0f, record.Layout.Start.Pad.Y));
+        var gunReach = host.Find<GunMount>()?.Reach ?? 0f;
+
+        var canvas = new MapCanvas(size, Frame(record, pad, enemies, out var metres), metres);
+        DrawWorld(host, canvas);
+        DrawGround(canvas, mission, SettlingHeight(record));
+        foreach (var turret in enemies)
+        {
+            var at = canvas.ToPixel(Flat(turret.Transform.Position));
+            canvas.Disc(at, turret.range * canvas.PixelsPerMetre, Reach);
+        }
+        foreach (var turret in enemies)
+        {
+            canvas.Ring(canvas.ToPixel(Flat(turret.Transform.Position)), turret.range * canvas.PixelsPerMetre, 1.5f, ReachEdge);
+        }
+        if (gunReach > 0f)
+        {
+            canvas.Ring(canvas.ToPixel(pad), gunReach * canvas.PixelsPerMetre, 2f, White, dash: 6f);
+        }
+        foreach (var route in record.Layout.Routes)
+        {
+            DrawRoute(canvas, pad, route);
+        }
+        foreach (var radar in radars)
+        {
+            var at = canvas.ToPixel(Flat(radar.Transform.Position));
+            canvas.Diamond(at, 8f, Ink);
+            canvas.Diamond(at, 6f, RadarMark);
+        }
+        foreach (var turret in enemies)
+        {
+            var at = canvas.ToPixel(Flat(turret.Transform.Position));
+            canvas.Disc(at, 6.5f, Ink);
+            canvas.Disc(at, 4.5f, Enemy);
+        }
+        DrawPad(canvas, pad, record.Layout.Start.Heading);
+        DrawNorthAndScale(canvas);
+        return canvas;
+    }
+
+    /// <summary>
+    /// The square the picture shows: round the pad, the radar, the enemies, the routes and the props, with every
+    /// turret's reach and a border, no bigger than the terrain.
+    /// </summary>
+    private static Vector2 Frame(MissionRecord record, Vector2 pad, List<AIShoot> enemies, out float metres)
+    {
+        var reach = enemies.Count == 0 ? 0f : enemies.Max(e => e.range);
+        var points = new List<Vector2> { pad, record.Layout.Radar };
+        points.AddRange(enemies.Select(e => Flat(e.Transform.Position)));
+        points.AddRange(record.Layout.Routes.SelectMany(r => r.Waypoints));
+        points.AddRange(record.Layout.Props.Select(p => p.At));
+        var min = points.Aggregate(Vector2.Min) - new Vector2(reach + Border);
+        var max = points.Aggregate(Vector2.Max) + new Vector2(reach + Border);
+        metres = MathF.Min(MathF.Max(max.X - min.X, max.Y - min.Y), MissionEnvironments.Span);
+        var centre = (min + max) * 0.5f;
+        var half = (MissionEnvironments.Span - metres) * 0.5f;
+        return Vector2.Clamp(centre, new Vector2(-half), new Vector2(half));
+    }
+
+    /// <summary>
+    /// The height the helicopter settles at with the engine as it starts: ground above it is a wall unless the
+    /// player climbs (as far as the ceiling lets).
+    /// </summary>
+    private static float SettlingHeight(MissionRecord record) =>
+        MissionEnvironments.Elevation(record.EnvironmentIndex) + MissionEnvironments.FightHeight;
+
+    /// <summary>Every mesh in the scene but the helicopter's and the shots', as seen from above.</summary>
+    private static void DrawWorld(Host host, MapCanvas canvas)
+    {
+        var helicopter = vehicleManagerScript.selectedCar;
+        foreach (var renderer in host.FindAll<MeshRenderer>())
+        {
+            if (renderer.Mesh is not { } mesh || IsUnder(renderer.Transform, helicopter) || renderer.GameObject.CompareTag("BulletHeli"))
+            {
+                continue;
+            }
+            canvas.DrawMesh(mesh, renderer.Transform.LocalToWorld, renderer.Tint);
+        }
+    }
+
+    private static bool IsUnder(Transform transform, GameObject? root)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            if (root is not null && t.GameObject == root)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Height lines on open ground, and a hatch over the ground that rises above <paramref name="settling"/>.</summary>
+    private static void DrawGround(MapCanvas canvas, int mission, float settling)
+    {
+        var size = canvas.Size;
+        var ground = new float[size * size];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var at = canvas.ToWorld(x, y);
+                ground[(y * size) + x] = MissionGround.HeightAt(mission, at.X, at.Y);
+            }
+        }
+        for (var y = 0; y < size - 1; y++)
+        {
+            for (var x = 0; x < size - 1; x++)
+            {
+                var h = ground[(y * size) + x];
+                // Lines and hatch go on the ground only, not over what stands on it.
+                if (!(MathF.Abs(canvas.HeightAt(x, y) - h) < 1.5f))
+                {
+                    continue;
+                }
+                var band = MathF.Floor(h / ContourMetres);
+                var right = MathF.Floor(ground[(y * size) + x + 1] / ContourMetres);
+                var below = MathF.Floor(ground[((y + 1) * size) + x] / ContourMetres);
+                if (band != right || band != below)
+                {
+                    var major = (int)MathF.Max(band, MathF.Max(right, below)) % 5 == 0;
+                    canvas.Shade(x, y, major ? 0.6f : 0.8f);
+                }
+                if (h > settling && ((x + y) % 9) < 3)
+                {
+                    canvas.Blend(x, y, High);
+                }
+            }
+        }
+    }
+
+    /// <summary>The route as a line with a dark edge from the pad through its waypoints, with arrowheads on the way.</summary>
+    private static void DrawRoute(MapCanvas canvas, Vector2 pad, FlightRoute route)
+    {
+        var points = new List<Vector2>(route.Waypoints.Count + 1);
+        if (route.Waypoints.Count == 0 || Vector2.Distance(route.Waypoints[0], pad) > 1f)
+        {
+            points.Add(pad);
+        }
+        points.AddRange(route.Waypoints);
+        var pixels = points.Select(canvas.ToPixel).ToList();
+        for (var i = 0; i + 1 < pixels.Count; i++)
+        {
+            canvas.Line(pixels[i], pixels[i + 1], 6f, Ink);
+        }
+        for (var i = 0; i + 1 < pixels.Count; i++)
+        {
+            canvas.Line(pixels[i], pixels[i + 1], 3f, Route);
+        }
+        for (var i = 0; i + 1 < pixels.Count; i++)
+        {
+            var (from, to) = (pixels[i], pixels[i + 1]);
+            var length = Vector2.Distance(from, to);
+            if (length < 30f)
+            {
+                continue;
+            }
+            var way = (to - from) / length;
+            var side = new Vector2(-way.Y, way.X);
+            var tip = from + ((to - from) * 0.55f) + (way * 7f);
+            canvas.Triangle(tip + (way * 2f), tip - (way * 13f) + (side * 9f), tip - (way * 13f) - (side * 9f), Ink);
+            canvas.Triangle(tip, tip - (way * 10f) + (side * 6f), tip - (way * 10f) - (side * 6f), Route);
+        }
+    }
+
+    /// <summary>The pad: a yellow ring with a tick the way the helicopter faces on it.</summary>
+    private static void DrawPad(MapCanvas canvas, Vector2 pad, float heading)
+    {
+        var at = canvas.ToPixel(pad);
+        var facing = new Vector2(MathF.Sin(heading * MathF.PI / 180f), -MathF.Cos(heading * MathF.PI / 180f));
+        canvas.Ring(at, 10f, 6f, Ink);
+        canvas.Line(at, at + (facing * 20f), 6f, Ink);
+        canvas.Ring(at, 10f, 3.5f, PadMark);
+        canvas.Line(at, at + (facing * 20f), 3f, PadMark);
+        canvas.Disc(at, 3f, PadMark);
+    }
+
+    /// <summary>A north arrow in the top-right corner and a scale bar of 100 m steps in the bottom-left.</summary>
+    private static void DrawNorthAndScale(MapCanvas canvas)
+    {
+        var size = canvas.Size;
+        var north = new Vector2(size - 34f, 40f);
+        canvas.Triangle(north + new Vector2(0f, -22f), north + new Vector2(12f, 12f), north + new Vector2(-12f, 12f), Ink);
+        canvas.Triangle(north + new Vector2(0f, -18f), north + new Vector2(8f, 9f), north + new Vector2(-8f, 9f), White);
+
+        var step = 100f * canvas.PixelsPerMetre;
+        var steps = Math.Max(1, (int)MathF.Floor(size * 0.35f / step));
+        var start = new Vector2(24f, size - 28f);
+        var end = start + new Vector2(step * steps, 0f);
+        canvas.Line(start, end, 8f, Ink);
+        for (var i = 0; i < steps; i++)
+        {
+            var from = start + new Vector2(step * i, 0f);
+            canvas.Line(from, from + new Vector2(step, 0f), 4f, i % 2 == 0 ? White : new EngineColor(0.3f, 0.3f, 0.3f, 0.95f));
+        }
+    }
+
+    private static Vector2 Flat(Vector3 world) => new(world.X, world.Z);
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Rotorstorm.Desktop.CommandLine;
+using Rotorstorm.Desktop.MissionMap;
+using Rotorstorm.Engine;
+using Rotorstorm.Game;
+using Rotorstorm.Game.Combat;
+using Rotorstorm.Game.Flight;
+
+namespace Rotorstorm.Desktop.Tests;
+
+/// <summary>The mission map pictures: what the option takes, and how the picture is laid out and layered.</summary>
+public class MissionMapTests
+{
+    [Theory]
+    [InlineData(new[] { "--mission-map", "3", "/tmp/m.png" }, "3")]
+    [InlineData(new[] { "--mission-map", "all", "/tmp/maps" }, "all")]
+    [InlineData(new[] { "--mission-map", "15", "/tmp/m.png" }, "15")]
+    [InlineData(new[] { "--mission-map", "0", "/tmp/m.png" }, null)]
+    [InlineData(new[] { "--mission-map", "16", "/tmp/m.png" }, null)]
+    [InlineData(new[] { "--mission-map", "two", "/tmp/m.png" }, null)]
+    [InlineData(new[] { "--mission-map", "3" }, null)]
+    public void Option_TakesAKnownMissionOrAll_ThenAPath(string[] args, string? expected)
+    {
+        LaunchOptions? seen = null;
+        var result = LaunchCommand.Create(options =>
+        {
+            seen = options;
+            return 0;
+        }).Parse(args);
+        if (expected is null)
+        {
+            Assert.NotEmpty(result.Errors);
+            return;
+        }
+        Assert.Empty(result.Errors);
+        result.Invoke();
+        Assert.Equal(expected, seen!.MissionMap);
+        Assert.Equal(args[2], seen.MissionMapPath);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Canvas_NorthIsUp_AndTheHigherSurfaceShows_WhateverTheOrder(bool highFirst)
+    {
+        // A green plain at height 0 over the whole 100 m square, and a red roof 5 m up over its north-east
+        // quarter: the roof shows in the picture's top-right quarter, the plain everywhere else.
+        var canvas = new MapCanvas(64, Vector2.Zero, 100f);
+        var plain = Quad(-50f, -50f, 50f, 50f, 0f, new Color(0f, 1f, 0f));
+        var roof = Quad(0f, 0f, 50f, 50f, 5f, new Color(1f, 0f, 0f));
+        foreach (var mesh in highFirst ? new[] { roof, plain } : [plain, roof])
+        {
+            canvas.DrawMesh(mesh, Matrix4x4.Identity, Color.White);
+        }
+
+        var topRight = canvas.ColorAt(48, 16);
+        var bottomLeft = canvas.ColorAt(16, 48);
+        var topLeft = canvas.ColorAt(16, 16);
+        Assert.True(topRight.R > 0.3f && topRight.G < 0.05f, $"the roof is north-east: {topRight}");
+        Assert.True(bottomLeft.G > 0.3f && bottomLeft.R < 0.05f, $"the plain is south-west: {bottomLeft}");
+        Assert.True(topLeft.G > 0.3f && topLeft.R < 0.05f, $"the plain is north-west: {topLeft}");
+        Assert.Equal(5f, canvas.HeightAt(48, 16), 3);
+        Assert.Equal(0f, canvas.HeightAt(16, 48), 3);
+    }
+
+    [Fact]
+    public void Picture_OfAMission_ShowsEveryEnemyAndThePad_Inside()
+    {
+        // Mission 1 built headless as the option builds it: each enemy's mark and the pad's lie inside the
+        // picture, drawn over the ground in their own colours.
+        using var prefs = PreferenceStore.InMemory();
+        using var host = GameBoot.Headless(prefs);
+        Profile.CurrentLevel = 1;
+        host.Load(SceneNames.Mission);
+        host.Run(0.1f);
+        var canvas = MissionMapPicture.Draw(host, 1, 300);
+
+        var enemies = host.FindAll<enemyHealth>();
+        Assert.NotEmpty(enemies);
+        foreach (var enemy in enemies)
+        {
+            var at = canvas.ToPixel(new Vector2(enemy.Transform.Position.X, enemy.Transform.Position.Z));
+            Assert.InRange(at.X, 0f, 299f);
+            Assert.InRange(at.Y, 0f, 299f);
+            var colour = canvas.ColorAt((int)at.X, (int)at.Y);
+            Assert.True(colour.R > 0.8f && colour.G < 0.35f && colour.B < 0.3f, $"enemy mark at {at}: {colour}");
+        }
+        var pad = vehicleManagerScript.selectedCar!.Transform.Position;
+        var padAt = canvas.ToPixel(new Vector2(pad.X, pad.Z));
+        var padColour = canvas.ColorAt((int)padAt.X, (int)padAt.Y);
+        Assert.True(padColour.R > 0.8f && padColour.G > 0.6f && padColour.B < 0.4f, $"pad mark at {padAt}: {padColour}");
+    }
+
+    private static Mesh Quad(float x0, float z0, float x1, float z1, float y, Color colour) => new(
+        "quad",
+        [new(x0, y, z0), new(x1, y, z0), new(x1, y, z1), new(x0, y, z1)],
+        [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+        [colour, colour, colour, colour],
+        [0, 2, 1, 0, 3, 2]);
+}
