@@ -10,6 +10,10 @@ namespace Rotorstorm.Game.Autopilot;
 /// Reads a <see cref="CockpitView"/> off the running mission: only what is on the screen, the HUD and the
 /// mini-map, and the ground as the view shows it. It writes nothing.
 /// </summary>
+/// <remarks>
+/// The ground is looked at once, on the first view of a mission in flight (<see cref="GroundMap.Survey"/>): a
+/// player sees the hills and the buildings from the pad and the map, and needs no sum of the terrain to know them.
+/// </remarks>
 internal sealed class Cockpit
 {
     private readonly Host _host;
@@ -17,6 +21,8 @@ internal sealed class Cockpit
     // Kept between looks: the pilot looks every frame, and its figures are taken in the fights it flies.
     private readonly List<enemyHealth> _enemyScratch = [];
     private readonly List<AIShoot> _turretScratch = [];
+
+    private GroundMap? _ground;
 
     public Cockpit(Host host) => _host = host;
 
@@ -34,12 +40,14 @@ internal sealed class Cockpit
         var nose = body.Transform.Forward;
         var forward = nose with { Y = 0f };
         var heading = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        _ground ??= GroundMap.Survey(_host.Find<MiniMapView>()?.WorldSpan ?? DefaultMapSpan, heli.GameObject);
         var sight = _host.Find<GunSight>();
         var health = playerHealth.instance is { } holder && Component.IsLive(holder) ? holder.healthImage.FillAmount : 1f;
         _host.FindAll(_enemyScratch);
         var enemies = Positions(_enemyScratch, static enemy => enemy.isEnemyDied && enemy.GameObject.ActiveInHierarchy);
         _host.FindAll(_turretScratch);
-        var threats = Positions(_turretScratch, static turret => turret.IsLockedOn);
+        // As the lock warning counts them: enemy turrets only, not the radar mast that guides their shots.
+        var threats = Positions(_turretScratch, static turret => turret.IsLockedOn && turret.GetComponent<enemyHealth>() is not null);
         return new CockpitView(
             time,
             PhaseOf(controller),
@@ -47,7 +55,8 @@ internal sealed class Cockpit
             body.Velocity,
             heading,
             MathF.Asin(Math.Clamp(-nose.Y, -1f, 1f)) * Mathx.Rad2Deg,
-            GroundAt(position.X, position.Z),
+            _ground,
+            _ground.HeightAt(position.X, position.Z),
             heli.EffectiveHeight,
             heli.EngineForce,
             health,
@@ -83,8 +92,8 @@ internal sealed class Cockpit
         return positions;
     }
 
-    /// <summary>The ground height at a flat point of the mission's environment, as the terrain shows it.</summary>
-    public static float GroundAt(float x, float z) => GroundHeight.At(x, z);
+    /// <summary>Metres the mini-map covers when a scene has none.</summary>
+    private const float DefaultMapSpan = 1200f;
 
     private static MissionPhase PhaseOf(gamePlayScript controller)
     {

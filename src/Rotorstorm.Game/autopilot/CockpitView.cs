@@ -13,6 +13,7 @@ namespace Rotorstorm.Game.Autopilot;
 /// <param name="Velocity">Its motion, metres per second, as the view shows it moving.</param>
 /// <param name="Heading">Its nose direction, flat and normalised.</param>
 /// <param name="Pitch">How far the nose is down, degrees (negative: up), as the horizon in the view shows it.</param>
+/// <param name="Ground">The mission's ground as seen from above, for heights anywhere on the map.</param>
 /// <param name="GroundHeight">Height of the ground right under it.</param>
 /// <param name="Ceiling">The mission's lift ceiling (the altimeter's mark).</param>
 /// <param name="EngineValue">The engine read-out.</param>
@@ -30,6 +31,7 @@ public sealed record CockpitView(
     Vector3 Velocity,
     Vector3 Heading,
     float Pitch,
+    GroundMap Ground,
     float GroundHeight,
     float Ceiling,
     float EngineValue,
@@ -42,7 +44,7 @@ public sealed record CockpitView(
     float MissionSeconds)
 {
     public static CockpitView Empty { get; } =
-        new(0f, MissionPhase.Away, Vector3.Zero, Vector3.Zero, Vector3.UnitZ, 0f, 0f, 100f, 0f, 1f, false, Vector3.Zero, [], [], 0, 0f);
+        new(0f, MissionPhase.Away, Vector3.Zero, Vector3.Zero, Vector3.UnitZ, 0f, GroundMap.Flat, 0f, 100f, 0f, 1f, false, Vector3.Zero, [], [], 0, 0f);
 
     /// <summary>Height over the ground under the helicopter, as the altimeter reads it.</summary>
     public float HeightAboveGround => Position.Y - GroundHeight;

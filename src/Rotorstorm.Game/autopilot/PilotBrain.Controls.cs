@@ -102,7 +102,7 @@ internal sealed partial class PilotBrain
         for (var i = 1; i * LookAheadStep <= HighGroundLookAhead; i++)
         {
             var at = view.Position + (step * i);
-            if (Cockpit.GroundAt(at.X, at.Z) > top)
+            if (view.Ground.HeightAt(at.X, at.Z) > top)
             {
                 return true;
             }
@@ -124,7 +124,7 @@ internal sealed partial class PilotBrain
         for (var i = 1; i <= LookAheadSteps && i * LookAheadStep < length + LookAheadStep; i++)
         {
             var at = view.Position + (step * i);
-            highest = MathF.Max(highest, Cockpit.GroundAt(at.X, at.Z));
+            highest = MathF.Max(highest, view.Ground.HeightAt(at.X, at.Z));
         }
         return highest;
     }
