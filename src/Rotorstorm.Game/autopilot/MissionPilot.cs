@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Combat;
 using Rotorstorm.Game.Flight;
@@ -63,6 +65,34 @@ public sealed class MissionPilot
 
     /// <summary>What the pilot is doing now.</summary>
     public PilotState State => _brain.State;
+
+    /// <summary>The enemy the pilot means to fight next, as the map shows it; null before it has planned.</summary>
+    public Vector3? PlannedTarget => _brain.Plan?.Target;
+
+    /// <summary>The flat point it means to attack <see cref="PlannedTarget"/> from.</summary>
+    public Vector3? PlannedAttackFrom => _brain.Plan?.AttackFrom;
+
+    /// <summary>Flat points of the way it means to fly there, from where it was when it planned.</summary>
+    public IReadOnlyList<Vector3> PlannedWay => _brain.Plan?.Way ?? [];
+
+    /// <summary>Metres it believes the turrets reach, from the lock warnings it has seen (and not seen).</summary>
+    public float BelievedReach => _brain.BelievedReach;
+
+    /// <summary>
+    /// One line on what the pilot means to do: its state, the enemy it fights next, the point it attacks from, how
+    /// many other enemies reach that point and the reach it believes the turrets have. For tracing a fight.
+    /// </summary>
+    public string Intent
+    {
+        get
+        {
+            var plan = _brain.Plan;
+            var aim = plan is null ? "no plan" : string.Create(
+                CultureInfo.InvariantCulture,
+                $"target ({plan.Target.X:F0}, {plan.Target.Z:F0}) from ({plan.AttackFrom.X:F0}, {plan.AttackFrom.Z:F0}) crossfire {plan.Crossfire} way {plan.Way.Count}");
+            return string.Create(CultureInfo.InvariantCulture, $"{State,-9} {aim}  reach {_brain.BelievedReach:F0} m");
+        }
+    }
 
     /// <summary>The latest view, as of the last <see cref="BeforeFrame"/>.</summary>
     public CockpitView View { get; private set; } = CockpitView.Empty;

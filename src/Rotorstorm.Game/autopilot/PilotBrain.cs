@@ -8,15 +8,30 @@ namespace Rotorstorm.Game.Autopilot;
 /// <see cref="CockpitView"/> into the set of buttons to hold until the next decision.
 /// </summary>
 /// <remarks>
-/// Take off, pick the nearest live enemy, approach it above the ground and below the ceiling, hold a stand-off with
-/// the nose on it and fire guns (and missiles in range) while the sight is red, break away when too close or when a
-/// run never gets a shot, come round again; when hurt and hit often, run from the turrets locked on. The keys that
-/// hold height and heading are in <c>PilotBrain.Controls.cs</c>.
+/// Take off, plan the next fight from the map (<see cref="RoutePlanner"/>: which enemy, attacked from which point,
+/// reached along which way round high ground and other turrets' reach), fly the way above the ground and below
+/// the ceiling, hold a stand-off with the nose on the enemy and fire guns (and missiles in range) while the sight
+/// is red, break away when too close or when a run never gets a shot, plan again; when hurt and hit often, run
+/// from the turrets locked on. The keys that hold height and heading are in <c>PilotBrain.Controls.cs</c>.
 /// </remarks>
 internal sealed partial class PilotBrain
 {
     private const float BrakeMargin = 6f;
-    private const float MinimumClearance = 12f;
+
+    /// <summary>Metres the helicopter keeps over the ground at the least.</summary>
+    internal const float MinimumClearance = 12f;
+
+    /// <summary>Metres the turrets are taken to reach before any has shown it: as far as the pilot's own gun.</summary>
+    private const float AssumedReach = 320f;
+
+    /// <summary>Metres ahead along the planned way that the pilot steers at.</summary>
+    private const float CarrotMetres = 80f;
+
+    /// <summary>Within this many metres of the planned attack point the approach becomes the attack run.</summary>
+    private const float ArriveMetres = 50f;
+
+    /// <summary>Seconds between two plans of the way to the same enemy, as the helicopter and the reach it has learnt move on.</summary>
+    private const float ReplanSeconds = 1f;
     private const float LookAheadStep = 25f;
     private const int LookAheadSteps = 6;
     private const float HighGroundLookAhead = 75f;
@@ -24,8 +39,13 @@ internal sealed partial class PilotBrain
     private const float BreakMinSeconds = 2f;
 
     private readonly PilotTuning _tuning;
+    private readonly RoutePlanner _planner;
+    private readonly ReachEstimate _reach = new(AssumedReach);
     private readonly Queue<float> _hitTimes = new();
     private Vector3? _target;
+    private RoutePlan? _plan;
+    private RoutePlan? _escape;
+    private float _plannedAt = float.NegativeInfinity;
     private float _stateSince;
     private float _lastHealth = 1f;
     private float _lastHeadingDegrees;
@@ -36,7 +56,17 @@ internal sealed partial class PilotBrain
     private Vector3? _passedOver;
     private int _failedRuns;
 
-    public PilotBrain(PilotTuning tuning) => _tuning = tuning;
+    public PilotBrain(PilotTuning tuning)
+    {
+        _tuning = tuning;
+        _planner = new RoutePlanner(tuning);
+    }
+
+    /// <summary>The fight planned last: the enemy, the attack point and the way there.</summary>
+    internal RoutePlan? Plan => _plan;
+
+    /// <summary>Metres the pilot believes the turrets reach.</summary>
+    internal float BelievedReach => _reach.Metres;
 
     public PilotState State { get; private set; } = PilotState.TakeOff;
 
@@ -51,7 +81,7 @@ internal sealed partial class PilotBrain
         Observe(view);
         if (State != PilotState.TakeOff && !TargetAlive(view))
         {
-            _target = Nearest(view);
+            _target = Pick(view);
             if (State is not (PilotState.Evade or PilotState.BreakAway))
             {
                 Enter(_target is null ? PilotState.Loiter : PilotState.Approach, view);
@@ -59,9 +89,10 @@ internal sealed partial class PilotBrain
         }
         if (State is PilotState.Approach or PilotState.Attack && UnderHeavyFire(view))
         {
+            _escape = null;
             Enter(PilotState.Evade, view);
         }
-        return State switch
+        var buttons = State switch
         {
             PilotState.TakeOff => TakeOff(view),
             PilotState.Approach => Approach(view),
@@ -70,7 +101,11 @@ internal sealed partial class PilotBrain
             PilotState.Evade => Evade(view),
             _ => Loiter(view),
         };
+        // A red sight is a hit whatever the pilot is about: on the way in, on a break, running.
+        return view.SightOnTarget && State != PilotState.TakeOff ? buttons | Guns : buttons;
     }
+
+    private PilotButton Guns => _tuning.UseTwinGuns ? PilotButton.TwinGuns : PilotButton.Gun;
 
     private PilotButton TakeOff(CockpitView view)
     {
@@ -82,7 +117,7 @@ internal sealed partial class PilotBrain
         // up may already stand near a low ceiling, with no room left to climb.
         if (view.Position.Y > _padHeight + _tuning.TakeOffClearance || view.Position.Y > Reachable(view) - _tuning.TakeOffClearance)
         {
-            _target = Nearest(view);
+            _target = Pick(view);
             Enter(_target is null ? PilotState.Loiter : PilotState.Approach, view);
         }
         return HoldHeight(view, view.GroundHeight + _tuning.CruiseClearance, view.GroundHeight + MinimumClearance);
@@ -92,14 +127,36 @@ internal sealed partial class PilotBrain
     {
         var target = _target!.Value;
         var distance = FlatDistance(view.Position, target);
-        if (distance < _tuning.AttackDistance)
+        if (view.Time - _plannedAt > ReplanSeconds)
+        {
+            _plan = _planner.Plan(view, _reach.Metres, Reachable(view), only: target) ?? _plan;
+            _plannedAt = view.Time;
+        }
+        if (_plan is not { } plan || !TargetIs(plan.Target))
+        {
+            // No way on the map to this enemy: straight at it, as before there were plans.
+            if (distance < _tuning.AttackDistance)
+            {
+                Enter(PilotState.Attack, view);
+                return Attack(view);
+            }
+            var straightGround = GroundAhead(view, target);
+            var straightHeight = MathF.Max(straightGround + _tuning.CruiseClearance, target.Y + _tuning.AttackHeight);
+            return HoldHeight(view, straightHeight, straightGround + MinimumClearance) | Steer(view, view.Heading, target - view.Position, _tuning.CruiseSpeed);
+        }
+        // The way runs on from the attack point to the enemy, so the nose comes onto it as the run begins.
+        var toPoint = FlatDistance(view.Position, plan.AttackFrom);
+        if (toPoint < ArriveMetres || distance < _tuning.StandOff + ArriveMetres)
         {
             Enter(PilotState.Attack, view);
             return Attack(view);
         }
-        var ground = GroundAhead(view, target);
+        var carrot = plan.Carrot(view.Position, CarrotMetres) with { Y = view.Position.Y };
+        var ground = GroundAhead(view, carrot);
         var height = MathF.Max(ground + _tuning.CruiseClearance, target.Y + _tuning.AttackHeight);
-        return HoldHeight(view, height, ground + MinimumClearance) | Steer(view, view.Heading, target - view.Position, _tuning.CruiseSpeed);
+        // Slowing into the attack point, so the run starts from it and not past it.
+        var speed = MathF.Min(_tuning.CruiseSpeed, _tuning.AttackSpeed + (MathF.Max(toPoint, distance - _tuning.StandOff) * _tuning.StandOffGain));
+        return HoldHeight(view, height, ground + MinimumClearance) | Steer(view, view.Heading, carrot - view.Position, speed);
     }
 
     private PilotButton Attack(CockpitView view)
@@ -133,7 +190,7 @@ internal sealed partial class PilotBrain
         {
             _lastOnTarget = view.Time;
             _failedRuns = 0;
-            buttons |= _tuning.UseTwinGuns ? PilotButton.TwinGuns : PilotButton.Gun;
+            buttons |= Guns;
             if (distance < _tuning.MissileRange)
             {
                 buttons |= PilotButton.Missiles;
@@ -155,7 +212,7 @@ internal sealed partial class PilotBrain
         var since = view.Time - _stateSince;
         if (since > BreakMinSeconds && (FlatDistance(view.Position, target) > _tuning.ReengageDistance || since > _tuning.BreakSeconds))
         {
-            _target = Nearest(view);
+            _target = Pick(view);
             Enter(_target is null ? PilotState.Loiter : PilotState.Approach, view);
             return _target is null ? Loiter(view) : Approach(view);
         }
@@ -175,17 +232,32 @@ internal sealed partial class PilotBrain
 
     private PilotButton Evade(CockpitView view)
     {
-        // Away from the turrets the HUD shows locked on, until none is (or for long enough).
-        var threats = view.Threats;
-        if (threats.Count == 0 || view.Time - _stateSince > _tuning.EvadeSeconds)
+        // Out of the reach of the turrets the HUD shows locked on, along the cheapest way out the map shows, until
+        // none is locked on (or for long enough).
+        if (view.Threats.Count == 0 || view.Time - _stateSince > _tuning.EvadeSeconds)
         {
             _hitTimes.Clear();
-            _target = Nearest(view);
+            _escape = null;
+            _target = Pick(view);
             Enter(_target is null ? PilotState.Loiter : PilotState.Approach, view);
             return _target is null ? Loiter(view) : Approach(view);
         }
-        var centre = threats.Aggregate(Vector3.Zero, (sum, e) => sum + e) / threats.Count;
-        var away = (view.Position - centre) with { Y = 0f };
+        if (_escape is null || view.Time - _plannedAt > ReplanSeconds)
+        {
+            _escape = _planner.Escape(view, _reach.Metres, Reachable(view)) ?? _escape;
+            _plannedAt = view.Time;
+        }
+        Vector3 away;
+        if (_escape is { } escape && FlatDistance(view.Position, escape.AttackFrom) > ArriveMetres)
+        {
+            away = (escape.Carrot(view.Position, CarrotMetres) - view.Position) with { Y = 0f };
+        }
+        else
+        {
+            var threats = view.Threats;
+            var centre = threats.Aggregate(Vector3.Zero, (sum, e) => sum + e) / threats.Count;
+            away = (view.Position - centre) with { Y = 0f };
+        }
         if (away.LengthSquared() < 1f)
         {
             away = view.Heading;
@@ -197,7 +269,7 @@ internal sealed partial class PilotBrain
 
     private PilotButton Loiter(CockpitView view)
     {
-        if (Nearest(view) is { } next)
+        if (Pick(view) is { } next)
         {
             _target = next;
             Enter(PilotState.Approach, view);
@@ -208,6 +280,7 @@ internal sealed partial class PilotBrain
 
     private void Observe(CockpitView view)
     {
+        _reach.Observe(view);
         var heading = MathF.Atan2(view.Heading.X, view.Heading.Z) * Mathx.Rad2Deg;
         if (!float.IsNaN(_lastTime) && view.Time > _lastTime)
         {
@@ -236,6 +309,25 @@ internal sealed partial class PilotBrain
 
     private bool TargetAlive(CockpitView view) =>
         _target is { } target && view.Enemies.Any(e => Vector3.Distance(e, target) < SameTargetMetres);
+
+    /// <summary>
+    /// The enemy to fight next, as the planner chooses it from the map (the nearest when no way can be planned); a
+    /// target just given up is passed over once while there is another.
+    /// </summary>
+    private Vector3? Pick(CockpitView view)
+    {
+        var skip = _passedOver;
+        _plan = _planner.Plan(view, _reach.Metres, Reachable(view), passOver: skip);
+        _plannedAt = view.Time;
+        if (_plan is { } plan)
+        {
+            _passedOver = null;
+            return plan.Target;
+        }
+        return Nearest(view);
+    }
+
+    private bool TargetIs(Vector3 enemy) => _target is { } target && Vector3.Distance(enemy, target) < SameTargetMetres;
 
     /// <summary>The nearest live enemy; a target just given up is passed over once while there is another.</summary>
     private Vector3? Nearest(CockpitView view)

@@ -96,6 +96,21 @@ public sealed record PilotTuning
     /// <summary>Longest an evasion lasts.</summary>
     public float EvadeSeconds { get; init; } = 10f;
 
+    /// <summary>Enemies standing within this flat distance of each other are one group on the map.</summary>
+    public float GroupLink { get; init; } = 150f;
+
+    /// <summary>
+    /// What a metre of the way costs beyond its length for each turret believed to reach it: the way goes round a
+    /// turret's reach when the detour is less than this many times the stretch inside it.
+    /// </summary>
+    public float ExposureWeight { get; init; } = 3f;
+
+    /// <summary>Metres of way a run would rather fly than attack from a point that one more enemy reaches.</summary>
+    public float CrossfireCost { get; init; } = 600f;
+
+    /// <summary>Metres of way a run would rather fly than attack a group one member larger: outliers go first.</summary>
+    public float GroupCost { get; init; } = 60f;
+
     /// <summary>The autopilot at its best.</summary>
     public static PilotTuning Best { get; } = new();
 
