@@ -1,5 +1,6 @@
 using System.Globalization;
 using Rotorstorm.Game.Autopilot;
+using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Bench;
 
@@ -47,6 +48,14 @@ internal static class Program
         {
             return Campaign(options);
         }
+        if (args is [CampaignBench.WorkerMode, var workerMode, var workerHelicopter, var workerMission, var workerTrials])
+        {
+            return CampaignBench.Worker(Mode(workerMode), Number(workerHelicopter), Number(workerMission), Number(workerTrials));
+        }
+        if (args is ["trace", var traced, .. var traceOptions])
+        {
+            return Trace(Number(traced), traceOptions);
+        }
         if (args is not ([] or ["all"]))
         {
             Console.Error.WriteLine(Usage);
@@ -69,27 +78,40 @@ internal static class Program
         return 0;
     }
 
-    private const string Usage = "usage: Rotorstorm.Bench [all | scaling | shots | settings | campaign [TRIALS] [best|person] [HELICOPTER]]";
+    private const string Usage =
+        "usage: Rotorstorm.Bench [all | scaling | shots | settings | campaign [TRIALS] [best|person] [HELICOPTER] [missions FIRST-LAST] [jobs N]"
+        + " | trace MISSION [best|person] [HELICOPTER] [TRIAL]]";
 
     /// <summary>
-    /// The campaign's difficulty tables: <c>campaign [TRIALS] [best|person] [HELICOPTER]</c>; without a mode both,
-    /// without a helicopter 0 and 5 (a new player's and the heaviest).
+    /// The campaign's difficulty tables: <c>campaign [TRIALS] [best|person] [HELICOPTER] [missions FIRST-LAST] [jobs N]</c>;
+    /// without a mode both, without a helicopter 0 and 5 (a new player's and the heaviest), without missions all,
+    /// in <see cref="CampaignBench.DefaultJobs"/> worker processes unless told.
     /// </summary>
     private static int Campaign(string[] options)
     {
         var trials = CampaignBench.DefaultTrials;
         List<PilotMode> modes = [PilotMode.Person, PilotMode.Best];
         List<int> helicopters = [0, 5];
+        List<int> missions = [.. MissionTable.Rows.Select(r => r.Mission)];
+        var jobs = Math.Min(CampaignBench.DefaultJobs, Environment.ProcessorCount);
         for (var i = 0; i < options.Length; i++)
         {
             var option = options[i];
             if (option is "best" or "person")
             {
-                modes = [option == "best" ? PilotMode.Best : PilotMode.Person];
+                modes = [Mode(option)];
             }
-            else if (i == 0 && int.TryParse(option, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0)
+            else if (option == "missions" && i + 1 < options.Length && Range(options[++i]) is { } range)
             {
-                trials = count;
+                missions = [.. missions.Where(m => m >= range.First && m <= range.Last)];
+            }
+            else if (option == "jobs" && i + 1 < options.Length && int.TryParse(options[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0)
+            {
+                jobs = count;
+            }
+            else if (i == 0 && int.TryParse(option, NumberStyles.None, CultureInfo.InvariantCulture, out var asked) && asked > 0)
+            {
+                trials = asked;
             }
             else if (int.TryParse(option, NumberStyles.None, CultureInfo.InvariantCulture, out var helicopter) && helicopter <= 5)
             {
@@ -101,9 +123,49 @@ internal static class Program
                 return 1;
             }
         }
-        CampaignBench.Run(trials, modes, helicopters);
+        if (missions.Count == 0)
+        {
+            Console.Error.WriteLine(Usage);
+            return 1;
+        }
+        CampaignBench.Run(trials, modes, helicopters, missions, jobs);
         return 0;
     }
+
+    /// <summary>One flight traced a line a second: <c>trace MISSION [best|person] [HELICOPTER] [TRIAL]</c>.</summary>
+    private static int Trace(int mission, string[] options)
+    {
+        var mode = PilotMode.Person;
+        var numbers = new List<int>();
+        foreach (var option in options)
+        {
+            if (option is "best" or "person")
+            {
+                mode = Mode(option);
+            }
+            else
+            {
+                numbers.Add(Number(option));
+            }
+        }
+        CampaignBench.Trace(mission, mode, numbers.Count > 0 ? numbers[0] : 0, numbers.Count > 1 ? numbers[1] : 0);
+        return 0;
+    }
+
+    private static (int First, int Last)? Range(string text)
+    {
+        var parts = text.Split('-');
+        return parts.Length switch
+        {
+            1 when int.TryParse(parts[0], CultureInfo.InvariantCulture, out var only) => (only, only),
+            2 when int.TryParse(parts[0], CultureInfo.InvariantCulture, out var first) && int.TryParse(parts[1], CultureInfo.InvariantCulture, out var last) => (first, last),
+            _ => null,
+        };
+    }
+
+    private static PilotMode Mode(string name) => name == "best" ? PilotMode.Best : PilotMode.Person;
+
+    private static int Number(string text) => int.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture);
 
     /// <summary>The machine's 1, 5 and 15 minute load averages (Linux), to set beside every figure.</summary>
     internal static string LoadAverage()
