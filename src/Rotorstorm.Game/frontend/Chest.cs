@@ -4,7 +4,7 @@ using Rotorstorm.Engine;
 namespace Rotorstorm.Game.FrontEnd;
 
 /// <summary>
-/// The reward chest in the hangar: a press pays 750 cash and locks the chest for <see cref="msToWait"/>, while a
+/// The reward chest in the hangar: a press pays <see cref="Reward"/> cash and locks the chest for <see cref="msToWait"/>, while a
 /// text inside the button counts down the time left as hh:mm:ss. The opening time is kept in "LastChestOpen" as
 /// local-clock ticks, so the wait runs on across scene loads and launches.
 /// </summary>

@@ -171,10 +171,13 @@ public sealed partial class carSelectionScript
 
     public void silver11500() => AddCash(11500);
 
+    /// <summary>Cash one <see cref="cashIncrease"/> bonus pays.</summary>
+    public const int CashBonus = 500;
+
     public void cashIncrease()
     {
-        Log.Debug("Player Gain 500 cash");
-        AddCash(500);
+        Log.Debug("Player Gain " + CashBonus.ToString(CultureInfo.InvariantCulture) + " cash");
+        AddCash(CashBonus);
     }
 
     /// <summary>Bound to nothing that pays: the video reward itself arrives through the advertising bridge.</summary>

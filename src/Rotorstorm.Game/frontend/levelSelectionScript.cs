@@ -5,13 +5,13 @@ namespace Rotorstorm.Game.FrontEnd;
 
 /// <summary>
 /// The level selection panel: fifteen mission buttons, the first "totalLevels" of them pressable. A press charges
-/// 6 fuel at once, and unless that leaves 0 or less stores the mission in "CurrentLevel" and loads "FreeRide"
+/// <see cref="MissionFuelCost"/> at once, and unless that leaves 0 or less stores the mission in "CurrentLevel" and loads "FreeRide"
 /// 1.5 s later through the loading and please-wait overlays; otherwise the fuel dialogue comes up and the charge
 /// stays spent.
 /// </summary>
 public sealed class levelSelectionScript : Script
 {
-    /// <summary>Fuel one mission start costs.</summary>
+    /// <summary>Fuel one mission start costs, from level selection or the complete dialogue's next button.</summary>
     public const int MissionFuelCost = 6;
 
     /// <summary>The fifteen mission buttons in mission order; a button's interactable state is its lock.</summary>

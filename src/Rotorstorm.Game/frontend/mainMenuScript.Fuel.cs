@@ -4,11 +4,14 @@ using Rotorstorm.Engine;
 
 namespace Rotorstorm.Game.FrontEnd;
 
-/// <summary>The main menu's fuel recharge: +6 after every 300 s of menu time while the tank is below 60.</summary>
+/// <summary>
+/// The main menu's fuel recharge: <see cref="RechargeAmount"/> after every <see cref="RechargeSeconds"/> of menu
+/// time while the tank is below <see cref="FullTank"/>.
+/// </summary>
 public sealed partial class mainMenuScript
 {
-    /// <summary>The tank the recharge fills up to; it never runs at or above it.</summary>
-    public const int FullTank = 60;
+    /// <summary>The tank the recharge fills up to; it never runs at or above it. A fresh profile starts full.</summary>
+    public const int FullTank = Profile.StartingFuel;
 
     /// <summary>Fuel one recharge adds.</summary>
     public const int RechargeAmount = 6;
@@ -18,7 +21,7 @@ public sealed partial class mainMenuScript
 
     private bool _rechargePending;
 
-    /// <summary>True while a recharge is waiting out its 300 s; at most one is pending at a time.</summary>
+    /// <summary>True while a recharge is waiting out its time; at most one is pending at a time.</summary>
     public bool IsRechargePending => _rechargePending;
 
     private void CheckFuel(int fuel)
@@ -31,7 +34,7 @@ public sealed partial class mainMenuScript
     }
 
     /// <summary>
-    /// Waits 300 s of game time, then adds 6 to "Fuel" as it then reads (0 when missing). The routine dies with
+    /// Waits out the recharge time in game time, then adds its fuel to "Fuel" as it then reads (0 when missing). The routine dies with
     /// the scene: leaving the menu drops a pending recharge, and the wait starts afresh on the next visit.
     /// </summary>
     private IEnumerator fuelRecharge()

@@ -5,7 +5,7 @@ using Rotorstorm.Game.Ads;
 namespace Rotorstorm.Game.Mission;
 
 /// <summary>
-/// The not-enough-fuel dialogue: shows the fuel the player has and offers a rewarded video worth 30 fuel, paid by
+/// The not-enough-fuel dialogue: shows the fuel the player has and offers a rewarded video worth <see cref="AdsBridge.FuelReward"/> fuel, paid by
 /// the advertising bridge when the video's reward arrives.
 /// </summary>
 public sealed class FuelOfferScript : Script

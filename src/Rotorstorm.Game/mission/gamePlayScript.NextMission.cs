@@ -1,18 +1,17 @@
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Ads;
+using Rotorstorm.Game.FrontEnd;
 
 namespace Rotorstorm.Game.Mission;
 
 // The complete dialogue's next button.
 public sealed partial class gamePlayScript
 {
-    /// <summary>Fuel one mission start costs.</summary>
-    public const int MissionFuelCost = 6;
-
     /// <summary>
-    /// Charges 6 fuel at once (never refunded), shows an interstitial, raises "CurrentLevel" and loads the next
-    /// mission, or the main menu after mission 15. With the fuel gone below zero it stays, shows the fuel dialogue
-    /// and lets time run again; exactly 6 fuel left still flies.
+    /// Charges a mission start's fuel (<see cref="levelSelectionScript.MissionFuelCost"/>) at once (never
+    /// refunded), shows an interstitial, raises "CurrentLevel" and loads the next mission, or the main menu after
+    /// the last. With the fuel gone below zero it stays, shows the fuel dialogue and lets time run again; exactly
+    /// the cost left still flies.
     /// </summary>
     public void NextButtonClicked()
     {
@@ -20,7 +19,7 @@ public sealed partial class gamePlayScript
         Loading.SetActive(true);
         var fuel = Profile.Fuel;
         Log.Debug("CurrentFuel " + Decimal(fuel));
-        var left = Mathx.SubtractSaturating(fuel, MissionFuelCost);
+        var left = Mathx.SubtractSaturating(fuel, levelSelectionScript.MissionFuelCost);
         Profile.Fuel = left;
         AdsBridge.RequestInterstitial();
         if (Profile.NoAds == 0)

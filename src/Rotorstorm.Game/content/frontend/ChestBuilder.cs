@@ -2,6 +2,7 @@ using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Content.Ui;
 using Rotorstorm.Game.FrontEnd;
+using static System.FormattableString;
 
 namespace Rotorstorm.Game.Content.FrontEnd;
 
@@ -25,7 +26,7 @@ internal static class ChestBuilder
         MissionUi.Text(button.GameObject, "ChestTimer", "", 20f, new Vector2(0f, -6f), new Vector2(180f, 28f), Palette.Ink, Anchor.Bottom);
         var icon = Widgets.Image(button.Transform, "Chest Icon", Anchor.TopLeft, new Vector2(14f, 10f), new Vector2(40f, 40f), Palette.Gold, icon: "star");
         icon.RaycastTarget = false;
-        MissionUi.Text(button.GameObject, "Chest Caption", "Chest +750", 22f, new Vector2(60f, 10f), new Vector2(130f, 40f),
+        MissionUi.Text(button.GameObject, "Chest Caption", Invariant($"Chest +{Chest.Reward}"), 22f, new Vector2(60f, 10f), new Vector2(130f, 40f),
             anchor: Anchor.TopLeft, align: TextAlign.MiddleLeft, bold: true);
         var chest = button.GameObject.AddComponent<Chest>();
         button.OnClick(chest.ChestClick);

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Ads;
 using Rotorstorm.Game.Content.Flight;
 using Rotorstorm.Game.Content.Helicopters;
 using Rotorstorm.Game.Content.Ui;
 using Rotorstorm.Game.FrontEnd;
+using static System.FormattableString;
 
 namespace Rotorstorm.Game.Content.FrontEnd;
 
@@ -19,6 +21,9 @@ internal static class HangarBuilder
 
     /// <summary>Largest main-rotor radius shown at full size on the stand, in metres.</summary>
     public const float DisplayRotorRadius = 5.8f;
+
+    /// <summary>The caption of a button that asks for a fuel video.</summary>
+    public static string FuelVideoCaption => Invariant($"Video: +{AdsBridge.FuelReward} fuel");
 
     /// <summary>The hangar's screen canvas, shown only while no panel covers the hangar.</summary>
     public const string ScreenName = "Hangar Canvas";
@@ -67,10 +72,10 @@ internal static class HangarBuilder
         FrontEndUi.Button(canvas, "SelectButton", "Select", hangar.SelectButtonClicked, new Vector2(0f, -24f), new Vector2(300f, 76f),
             Palette.Go, Anchor.Bottom, null, Key.Enter, Key.Space);
 
-        var cashVideo = FrontEndUi.Button(canvas, "CashVideoButton", "Video: +500 cash", hangar.VideoAdForCash, new Vector2(24f, -24f),
+        var cashVideo = FrontEndUi.Button(canvas, "CashVideoButton", Invariant($"Video: +{AdsBridge.CashReward} cash"), hangar.VideoAdForCash, new Vector2(24f, -24f),
             new Vector2(250f, 64f), Palette.Gold.Scaled(0.7f), Anchor.BottomLeft, GamepadButton.LeftTrigger, Key.X);
         BindReward(cashVideo, hangar, "cash");
-        var fuelVideo = FrontEndUi.Button(canvas, "FuelVideoButton", "Video: +30 fuel", hangar.fuelHanding, new Vector2(-24f, -24f),
+        var fuelVideo = FrontEndUi.Button(canvas, "FuelVideoButton", FuelVideoCaption, hangar.fuelHanding, new Vector2(-24f, -24f),
             new Vector2(250f, 64f), Palette.Gold.Scaled(0.7f), Anchor.BottomRight, GamepadButton.RightTrigger, Key.F);
         BindReward(fuelVideo, hangar, "fuel");
 

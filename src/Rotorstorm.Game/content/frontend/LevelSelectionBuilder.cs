@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Ads;
+using Rotorstorm.Game.Content.Mission;
 using Rotorstorm.Game.Content.Ui;
 using Rotorstorm.Game.FrontEnd;
-using Rotorstorm.Game.Content.Mission;
+using static System.FormattableString;
 
 namespace Rotorstorm.Game.Content.FrontEnd;
 
@@ -38,7 +40,7 @@ public static class LevelSelectionBuilder
         var cell = new Vector2(CellWidth, MathF.Min(118f, (GridHeight - ((rows - 1) * Gap)) / rows));
         var panel = MissionUi.Panel(canvas, "LevelSelectionScene", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Palette.Backdrop).GameObject;
         MissionUi.Text(panel, "Levels Title", "SELECT MISSION", 44f, new Vector2(0f, 30f), new Vector2(700f, 56f), Palette.Gold, Anchor.Top, bold: true);
-        MissionUi.Text(panel, "Levels Fuel Note", "Each mission start costs 6 fuel. Fuel refills by 6 every 5 minutes in the menu.", 20f,
+        MissionUi.Text(panel, "Levels Fuel Note", Invariant($"Each mission start costs {levelSelectionScript.MissionFuelCost} fuel. Fuel refills by {mainMenuScript.RechargeAmount} every {mainMenuScript.RechargeSeconds / 60f} minutes in the menu."), 20f,
             new Vector2(0f, 88f), new Vector2(900f, 30f), Palette.Muted, Anchor.Top);
 
         var script = new GameObject("LevelSelection").AddComponent<levelSelectionScript>();
@@ -55,8 +57,8 @@ public static class LevelSelectionBuilder
             Palette.ButtonSteel, Anchor.BottomLeft, GamepadButton.East, Key.Backspace);
 
         var (fuel, card) = FrontEndUi.Dialogue(panel, "FuelDialogue", new Vector2(600f, 320f), "OUT OF FUEL",
-            "A mission needs more fuel than the tank holds.\nWait in the menu for a refill, or watch a video for 30 fuel.");
-        var video = FrontEndUi.Button(card, "FuelDialogueVideoButton", "Video: +30 fuel", hangar.fuelHanding, new Vector2(-140f, -26f),
+            Invariant($"A mission needs more fuel than the tank holds.\nWait in the menu for a refill, or watch a video for {AdsBridge.FuelReward} fuel."));
+        var video = FrontEndUi.Button(card, "FuelDialogueVideoButton", HangarBuilder.FuelVideoCaption, hangar.fuelHanding, new Vector2(-140f, -26f),
             new Vector2(250f, 70f), Palette.Gold.Scaled(0.75f), Anchor.Bottom, GamepadButton.North, Key.V);
         HangarBuilder.BindReward(video, hangar, "fuel");
         FrontEndUi.Button(card, "FuelDialogueOkButton", "OK", "CloseFuelDialogue", () => fuel.SetActive(false), new Vector2(150f, -26f),

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Ads;
 using Rotorstorm.Game.Content.Ui;
+using Rotorstorm.Game.FrontEnd;
 using Rotorstorm.Game.Mission;
 using Rotorstorm.Game.Settings;
+using static System.FormattableString;
 
 namespace Rotorstorm.Game.Content.Mission;
 
@@ -160,12 +163,12 @@ internal static class MissionDialoguesBuilder
     private static void BuildFuel(GameObject root, gamePlayScript controller)
     {
         var (dialogue, card) = Dialogue(root, "fuelDialogue", "NOT ENOUGH FUEL", new Vector2(640f, 380f), Palette.Danger);
-        MissionUi.Text(card, "Fuel Hint", "A mission costs 6 fuel. Fuel refills in the main menu,\nor watch a video for 30 fuel now.",
+        MissionUi.Text(card, "Fuel Hint", Invariant($"A mission costs {levelSelectionScript.MissionFuelCost} fuel. Fuel refills in the main menu,\nor watch a video for {AdsBridge.FuelReward} fuel now."),
             21f, new Vector2(0f, 96f), new Vector2(580f, 60f), Palette.Muted, Anchor.Top);
         var fuel = MissionUi.Text(card, "Fuel Amount", "", 30f, new Vector2(0f, 166f), new Vector2(400f, 40f), anchor: Anchor.Top, bold: true);
         var offer = dialogue.AddComponent<FuelOfferScript>();
         offer.FuelText = fuel;
-        MissionUi.Button(card, "FuelVideoButton", "Watch video +30", offer.WatchFuelVideoButtonClicked, new Vector2(-140f, -28f), Wide,
+        MissionUi.Button(card, "FuelVideoButton", Invariant($"Watch video +{AdsBridge.FuelReward}"), offer.WatchFuelVideoButtonClicked, new Vector2(-140f, -28f), Wide,
             Palette.Gold.Scaled(0.8f), Anchor.Bottom, Key.V);
         MissionUi.Button(card, "FuelHomeButton", "Main menu", controller.HomeButtonClicked, new Vector2(140f, -28f), Wide,
             Palette.ButtonSteel, Anchor.Bottom, Key.Escape, Key.H);
