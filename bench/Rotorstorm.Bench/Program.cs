@@ -44,6 +44,14 @@ internal static class Program
             settingsTable.Print(Console.Out);
             return 0;
         }
+        if (args is ["profile"])
+        {
+            // Only what one save of the profile costs on this disk.
+            var profileTable = new Table();
+            ProfileWriteBench.Run(profileTable);
+            profileTable.Print(Console.Out);
+            return 0;
+        }
         if (args is ["campaign", .. var options])
         {
             return Campaign(options);
@@ -79,7 +87,7 @@ internal static class Program
     }
 
     private const string Usage =
-        "usage: Rotorstorm.Bench [all | scaling | shots | settings | campaign [TRIALS] [best|person] [HELICOPTER] [missions FIRST-LAST] [jobs N]"
+        "usage: Rotorstorm.Bench [all | scaling | shots | settings | profile | campaign [TRIALS] [best|person] [HELICOPTER] [missions FIRST-LAST] [jobs N]"
         + " | trace MISSION [best|person] [HELICOPTER] [TRIAL]]";
 
     /// <summary>

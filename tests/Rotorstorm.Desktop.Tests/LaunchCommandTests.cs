@@ -89,4 +89,64 @@ public class LaunchCommandTests
         var error = Assert.Single(result.Errors);
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
     }
+
+    /// <summary>
+    /// Every path option is checked as the command line is read: a path that can never be used stops the start
+    /// with one line naming the option (exit 1), instead of failing at exit after the run it was meant to record.
+    /// </summary>
+    [Theory]
+    [InlineData("--frame-log", "", "--frame-log wants the path of a CSV file")]
+    [InlineData("--screenshot", "", "--screenshot wants the path of a PNG file")]
+    [InlineData("--screenshot", " ", "--screenshot wants the path of a PNG file")]
+    [InlineData("--frame-log", "{file}/frames.csv", "is a file, so nothing can be made inside it")]
+    [InlineData("--screenshot", "{file}/deeper/shot.png", "is a file, so nothing can be made inside it")]
+    [InlineData("--profile", "{file}/p.db", "is a file, so nothing can be made inside it")]
+    [InlineData("--frame-log", "{folder}", "it is a folder, not a file")]
+    [InlineData("--profile", "{folder}", "it is a folder, not a file")]
+    [InlineData("--frame-log", "{pipe}", "it is a named pipe, not a file")]
+    [InlineData("--screenshot", "{long}.png", "bytes a name may have")]
+    [InlineData("--profile", "{long}.db", "bytes a name may have")]
+    [InlineData("--screenshot-every", "{file}", "it is a file, not a folder")]
+    [InlineData("--screenshot-every", "{file}/shots", "is a file, so nothing can be made inside it")]
+    public void ImpossiblePath_IsRefusedWithOneLineNamingTheOption(string option, string value, string expected)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "rotorstorm-paths-" + Guid.NewGuid().ToString("N"))).FullName;
+        try
+        {
+            var file = Path.Combine(folder, "plain.txt");
+            File.WriteAllText(file, "in the way");
+            var pipe = Path.Combine(folder, "pipe");
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+            {
+                mkfifo.WaitForExit();
+            }
+            var text = value.Replace("{file}", file, StringComparison.Ordinal).Replace("{folder}", folder, StringComparison.Ordinal)
+                .Replace("{pipe}", pipe, StringComparison.Ordinal).Replace("{long}", Path.Combine(folder, new string('n', 300)), StringComparison.Ordinal);
+            string[] args = option == "--screenshot-every" ? [option, "5", text] : [option, text];
+
+            var result = LaunchCommand.Create(_ => 0).Parse(args);
+
+            var error = Assert.Single(result.Errors);
+            Assert.StartsWith(option, error.Message, StringComparison.Ordinal);
+            Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain("\n", error.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("--frame-log", "/dev/null")]
+    [InlineData("--profile", "{folder}/new/deeper/p.db")]
+    [InlineData("--screenshot-every", "{folder}/shots")]
+    public void UsablePath_IsTaken(string option, string value)
+    {
+        var folder = Path.GetTempPath();
+        var text = value.Replace("{folder}", folder, StringComparison.Ordinal);
+        string[] args = option == "--screenshot-every" ? [option, "5", text, "--autoplay"] : [option, text];
+
+        Assert.Empty(LaunchCommand.Create(_ => 0).Parse(args).Errors);
+    }
 }

@@ -13,7 +13,7 @@ namespace Rotorstorm.Desktop.CommandLine;
 public static partial class LaunchCommand
 {
     public const int MinimumWindowSide = 320;
-    public const int MaximumWindowSide = 8192;
+    public const int MaximumWindowSide = Game.Settings.GameSettings.MaximumSide;
 
     /// <summary>The game's version as a player reads it ("0.1.0"; a release build carries its own).</summary>
     public static string Version { get; } = ReadVersion();
@@ -42,14 +42,7 @@ public static partial class LaunchCommand
             Description = "Profile database to play with (default: $XDG_DATA_HOME/rotorstorm/profile.db).",
             HelpName = "PATH",
         };
-        profile.Validators.Add(result =>
-        {
-            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-            if (string.IsNullOrWhiteSpace(text))
-            {
-                result.AddError("--profile wants the path of a profile file, like ~/pilot.db, not an empty text.");
-            }
-        });
+        profile.Validators.Add(result => CheckPath(result, "--profile", "a profile file, like ~/pilot.db"));
         var window = new Option<(int Width, int Height)?>("--window")
         {
             Description = "Window size in pixels for this run, e.g. 1920x1080 (default: the settings' size, 1280x720 at first).",
@@ -62,6 +55,7 @@ public static partial class LaunchCommand
             Description = "Save a PNG screenshot here after --after seconds, then exit (for checks without a player).",
             HelpName = "PATH",
         };
+        screenshot.Validators.Add(result => CheckPath(result, "--screenshot", "a PNG file, like shot.png"));
         var after = new Option<float>("--after")
         {
             Description = "Seconds to run before the --screenshot is taken (default 2).",
@@ -102,6 +96,7 @@ public static partial class LaunchCommand
             Description = "Write every frame's time, allocated bytes, collections, draw calls and triangles to this CSV file, and a summary to the log at exit (for the benches).",
             HelpName = "PATH",
         };
+        frameLog.Validators.Add(result => CheckPath(result, "--frame-log", "a CSV file, like frames.csv"));
         var headless = new Option<bool>("--headless")
         {
             Description = "With the autopilot: no window, as fast as the machine allows, on the same profile; prints one line per mission played.",
@@ -279,6 +274,24 @@ public static partial class LaunchCommand
         if (string.IsNullOrWhiteSpace(result.Tokens[1].Value))
         {
             result.AddError("--screenshot-every wants a folder after the seconds.");
+        }
+        else if (PathCheck.Problem(result.Tokens[1].Value, folder: true) is { } problem)
+        {
+            result.AddError($"--screenshot-every cannot save into \"{result.Tokens[1].Value}\": {problem}.");
+        }
+    }
+
+    /// <summary>One clear line for a path option that can never be used (see <see cref="PathCheck"/>).</summary>
+    private static void CheckPath(OptionResult result, string option, string wanted)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            result.AddError($"{option} wants the path of {wanted}, not an empty text.");
+        }
+        else if (PathCheck.Problem(text, folder: false) is { } problem)
+        {
+            result.AddError($"{option} cannot use \"{text}\": {problem}.");
         }
     }
 

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Rotorstorm.Engine;
 using Rotorstorm.Game.Settings;
 
 namespace Rotorstorm.Desktop.Window;
@@ -26,6 +27,13 @@ internal sealed class WindowSettings
         var monitor = Raylib.GetCurrentMonitor();
         DisplayModes.DesktopSize = (Math.Max(Raylib.GetMonitorWidth(monitor), 640), Math.Max(Raylib.GetMonitorHeight(monitor), 360));
         DisplayModes.RefreshRate = Raylib.GetMonitorRefreshRate(monitor);
+        var (desktopWidth, desktopHeight) = DisplayModes.DesktopSize;
+        if (!fullscreen && (GameWindow.Width > desktopWidth || GameWindow.Height > desktopHeight))
+        {
+            // A window larger than the monitor shows only part of the game and costs a framebuffer nobody sees.
+            Log.Warning($"a window of {GameWindow.Width}x{GameWindow.Height} is larger than the monitor ({desktopWidth}x{desktopHeight}); it is fitted to it");
+            Resize(GameWindow.Width, GameWindow.Height);
+        }
         if (fullscreen && !settings.Fullscreen)
         {
             settings.Fullscreen = true;

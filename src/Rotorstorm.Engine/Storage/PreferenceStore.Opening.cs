@@ -184,7 +184,10 @@ public sealed partial class PreferenceStore
                 }
             }
             Execute(connection, "PRAGMA journal_mode=WAL");
-            Execute(connection, "PRAGMA synchronous=NORMAL");
+            // FULL: each commit is on the disk before the set returns, so a power cut cannot take back a save
+            // (NORMAL could lose the last ones). Writes are a few per mission; the bench's "profile" mode says
+            // what one costs.
+            Execute(connection, "PRAGMA synchronous=FULL");
             Execute(connection, Schema);
             entries ??= ReadAll(connection, warnings, skipped);
             return connection;

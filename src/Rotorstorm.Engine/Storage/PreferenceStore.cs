@@ -64,6 +64,26 @@ public sealed partial class PreferenceStore : IDisposable
     /// </summary>
     public string? SaveProblem { get; private set; }
 
+    /// <summary>
+    /// How surely a commit is on the disk when a set returns, as SQLite's synchronous setting names it: "full" for
+    /// a profile file (a power cut cannot take back a finished save), whatever SQLite keeps for memory otherwise.
+    /// </summary>
+    public string Durability
+    {
+        get
+        {
+            using var query = _connection.CreateCommand();
+            query.CommandText = "PRAGMA synchronous";
+            return Convert.ToInt64(query.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) switch
+            {
+                0 => "off",
+                1 => "normal",
+                2 => "full",
+                _ => "extra",
+            };
+        }
+    }
+
     /// <summary>Keys set during this run that are not in the file yet.</summary>
     public IReadOnlyCollection<string> UnsavedKeys => _unsaved.Keys;
 

@@ -28,8 +28,13 @@ public sealed class ControlBindings
         [ControlAction.Missiles] = new(Key.L, Key.None, GamepadButton.South),
         [ControlAction.Pause] = new(Key.Escape, Key.P, GamepadButton.Start),
         [ControlAction.Info] = new(Key.I, Key.None, GamepadButton.Select),
-        [ControlAction.Confirm] = new(Key.Enter, Key.Space, GamepadButton.South),
+        // Enter alone: Space is the gun, and a shot fired as the complete dialogue opens must not go on to the
+        // next mission.
+        [ControlAction.Confirm] = new(Key.Enter, Key.None, GamepadButton.South),
     };
+
+    /// <summary>OK/next as earlier versions shipped it (and wrote it into every settings file saved then).</summary>
+    internal static readonly ControlBinding EarlierConfirm = new(Key.Enter, Key.Space, GamepadButton.South);
 
     private readonly Dictionary<ControlAction, ControlBinding> _bindings = new(DefaultBindings);
 
@@ -103,7 +108,7 @@ public sealed class ControlBindings
         return key switch
         {
             Key.M when flying => "M is the mission's menu button",
-            Key.R when onDialogues => "R is the dialogues' restart button",
+            Key.T when onDialogues => "T is the dialogues' restart button",
             Key.H when onDialogues => "H is the dialogues' main menu button",
             Key.O when onDialogues => "O opens the settings from the pause",
             Key.V when onDialogues => "V is the dialogues' video button",
@@ -230,6 +235,56 @@ public sealed class ControlBindings
 
     /// <summary>Replaces bindings as read from the settings file, without raising <see cref="Changed"/>.</summary>
     internal void Load(ControlAction action, ControlBinding binding) => _bindings[action] = binding;
+
+    /// <summary>
+    /// After a load: every control whose key or pad button another control live beside it also uses goes back to
+    /// its default, as the settings screen would never have allowed the pair. Of two clashing controls the one
+    /// off its default goes back (the later one when both are), until nothing clashes; defaults never clash with
+    /// each other, so this ends. Returns one phrase per control put back ("Gun: Esc is already Pause").
+    /// </summary>
+    internal List<string> SettleClashes()
+    {
+        var settled = new List<string>();
+        while (FirstClash() is var (earlier, later, label))
+        {
+            var back = _bindings[later] != DefaultBindings[later] ? later : earlier;
+            var other = back == later ? earlier : later;
+            if (_bindings[back] == DefaultBindings[back])
+            {
+                break;
+            }
+            _bindings[back] = DefaultBindings[back];
+            settled.Add($"{back}: {label} is already {Caption(other)}");
+        }
+        return settled;
+    }
+
+    private (ControlAction Earlier, ControlAction Later, string Label)? FirstClash()
+    {
+        for (var i = 0; i < All.Count; i++)
+        {
+            for (var j = i + 1; j < All.Count; j++)
+            {
+                var (a, b) = (All[i], All[j]);
+                if (!LiveTogether(a, b))
+                {
+                    continue;
+                }
+                foreach (var key in _bindings[b].Keys)
+                {
+                    if (_bindings[a].Uses(key))
+                    {
+                        return (a, b, KeyLabels.Short(key));
+                    }
+                }
+                if (_bindings[b].Pad is { } pad && _bindings[a].Pad == pad)
+                {
+                    return (a, b, KeyLabels.Short(pad));
+                }
+            }
+        }
+        return null;
+    }
 
     private void SetKey(ControlAction action, int slot, Key key)
     {

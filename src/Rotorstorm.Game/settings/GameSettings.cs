@@ -12,6 +12,12 @@ public sealed class GameSettings
     /// <summary>The window size a fresh install opens with.</summary>
     public const int DefaultWidth = 1280, DefaultHeight = 720;
 
+    /// <summary>The smallest window the game lays out for.</summary>
+    public const int MinimumWidth = 640, MinimumHeight = 360;
+
+    /// <summary>The longest window side kept, as on the command line's --window; the desktop also fits it to the monitor.</summary>
+    public const int MaximumSide = 8192;
+
     private float _masterVolume = 1f;
     private float _musicVolume = 1f;
     private float _effectsVolume = 1f;
@@ -78,7 +84,7 @@ public sealed class GameSettings
         set => Set(ref _fullscreen, value);
     }
 
-    /// <summary>The window's size in pixels when not in full screen (at least 640×360).</summary>
+    /// <summary>The window's size in pixels when not in full screen (640×360 to 8192×8192).</summary>
     public int WindowWidth => _windowWidth;
 
     public int WindowHeight => _windowHeight;
@@ -113,8 +119,8 @@ public sealed class GameSettings
 
     public void SetWindowSize(int width, int height)
     {
-        width = Math.Clamp(width, 640, 16384);
-        height = Math.Clamp(height, 360, 16384);
+        width = Math.Clamp(width, MinimumWidth, MaximumSide);
+        height = Math.Clamp(height, MinimumHeight, MaximumSide);
         if (width == _windowWidth && height == _windowHeight)
         {
             return;

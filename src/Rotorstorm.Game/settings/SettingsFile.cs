@@ -56,12 +56,12 @@ public sealed class SettingsFile
         ArgumentNullException.ThrowIfNull(path);
         var settings = new GameSettings();
         var warnings = new List<string>();
-        var document = Read(path, warnings);
+        var document = Read(path, warnings, out var leaveAlone);
         if (document is not null)
         {
             SettingsJson.Apply(document, settings, warnings);
         }
-        var file = new SettingsFile(path, document ?? [], settings);
+        var file = new SettingsFile(leaveAlone ? null : path, document ?? [], settings);
         file._warnings.AddRange(warnings);
         return file;
     }
@@ -93,22 +93,40 @@ public sealed class SettingsFile
         }
     }
 
-    /// <summary>The file's object, or null (with one warning) when it is missing, unreadable or not a JSON object.</summary>
-    private static JsonObject? Read(string path, List<string> warnings)
+    /// <summary>The largest settings file read; anything bigger is no file this game wrote.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>
+    /// The file's object, or null (with one warning) when it is missing, unreadable or not a JSON object. Only a
+    /// regular file of at most <see cref="MaxFileBytes"/> is read: a named pipe would hold the start for ever and
+    /// a link to a device such as /dev/zero would never end. Such a path is left as it is and never written.
+    /// </summary>
+    private static JsonObject? Read(string path, List<string> warnings, out bool leaveAlone)
     {
+        leaveAlone = false;
+        if (FileKind.OtherThanAFile(path) is { } kind)
+        {
+            leaveAlone = true;
+            warnings.Add($"settings file {path} is {kind}, not a file; using the defaults, and changes are kept for this run only");
+            return null;
+        }
         if (!File.Exists(path))
         {
             return null;
         }
-        string text;
+        string? text;
         try
         {
-            text = File.ReadAllText(path);
+            text = ReadAtMost(path, MaxFileBytes);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             warnings.Add($"settings file {path} could not be read ({error.Message}); using the defaults");
             return null;
+        }
+        if (text is null)
+        {
+            return KeepAside(path, warnings, $"is larger than {MaxFileBytes / 1024 / 1024} MB");
         }
         try
         {
@@ -120,15 +138,40 @@ public sealed class SettingsFile
         catch (JsonException)
         {
         }
+        return KeepAside(path, warnings, "is damaged");
+    }
+
+    /// <summary>The file's text, or null when it holds more than <paramref name="limit"/> bytes.</summary>
+    private static string? ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (stream.Length > limit)
+        {
+            return null;
+        }
+        // The length can change under the read; never take more than the limit whatever it said.
+        var buffer = new byte[limit + 1];
+        var filled = 0;
+        int read;
+        while (filled < buffer.Length && (read = stream.Read(buffer, filled, buffer.Length - filled)) > 0)
+        {
+            filled += read;
+        }
+        return filled > limit ? null : System.Text.Encoding.UTF8.GetString(buffer, 0, filled);
+    }
+
+    /// <summary>Moves a file that cannot be used to <c>.damaged</c> beside it, so the next save starts afresh.</summary>
+    private static JsonObject? KeepAside(string path, List<string> warnings, string what)
+    {
         var kept = path + ".damaged";
         try
         {
             File.Move(path, kept, overwrite: true);
-            warnings.Add($"settings file {path} is damaged; using the defaults (the damaged file is kept as {kept})");
+            warnings.Add($"settings file {path} {what}; using the defaults (the file is kept as {kept})");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            warnings.Add($"settings file {path} is damaged; using the defaults");
+            warnings.Add($"settings file {path} {what}; using the defaults");
         }
         return null;
     }

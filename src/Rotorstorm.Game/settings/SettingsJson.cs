@@ -35,7 +35,13 @@ internal static class SettingsJson
         ReadInt(display, "height", v => height = v, "display.height", bad);
         if (width is not null || height is not null)
         {
-            settings.SetWindowSize(width ?? settings.WindowWidth, height ?? settings.WindowHeight);
+            var asked = (Width: width ?? settings.WindowWidth, Height: height ?? settings.WindowHeight);
+            settings.SetWindowSize(asked.Width, asked.Height);
+            if ((settings.WindowWidth, settings.WindowHeight) != asked)
+            {
+                // --window refuses such a size too; a file edited by hand must not open a 16384² framebuffer.
+                bad.Add($"display.width/height {asked.Width}x{asked.Height} (held to {settings.WindowWidth}x{settings.WindowHeight})");
+            }
         }
         ReadEnum<FrameRateLimit>(display, "frameRateLimit", v => settings.FrameRateLimit = v, "display.frameRateLimit", bad);
 
@@ -64,7 +70,9 @@ internal static class SettingsJson
                 }
                 if (ReadBinding(entry, action) is { } binding)
                 {
-                    settings.Controls.Load(action, binding);
+                    // Not the player's choice but the old default: Space left OK/next for the gun.
+                    settings.Controls.Load(action, action == ControlAction.Confirm && binding == ControlBindings.EarlierConfirm
+                        ? ControlBindings.DefaultFor(action) : binding);
                 }
                 else
                 {
@@ -75,6 +83,13 @@ internal static class SettingsJson
         if (bad.Count > 0)
         {
             warnings.Add($"settings file: kept the defaults for values it could not use: {string.Join(", ", bad)}");
+        }
+        // A file edited by hand can bind one key to two controls that are live together, which the settings
+        // screen never allows (every control on Escape leaves only one of them working).
+        var clashes = settings.Controls.SettleClashes();
+        if (clashes.Count > 0)
+        {
+            warnings.Add($"settings file: controls back to their default keys, as their keys were taken: {string.Join("; ", clashes)}");
         }
     }
 

@@ -49,6 +49,16 @@ public sealed class ProfileFileTests : IDisposable
     }
 
     [Fact]
+    public void Open_ProfileFile_CommitsWithFullSync_SoAPowerCutCannotTakeBackASave()
+    {
+        // NORMAL in write-ahead mode syncs only at checkpoints: the last saves before a power cut could go.
+        using var store = PreferenceStore.Open(_temp.File("profile.db"));
+        store.SetInt("Cash", 1);
+
+        Assert.Equal("full", store.Durability);
+    }
+
+    [Fact]
     public void Open_MissingFolders_AreCreated()
     {
         var path = Path.Combine(_temp.Path, "deep", "er", "profile.db");

@@ -130,7 +130,82 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Contains("display.frameRateLimit", warning);
         Assert.Contains("controls.bindings.Gun", warning);
         Assert.Contains("touchButtons", warning);
+        Assert.Contains("100x720 (held to 640x720)", warning);
         Assert.DoesNotContain("audio.effects", warning);
+    }
+
+    [Theory]
+    // Every control on Escape: only pause may keep it, as the settings screen would have it; the rest go back.
+    [InlineData("""{ "Gun": { "keys": ["Escape"] }, "Forward": { "keys": ["Escape"] }, "Missiles": { "keys": ["Escape"] }, "Confirm": { "keys": ["Escape"] } }""",
+        "Gun,Forward,Missiles,Confirm", "")]
+    // A flight key taken by another flight control: the one moved off its default goes back.
+    [InlineData("""{ "Gun": { "keys": ["W"] } }""", "Gun", "")]
+    // Two moved controls on one key: the later goes back, the earlier keeps its choice.
+    [InlineData("""{ "EngineUp": { "keys": ["T", "LeftShift"] }, "EngineDown": { "keys": ["T"] } }""", "EngineDown", "EngineUp")]
+    // One pad button for two flight controls.
+    [InlineData("""{ "Left": { "keys": ["A"], "pad": "RightTrigger" } }""", "Left", "")]
+    // OK/next on a weapon key is fine: they are never live at the same time.
+    [InlineData("""{ "Confirm": { "keys": ["Enter", "K"] } }""", "", "Confirm")]
+    public void HandEditedBindings_ThatClash_GoBackToTheirDefaults_WithOneWarning(string bindings, string reset, string kept)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        File.WriteAllText(SettingsPath, $$"""{ "controls": { "bindings": {{bindings}} } }""");
+        var resetActions = reset.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(Enum.Parse<ControlAction>).ToList();
+        var keptActions = kept.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(Enum.Parse<ControlAction>).ToList();
+
+        var warnings = Launch(settings =>
+        {
+            foreach (var action in resetActions)
+            {
+                Assert.Equal(ControlBindings.DefaultFor(action), settings.Controls[action]);
+            }
+            foreach (var action in keptActions)
+            {
+                Assert.NotEqual(ControlBindings.DefaultFor(action), settings.Controls[action]);
+            }
+            // Whatever the file said, no two controls live together share a key or a pad button now.
+            foreach (var action in ControlBindings.All)
+            {
+                foreach (var key in settings.Controls[action].Keys)
+                {
+                    var holder = settings.Controls.ConflictFor(action, key)?.Action;
+                    Assert.True(holder is null || holder == action, $"{action} shares {key} with {holder}");
+                }
+            }
+        });
+
+        if (resetActions.Count == 0)
+        {
+            Assert.Empty(warnings);
+            return;
+        }
+        var warning = Assert.Single(warnings);
+        foreach (var action in resetActions)
+        {
+            Assert.Contains($"{action}:", warning, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void OkNextAsEarlierVersionsWroteIt_LeavesSpaceToTheGun_WithoutAWarning()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        File.WriteAllText(SettingsPath, """{ "controls": { "bindings": { "Confirm": { "keys": ["Enter", "Space"], "pad": "South" } } } }""");
+
+        var warnings = Launch(settings => Assert.Equal([Key.Enter], settings.Controls[ControlAction.Confirm].Keys));
+
+        Assert.Empty(warnings);
+    }
+
+    [Fact]
+    public void WindowSizeBeyondWhatTheCommandLineTakes_IsHeldToIt_WithAWarning()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        File.WriteAllText(SettingsPath, """{ "display": { "width": 100000, "height": 100000 } }""");
+
+        var warnings = Launch(settings => Assert.Equal((GameSettings.MaximumSide, GameSettings.MaximumSide), (settings.WindowWidth, settings.WindowHeight)));
+
+        Assert.Contains("100000x100000 (held to 8192x8192)", Assert.Single(warnings), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -169,5 +244,65 @@ public sealed class SettingsFileTests : IDisposable
         });
 
         Assert.Contains("could not be saved", Assert.Single(warnings));
+    }
+
+    [Theory]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("a link to /dev/urandom")]
+    [InlineData("a named pipe")]
+    [InlineData("a folder")]
+    public async Task SpecialFile_GivesTheDefaultsAndOneWarningNamingIt_WithoutWaitingOrWritingOverIt(string kind)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        switch (kind)
+        {
+            case "a named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [SettingsPath]))
+                {
+                    await mkfifo.WaitForExitAsync();
+                }
+                break;
+            case "a folder":
+                Directory.CreateDirectory(SettingsPath);
+                break;
+            default:
+                File.CreateSymbolicLink(SettingsPath, kind["a link to ".Length..]);
+                break;
+        }
+
+        // A read of the pipe would wait for a writer for ever, and /dev/zero never ends: both fail here in time.
+        var warnings = await Task.Run(() => Launch(settings =>
+        {
+            Assert.Equal(1f, settings.MasterVolume);
+            Assert.Equal(GameSettings.DefaultWidth, settings.WindowWidth);
+            settings.MusicVolume = 0.4f;
+        })).WaitAsync(TimeSpan.FromSeconds(60));
+
+        var warning = Assert.Single(warnings);
+        Assert.Contains(SettingsPath, warning, StringComparison.Ordinal);
+        Assert.Contains("defaults", warning, StringComparison.Ordinal);
+        // What was there is still there: the game does not replace a pipe or a link of the player's with a file.
+        Assert.Equal(kind.StartsWith("a link", StringComparison.Ordinal) ? "a device" : kind, FileKind.OtherThanAFile(SettingsPath));
+        Assert.False(File.Exists(SettingsPath + ".tmp"));
+    }
+
+    [Fact]
+    public void FileLargerThanAMegabyte_GivesTheDefaults_OneWarning_AndIsKeptAside()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        // Valid JSON all the way, so only its size can refuse it.
+        var big = "{ \"audio\": { \"master\": 0.5 }, \"notes\": \"" + new string('x', SettingsFile.MaxFileBytes) + "\" }";
+        File.WriteAllText(SettingsPath, big);
+
+        var warnings = Launch(settings =>
+        {
+            Assert.Equal(1f, settings.MasterVolume);
+            settings.MusicVolume = 0.5f;
+        });
+
+        var warning = Assert.Single(warnings);
+        Assert.Contains("larger than 1 MB", warning, StringComparison.Ordinal);
+        Assert.Equal(big.Length, new FileInfo(SettingsPath + ".damaged").Length);
+        Assert.True(new FileInfo(SettingsPath).Length < 4096);
     }
 }

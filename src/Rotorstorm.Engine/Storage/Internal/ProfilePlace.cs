@@ -18,6 +18,10 @@ internal static class ProfilePlace
     private const int ModeOffset = 28;
     private const int TypeMask = 0xF000;
     private const int RegularFile = 0x8000;
+    private const int NamedPipe = 0x1000;
+    private const int CharacterDevice = 0x2000;
+    private const int BlockDevice = 0x6000;
+    private const int Socket = 0xC000;
     private const int NoSuchEntry = 2;
     private const int NotAFolder = 20;
     private const int LinkLoop = 40;
@@ -28,39 +32,51 @@ internal static class ProfilePlace
     private static readonly Lazy<StatxCall?> Statx = new(FindStatx);
 
     /// <summary>True when <paramref name="fullPath"/> exists and is something other than a regular file (links followed).</summary>
-    public static bool IsSomethingElseThanAFile(string fullPath)
+    public static bool IsSomethingElseThanAFile(string fullPath) => KindOf(fullPath) is not null;
+
+    /// <summary>
+    /// What <paramref name="fullPath"/> is when it exists and is not a regular file ("a folder", "a named pipe",
+    /// "a device", …), links followed; null for a regular file or nothing at all.
+    /// </summary>
+    public static string? KindOf(string fullPath)
     {
         if (Directory.Exists(fullPath))
         {
-            return true;
+            return "a folder";
         }
         if (Statx.Value is { } statx)
         {
             var record = new byte[256];
             if (statx(AtCurrentFolder, fullPath, 0, WantType, record) == 0)
             {
-                return (BitConverter.ToUInt16(record, ModeOffset) & TypeMask) != RegularFile;
+                return (BitConverter.ToUInt16(record, ModeOffset) & TypeMask) switch
+                {
+                    RegularFile => null,
+                    NamedPipe => "a named pipe",
+                    CharacterDevice or BlockDevice => "a device",
+                    Socket => "a socket",
+                    _ => "something other than a file",
+                };
             }
             var error = Marshal.GetLastPInvokeError();
             if (error is NoSuchEntry or NotAFolder)
             {
-                return false;
+                return null;
             }
             if (error == LinkLoop)
             {
-                return true;
+                return "a loop of links";
             }
         }
         try
         {
             var info = new FileInfo(fullPath);
             var resolved = info.Exists && info.LinkTarget is not null ? info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? fullPath : fullPath;
-            return !OperatingSystem.IsWindows() && resolved.StartsWith("/dev/", StringComparison.Ordinal);
+            return !OperatingSystem.IsWindows() && resolved.StartsWith("/dev/", StringComparison.Ordinal) ? "a device" : null;
         }
         catch (IOException)
         {
-            // Links that lead round in a circle.
-            return true;
+            return "a loop of links";
         }
     }
 
