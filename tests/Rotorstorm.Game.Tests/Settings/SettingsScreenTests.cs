@@ -120,7 +120,7 @@ public sealed class SettingsScreenTests : MissionFixture
     [InlineData("Bind Gun Key1", ControlAction.Gun, "F11", "full screen")]
     [InlineData("Bind Gun Key1", ControlAction.Gun, "M", "menu button")]
     [InlineData("Bind Confirm Key2", ControlAction.Confirm, "H", "main menu")]
-    [InlineData("Bind Pause Key2", ControlAction.Pause, "R", "restart")]
+    [InlineData("Bind Pause Key2", ControlAction.Pause, "T", "restart")]
     public void KeysThatWorkSomethingElse_AreRefused_AndTheCellKeepsWaiting(string cell, ControlAction action, string key, string reason)
     {
         OpenFromMenu();

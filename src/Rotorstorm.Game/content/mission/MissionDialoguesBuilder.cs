@@ -12,7 +12,9 @@ namespace Rotorstorm.Game.Content.Mission;
 /// <summary>
 /// The mission's dialogues, banners and panels, over the HUD and wired into the controller: the objective (shown
 /// as the scene loads), pause, fail, complete with its four figures, not-enough-fuel, the two banners, please-wait
-/// and loading. Every dialogue shades the whole screen, so nothing under it takes a click or a key.
+/// and loading. Every dialogue shades the whole screen, so nothing under it takes a click or a key. The dialogues'
+/// own keys are none of the flight or weapon keys (restart is T, not R, which climbs; next is Enter, not Space,
+/// which fires): a pilot still climbing or firing as a dialogue opens must not replay or leave the mission.
 /// </summary>
 internal static class MissionDialoguesBuilder
 {
@@ -90,7 +92,7 @@ internal static class MissionDialoguesBuilder
             mirror.target = keys;
         }
         var ok = MissionUi.Button(card, "ObjectiveOkButton", "OK, let's fly", controller.OKObjectiveDialouge, new Vector2(0f, -24f), Wide,
-            Palette.Go, Anchor.Bottom, Key.Enter, Key.Space);
+            Palette.Go, Anchor.Bottom, Key.Enter);
         BoundControl.Bind(ok, ControlAction.Confirm);
         dialogue.SetActive(true);
         controller.ObjectiveDialougeBox = dialogue;
@@ -109,7 +111,7 @@ internal static class MissionDialoguesBuilder
             Palette.Go, Anchor.Top, Key.Escape, Key.P);
         BoundControl.Bind(resume, ControlAction.Pause);
         MissionUi.Button(card, "PauseRestartButton", "Restart", controller.RestartButtonClicked, new Vector2(-140f, -28f), Wide,
-            Palette.ButtonSteel, Anchor.Bottom, Key.R);
+            Palette.ButtonSteel, Anchor.Bottom, Key.T);
         MissionUi.Button(card, "PauseHomeButton", "Main menu", controller.HomeButtonClicked, new Vector2(140f, -28f), Wide,
             Palette.ButtonSteel, Anchor.Bottom, Key.H);
         dialogue.SetActive(false);
@@ -122,7 +124,7 @@ internal static class MissionDialoguesBuilder
         MissionUi.Text(card, "Fail Hint", "Your helicopter is down. Try again?", 24f, new Vector2(0f, 110f), new Vector2(560f, 40f),
             Palette.Muted, Anchor.Top);
         MissionUi.Button(card, "FailRestartButton", "Restart", controller.RestartButtonClicked, new Vector2(-140f, -32f), Wide,
-            Palette.Go, Anchor.Bottom, Key.Enter, Key.R);
+            Palette.Go, Anchor.Bottom, Key.Enter, Key.T);
         MissionUi.Button(card, "FailHomeButton", "Main menu", controller.HomeButtonClicked, new Vector2(140f, -32f), Wide,
             Palette.ButtonSteel, Anchor.Bottom, Key.Escape, Key.H);
         dialogue.SetActive(false);
@@ -137,7 +139,7 @@ internal static class MissionDialoguesBuilder
         controller.totalRewardText = Figure(card, "totalRewardText", "Total reward", 2);
         controller.totalScoreText = Figure(card, "totalScoreText", "Score", 3);
         MissionUi.Button(card, "CompleteRestartButton", "Replay", controller.RestartButtonClicked, new Vector2(-235f, -28f),
-            new Vector2(210f, 76f), Palette.ButtonSteel, Anchor.Bottom, Key.R);
+            new Vector2(210f, 76f), Palette.ButtonSteel, Anchor.Bottom, Key.T);
         MissionUi.Button(card, "CompleteHomeButton", "Main menu", controller.HomeButtonClicked, new Vector2(0f, -28f),
             new Vector2(210f, 76f), Palette.ButtonSteel, Anchor.Bottom, Key.H);
         var next = MissionUi.Button(card, "NextButton", "Next mission", controller.NextButtonClicked, new Vector2(235f, -28f),

@@ -97,7 +97,7 @@ internal static class MissionUi
         keys.Contains(Key.P) ? GamepadButton.Start
         : keys.Contains(Key.Enter) ? GamepadButton.South
         : keys.Contains(Key.Escape) ? GamepadButton.East
-        : keys.Contains(Key.R) ? GamepadButton.West
+        : keys.Contains(Key.T) ? GamepadButton.West
         : keys.Contains(Key.V) ? GamepadButton.North
         : keys.Contains(Key.H) ? GamepadButton.Select
         : keys.Contains(Key.LeftArrow) ? GamepadButton.DpadLeft
