@@ -1,5 +1,6 @@
 using System.Globalization;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Ads;
 using Rotorstorm.Game.FrontEnd;
 using Rotorstorm.Game.Mission;
 
@@ -24,6 +25,9 @@ public sealed class RoadPilot
 {
     /// <summary>Host seconds a <see cref="Play"/> may take per planned mission before it gives up.</summary>
     public const float SecondsPerMission = 1500f;
+
+    /// <summary>Fuel videos the run watches in a row for one start; a tank further down than that is reported, not filled.</summary>
+    public const int MaxFuelVideos = 10;
 
     private readonly Host _host;
     private readonly List<MissionReport> _reports = [];
@@ -190,7 +194,14 @@ public sealed class RoadPilot
         if (selection is not null && selection.FuelDialogue.ActiveSelf)
         {
             // Short of fuel: a video fills up, then the dialogue is closed and the mission picked again.
-            Click(Profile.Fuel > levelSelectionScript.MissionFuelCost ? "FuelDialogueOkButton" : "FuelDialogueVideoButton");
+            var fuel = Profile.Fuel;
+            if (fuel < levelSelectionScript.MissionFuelCost - (MaxFuelVideos * AdsBridge.FuelReward))
+            {
+                Stop($"fuel is {Decimal(fuel)}, below the {Decimal(levelSelectionScript.MissionFuelCost)} a mission costs, "
+                    + $"and more than {Decimal(MaxFuelVideos)} fuel videos of {Decimal(AdsBridge.FuelReward)} would be needed before mission {Decimal(_mission)} can start");
+                return;
+            }
+            Click(fuel >= levelSelectionScript.MissionFuelCost ? "FuelDialogueOkButton" : "FuelDialogueVideoButton");
             return;
         }
         var name = "Level" + Decimal(_mission) + "Button";

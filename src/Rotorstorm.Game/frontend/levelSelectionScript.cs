@@ -4,10 +4,10 @@ using Rotorstorm.Engine;
 namespace Rotorstorm.Game.FrontEnd;
 
 /// <summary>
-/// The level selection panel: fifteen mission buttons, the first "totalLevels" of them pressable. A press charges
-/// <see cref="MissionFuelCost"/> at once, and unless that leaves 0 or less stores the mission in "CurrentLevel" and loads "FreeRide"
-/// 1.5 s later through the loading and please-wait overlays; otherwise the fuel dialogue comes up and the charge
-/// stays spent.
+/// The level selection panel: fifteen mission buttons, the first "totalLevels" of them pressable. A press with at
+/// least a mission's <see cref="MissionFuelCost"/> fuel charges them at once, stores the mission in "CurrentLevel" and loads "FreeRide" 1.5 s
+/// later through the loading and please-wait overlays (6 fuel leaves 0 and flies). With less the fuel dialogue
+/// comes up and nothing is charged: a refused start costs nothing, so pressing again never drives the fuel down.
 /// </summary>
 public sealed class levelSelectionScript : Script
 {
@@ -50,15 +50,15 @@ public sealed class levelSelectionScript : Script
     {
         var fuel = Profile.Fuel;
         Log.Debug("CurrentFuel " + fuel.ToString(CultureInfo.InvariantCulture));
-        var rest = Mathx.SubtractSaturating(fuel, MissionFuelCost);
-        Profile.Fuel = rest;
-        carSelectionScript.instance!.FuelCountText.Text = rest.ToString(CultureInfo.InvariantCulture);
-        if (rest <= 0)
+        if (fuel < MissionFuelCost)
         {
             FuelDialogue.SetActive(true);
         }
         else
         {
+            var rest = fuel - MissionFuelCost;
+            Profile.Fuel = rest;
+            carSelectionScript.instance!.FuelCountText.Text = rest.ToString(CultureInfo.InvariantCulture);
             Profile.CurrentLevel = level + 1;
             Loading.SetActive(true);
             Invoke(nameof(LoadingFalse), 1f);

@@ -8,10 +8,11 @@ namespace Rotorstorm.Game.Mission;
 public sealed partial class gamePlayScript
 {
     /// <summary>
-    /// Charges a mission start's fuel (<see cref="levelSelectionScript.MissionFuelCost"/>) at once (never
-    /// refunded), shows an interstitial, raises "CurrentLevel" and loads the next mission, or the main menu after
-    /// the last. With the fuel gone below zero it stays, shows the fuel dialogue and lets time run again; exactly
-    /// the cost left still flies.
+    /// Shows an interstitial, then with at least a start's fuel (<see cref="levelSelectionScript.MissionFuelCost"/>) charges them at once (never refunded), raises
+    /// "CurrentLevel" and loads the next mission (exactly 6 leaves 0 and still flies). With less it stays, shows
+    /// the fuel dialogue over the loading panel, lets time run again and charges nothing, nor moves the mission
+    /// on: a refused press costs nothing and a later one still leads to the mission after this one. After
+    /// mission 15 it raises "CurrentLevel" to 16 and goes home, free, as no mission starts.
     /// </summary>
     public void NextButtonClicked()
     {
@@ -19,30 +20,32 @@ public sealed partial class gamePlayScript
         Loading.SetActive(true);
         var fuel = Profile.Fuel;
         Log.Debug("CurrentFuel " + Decimal(fuel));
-        var left = Mathx.SubtractSaturating(fuel, levelSelectionScript.MissionFuelCost);
-        Profile.Fuel = left;
         AdsBridge.RequestInterstitial();
         if (Profile.NoAds == 0)
         {
             Profile.RestartAd1 = RaiseWrappingPacing();
         }
-        if (left < 0)
+        var level = Profile.CurrentLevel;
+        var home = level >= MissionTable.LastMission;
+        if (!home && fuel < levelSelectionScript.MissionFuelCost)
         {
             fuelDialogue.SetActive(true);
+            return;
         }
-        var level = Profile.CurrentLevel;
+        if (!home)
+        {
+            Profile.Fuel = fuel - levelSelectionScript.MissionFuelCost;
+        }
         Log.Debug("currentLevel: " + Decimal(level));
         level = Mathx.AddSaturating(level, 1);
         Profile.CurrentLevel = level;
         Log.Debug("currentLevel++: " + Decimal(level));
-        if (level > MissionTable.LastMission)
+        if (home)
         {
             Scenes.Load(SceneNames.MainMenu);
+            return;
         }
-        else if (left >= 0)
-        {
-            Scenes.Load(SceneNames.Mission);
-            Log.Debug("next in if: " + Decimal(level));
-        }
+        Scenes.Load(SceneNames.Mission);
+        Log.Debug("next in if: " + Decimal(level));
     }
 }

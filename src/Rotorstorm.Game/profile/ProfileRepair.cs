@@ -9,7 +9,9 @@ namespace Rotorstorm.Game;
 /// Puts right, when the game starts, the values of a profile that was edited by hand, written by another
 /// program or damaged, where a value as it stands would leave the player stuck (every mission locked, an empty
 /// mission, a name that runs off the screen). Each repaired key is written back and named in one warning line.
-/// Values the rules themselves can produce are left alone, however odd (negative fuel, "CurrentLevel" 16).
+/// Values the rules themselves can produce are left alone, however odd ("CurrentLevel" 16). Fuel never goes below
+/// an empty tank (a start needs its whole cost), so fuel below 0, from an earlier version that charged refused
+/// starts or from a damaged file, is put at 0: the player flies again after one refill, not after hours of them.
 /// </summary>
 public static class ProfileRepair
 {
@@ -95,6 +97,11 @@ public static class ProfileRepair
         {
             Repair(ProfileKeys.CurrentLevel, $"was {Decimal(level)}, which is no mission; set to 1", () => prefs.SetInt(ProfileKeys.CurrentLevel, 1));
         }
+        var fuel = prefs.GetInt(ProfileKeys.Fuel, Profile.StartingFuel);
+        if (fuel < 0)
+        {
+            Repair(ProfileKeys.Fuel, $"was {Decimal(fuel)}, below an empty tank; set to 0", () => prefs.SetInt(ProfileKeys.Fuel, 0));
+        }
         var car = prefs.GetInt(ProfileKeys.SelectedCar, 0);
         if (car < 0 || car >= helicopters)
         {
@@ -110,7 +117,11 @@ public static class ProfileRepair
         var shortName = CutUserName(name);
         if (shortName != name)
         {
-            Repair(ProfileKeys.UserName, $"was {name.Length} characters long; cut to \"{shortName}\"", () => prefs.SetString(ProfileKeys.UserName, shortName));
+            // Only a name too long is cut; a short one with a line break in it is only put on one line.
+            var what = name.EnumerateRunes().Count() > MaxUserNameLength
+                ? $"was {name.Length} characters long; cut to \"{shortName}\""
+                : $"held a line break or control character; it reads \"{shortName}\" now";
+            Repair(ProfileKeys.UserName, what, () => prefs.SetString(ProfileKeys.UserName, shortName));
         }
         var chest = prefs.GetString(ProfileKeys.LastChestOpen);
         if (chest.Length > 0 && !ulong.TryParse(chest, NumberStyles.None, CultureInfo.InvariantCulture, out _))

@@ -147,8 +147,24 @@ public sealed class RoadTests : IDisposable
 
         Assert.Null(road.Failure);
         Assert.Equal([true, true], road.Reports.Select(r => r.Won));
-        Assert.Equal(8 - 6 - 6 + 30 - 6, _prefs.GetInt("Fuel"));
+        // Mission 1 leaves 2, too little for the next button; level selection refuses mission 2 without a
+        // charge, and one video pays for it.
+        Assert.Equal(8 - 6 + 30 - 6, _prefs.GetInt("Fuel"));
         Assert.True(_host.Elapsed - start < 200.0, $"the run took {_host.Elapsed - start:F0} s of host time");
+    }
+
+    [Fact]
+    public void RunWithFuelFarBelowZero_StopsAtOnce_AndSaysItIsTheFuel()
+    {
+        // Set after the boot's repair, as a file changed under a running game would be.
+        _prefs.SetInt("Fuel", int.MinValue);
+        var start = _host.Elapsed;
+
+        var road = RoadPilot.Play(_host, new AutoplayPlan { Missions = 1, ClickPause = 0.1f });
+
+        Assert.StartsWith("fuel is -2147483648, below the 6 a mission costs", road.Failure, StringComparison.Ordinal);
+        Assert.Empty(road.Reports);
+        Assert.True(_host.Elapsed - start < 60.0, $"the run took {_host.Elapsed - start:F0} s of host time to give up");
     }
 
     [Fact]

@@ -63,17 +63,24 @@ public sealed class LevelSelectionTests : FrontEndFixture
     [Theory]
     [InlineData(12, 6, true)]
     [InlineData(7, 1, true)]
-    [InlineData(6, 0, false)]
-    [InlineData(0, -6, false)]
-    [InlineData(-6, -12, false)]
+    // The whole cost is enough: 6 leaves an empty tank and flies.
+    [InlineData(6, 0, true)]
+    // Below it the start is refused, and a refusal charges nothing, however often it is pressed.
+    [InlineData(5, 5, false)]
+    [InlineData(0, 0, false)]
+    [InlineData(-6, -6, false)]
     [InlineData(int.MinValue, int.MinValue, false)]
-    [InlineData(int.MinValue + 3, int.MinValue, false)]
-    public void MissionStart_KeepsTheChargeEitherWay_AndIsRefusedAtZeroOrLess(int fuel, int left, bool starts)
+    public void MissionStart_NeedsItsWholeCost_AndARefusalChargesNothing(int fuel, int left, bool starts)
     {
         Prefs.SetInt("Fuel", fuel);
         OpenLevelSelection();
 
         Host.Click("Level1Button");
+        if (!starts)
+        {
+            Host.Click("CloseFuelDialogue");
+            Host.Click("Level1Button");
+        }
         Host.Run(1.6f, Tick);
 
         Assert.Equal(left, Prefs.GetInt("Fuel"));
@@ -82,7 +89,7 @@ public sealed class LevelSelectionTests : FrontEndFixture
         {
             Assert.True(Shown("FuelDialogue"));
             Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), Hangar.FuelCountText.Text);
-            // The panel covers the hangar's screen and repeats its fuel read-out.
+            // The panel covers the hangar's screen and shows the fuel on its own plate.
             Assert.False(Shown("FuelCountText"));
             Assert.Equal(Hangar.FuelCountText.Text, Host.FindObject("Levels Fuel")!.GetComponent<Label>()!.Text);
             Assert.False(Prefs.HasKey("CurrentLevel"));
@@ -92,7 +99,7 @@ public sealed class LevelSelectionTests : FrontEndFixture
     [Fact]
     public void FuelDialogue_OffersAVideoForThirtyFuel_ThenAMissionCanStart()
     {
-        Prefs.SetInt("Fuel", 6);
+        Prefs.SetInt("Fuel", 5);
         OpenLevelSelection();
         Host.Click("Level1Button");
 
@@ -102,7 +109,7 @@ public sealed class LevelSelectionTests : FrontEndFixture
         Host.Click("Level1Button");
         Host.Run(1.6f, Tick);
 
-        Assert.Equal(24, Prefs.GetInt("Fuel"));
+        Assert.Equal(29, Prefs.GetInt("Fuel"));
         Assert.Equal("FreeRide", Host.ActiveScene);
     }
 

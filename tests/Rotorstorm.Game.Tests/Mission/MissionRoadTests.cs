@@ -163,9 +163,10 @@ public sealed class MissionRoadTests : MissionFixture
         // Timeline: the next press's interstitial has closed; the video opens next frame and pays at 0.6 s.
         Host.Click("WatchFuelVideoButtonClicked");
         Host.Run(1f);
-        Assert.Equal(29, Prefs.GetInt("Fuel"));
+        // The refused press charged nothing: 5 and the video's 30.
+        Assert.Equal(35, Prefs.GetInt("Fuel"));
         Host.Step();
-        Assert.Equal("Fuel: 29", Host.FindObject("Fuel Amount")!.GetComponent<Label>()!.Text);
+        Assert.Equal("Fuel: 35", Host.FindObject("Fuel Amount")!.GetComponent<Label>()!.Text);
 
         Host.Click("FuelHomeButton");
         Host.Step();

@@ -32,7 +32,7 @@ public sealed class NextMissionTests : MissionFixture
     }
 
     [Fact]
-    public void Next_WithFiveFuel_GoesNegative_ShowsTheFuelDialogue_StaysButStillRaisesTheLevel()
+    public void Next_WithFiveFuel_IsRefused_ChargesNothing_AndTheMissionDoesNotMoveOn()
     {
         Prefs.SetInt("Fuel", 5);
         var controller = FlyMission(1);
@@ -42,26 +42,35 @@ public sealed class NextMissionTests : MissionFixture
         controller.NextButtonClicked();
         Host.Step();
 
-        Assert.Equal(-1, Prefs.GetInt("Fuel"));
-        Assert.Equal(2, Prefs.GetInt("CurrentLevel"));
+        Assert.Equal(5, Prefs.GetInt("Fuel"));
+        Assert.Equal(1, Prefs.GetInt("CurrentLevel"));
         Assert.Same(controller, Controller);
         Assert.True(controller.fuelDialogue.ActiveSelf);
         Assert.True(controller.Loading.ActiveSelf);
         Assert.True(controller.GameCompleteDialouge.ActiveSelf);
         Assert.Equal(1f, Host.TimeScale);
 
-        // A second press charges again and raises the level again.
+        // A second press is refused the same way: the fuel does not sink and no mission is skipped.
         controller.NextButtonClicked();
         Host.Step();
-        Assert.Equal(-7, Prefs.GetInt("Fuel"));
-        Assert.Equal(3, Prefs.GetInt("CurrentLevel"));
+        Assert.Equal(5, Prefs.GetInt("Fuel"));
+        Assert.Equal(1, Prefs.GetInt("CurrentLevel"));
         Assert.Equal("FreeRide", Host.ActiveScene);
         Assert.Same(controller, Controller);
+
+        // Fuel from a video, then next: mission 2, the one after this, not mission 3.
+        Prefs.SetInt("Fuel", 35);
+        controller.NextButtonClicked();
+        Host.Step();
+        Assert.Equal(29, Prefs.GetInt("Fuel"));
+        Assert.Equal(2, Prefs.GetInt("CurrentLevel"));
+        Assert.NotSame(controller, Controller);
     }
 
     [Theory]
-    [InlineData(60, 54)]
-    [InlineData(0, -6)]
+    // No mission starts after the last one: going home costs no fuel, whatever the tank holds.
+    [InlineData(60, 60)]
+    [InlineData(0, 0)]
     public void Next_AfterMissionFifteen_WritesSixteenAndLoadsTheMainMenu_WhateverTheFuel(int fuel, int left)
     {
         Prefs.SetInt("Fuel", fuel);

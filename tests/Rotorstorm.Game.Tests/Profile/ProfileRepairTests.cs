@@ -26,6 +26,9 @@ public sealed class ProfileRepairTests : IDisposable
     [InlineData("SelectedCar", 6, 0)]
     [InlineData("SelectedCar", -1, 0)]
     [InlineData("Car0Status", 0, 1)]
+    // Below an empty tank: no start can take fuel there, and hours of refills would stand before the next flight.
+    [InlineData("Fuel", -600, 0)]
+    [InlineData("Fuel", int.MinValue, 0)]
     public void NumberThatBlocksPlay_IsSetRight_WithOneLineNamingTheKey(string key, int stored, int repaired)
     {
         _prefs.SetInt(key, stored);
@@ -81,6 +84,18 @@ public sealed class ProfileRepairTests : IDisposable
         Assert.Contains("1048579 characters", line, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void UserNameOfTwoLines_ButShortEnough_IsPutOnOneLine_AndSaysSoWithoutACut()
+    {
+        _prefs.SetString("userName", "two\nlines");
+
+        var line = Assert.Single(Boot());
+
+        Assert.Equal("two lines", _prefs.GetString("userName"));
+        Assert.DoesNotContain("cut", line, StringComparison.Ordinal);
+        Assert.Equal("profile: \"userName\" held a line break or control character; it reads \"two lines\" now", line);
+    }
+
     [Theory]
     [InlineData("two\nlines", "two lines")]
     [InlineData("🚁🚁🚁🚁🚁🚁🚁🚁🚁🚁🚁🚁🚁🚁🚁🚁🚁", "🚁🚁🚁🚁🚁🚁🚁🚁🚁🚁🚁🚁🚁🚁🚁🚁")]
@@ -100,11 +115,11 @@ public sealed class ProfileRepairTests : IDisposable
     [Fact]
     public void ValuesTheRulesWrite_AreLeftAlone_HoweverOdd()
     {
-        // 16 is where the next button leaves "CurrentLevel" after the last mission; fuel goes negative on a
-        // refused start; a future chest time makes the chest ready; a full campaign unlocks 16.
+        // 16 is where the next button leaves "CurrentLevel" after the last mission; a start with exactly its
+        // cost empties the tank; a future chest time makes the chest ready; a full campaign unlocks 16.
         _prefs.SetInt("CurrentLevel", 16);
         _prefs.SetInt("totalLevels", 16);
-        _prefs.SetInt("Fuel", -600);
+        _prefs.SetInt("Fuel", 0);
         _prefs.SetInt("Cash", int.MaxValue);
         _prefs.SetInt("SelectedCar", 5);
         _prefs.SetString("LastChestOpen", DateTime.MaxValue.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -113,7 +128,7 @@ public sealed class ProfileRepairTests : IDisposable
         Assert.Empty(Boot());
 
         Assert.Equal(16, _prefs.GetInt("CurrentLevel"));
-        Assert.Equal(-600, _prefs.GetInt("Fuel"));
+        Assert.Equal(0, _prefs.GetInt("Fuel"));
         Assert.Equal(5, _prefs.GetInt("SelectedCar"));
         Assert.Equal("Sixteen chars ok", _prefs.GetString("userName"));
     }
