@@ -234,6 +234,10 @@ public sealed class UiRenderer
     {
         var rect = item.Pressed ? item.Rect with { Y = item.Rect.Y + (2f * item.Scale) } : item.Rect;
         var size = label.FontSize * item.Scale;
+        if (label.ShrinkToFit && !label.Wrap)
+        {
+            size = FittedSize(label, size, rect.Width);
+        }
         // A rim of about a twelfth of the glyph height, from four shifted copies under each line.
         var rim = label.Outline.A > 0f ? MathF.Max(1f, size / 12f) : 0f;
         var rimColor = label.Outline.WithAlpha(label.Outline.A * item.Color.A);
@@ -307,6 +311,32 @@ public sealed class UiRenderer
         var badge = new Rect(face.Right - measured.X - (2f * padX) - (4f * scale), face.Y - (badgeHeight * 0.45f), measured.X + (2f * padX), badgeHeight);
         FillRounded(badge, 4f * scale, Faded(new EngineColor(0f, 0f, 0f, 0.55f), dimmed));
         Raylib.DrawTextEx(_fonts.Bold, hint, new Vector2(badge.X + padX, badge.Y + padY), size, FontSet.Spacing(size), Faded(EngineColor.White.WithAlpha(0.92f), dimmed));
+    }
+
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Label, FittedText> _fitted = [];
+
+    /// <summary>What a shrinking label was last measured at, so the text is measured again only when it changes.</summary>
+    private sealed class FittedText
+    {
+        public string Text = "";
+        public float Size;
+        public float Width;
+        public float Fitted;
+    }
+
+    /// <summary>The size at which the label's one line fits <paramref name="width"/>: its own, or smaller.</summary>
+    private float FittedSize(Label label, float size, float width)
+    {
+        var fit = _fitted.GetValue(label, static _ => new FittedText());
+        if (!ReferenceEquals(fit.Text, label.Text) || fit.Size != size || fit.Width != width)
+        {
+            var measured = _fonts.Measure(label.Text, size, label.Bold).X;
+            fit.Text = label.Text;
+            fit.Size = size;
+            fit.Width = width;
+            fit.Fitted = measured > width && measured > 0f ? MathF.Floor(size * width / measured) : size;
+        }
+        return fit.Fitted;
     }
 
     private void DrawText(Label label, Rect rect, float size, EngineColor color, bool dimmed, EngineColor rimColor, float rim)

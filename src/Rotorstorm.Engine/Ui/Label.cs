@@ -21,6 +21,12 @@ public sealed class Label : Widget
 
     public bool Wrap { get; set; }
 
+    /// <summary>
+    /// True for a one-line read-out that must show whole however long its text grows (cash, fuel): a line wider
+    /// than the rectangle is drawn at a smaller size that fits, instead of running over its neighbours.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
     public bool Bold { get; set; }
 
     /// <summary>

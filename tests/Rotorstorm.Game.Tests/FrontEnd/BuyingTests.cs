@@ -181,7 +181,7 @@ public sealed class BuyingTests : FrontEndFixture
     }
 
     [Fact]
-    public void FuelVideo_PaysThirty_ButLeavesTheFuelTextAsItWas()
+    public void FuelVideo_PaysThirty_AndTheFuelPlateShowsIt()
     {
         Prefs.SetInt("Fuel", 12);
         OpenHangar();
@@ -191,7 +191,7 @@ public sealed class BuyingTests : FrontEndFixture
         Host.Run(1f);
 
         Assert.Equal(42, Prefs.GetInt("Fuel"));
-        Assert.Equal("12", Hangar.FuelCountText.Text);
+        Assert.Equal("42", Hangar.FuelCountText.Text);
     }
 
     [Theory]

@@ -55,7 +55,7 @@ internal static class HangarBuilder
     {
         var canvas = MissionUi.Canvas(ScreenName, 0);
         hangar.CashText = FrontEndUi.Plate(canvas, "CashText", "coin", Palette.Gold, Anchor.TopLeft, new Vector2(24f, 20f), 210f);
-        hangar.FuelCountText = FrontEndUi.Plate(canvas, "FuelCountText", "fuel", Palette.CashGreen, Anchor.TopLeft, new Vector2(250f, 20f), 150f);
+        hangar.FuelCountText = FrontEndUi.FuelPlate(canvas, "FuelCountText", Anchor.TopLeft, new Vector2(250f, 20f), 150f);
         MissionUi.Text(canvas, "Hangar Title", "HANGAR", 40f, new Vector2(0f, 22f), new Vector2(400f, 50f), Palette.Gold, Anchor.Top, bold: true);
         ChestBuilder.Build(canvas);
         FrontEndUi.Button(canvas, "BackButton", "Menu", hangar.BackButtonClicked, new Vector2(-24f, 20f), new Vector2(150f, 56f),
@@ -159,12 +159,12 @@ internal static class HangarBuilder
         hangar.BuyDialougebox = FrontEndUi.Choice(canvas, "BuyDialougebox", "BUY THIS HELICOPTER?",
             "The price is taken from your cash.\nThe helicopter is yours for good.",
             new("YesBuyButton", "Buy", hangar.YesBuyDialouge, Palette.Go, GamepadButton.South, Key.Enter, Key.Y),
-            new("NoBuyButton", "Not now", hangar.NoBuyDialouge, Palette.ButtonSteel, GamepadButton.East, Key.Backspace, Key.N));
+            new("NoBuyButton", "Not now", hangar.NoBuyDialouge, Palette.ButtonSteel, GamepadButton.East, Key.Escape, Key.Backspace, Key.N));
 
         var (poor, poorCard) = FrontEndUi.Dialogue(canvas, "NotEnoughCashDialouge", new Vector2(640f, 300f), "NOT ENOUGH CASH",
             "Fly missions, open the chest or watch a video to earn more.");
         FrontEndUi.Button(poorCard, "OkNotEnoughCashButton", "OK", hangar.OkNotEnoughCash, new Vector2(0f, -26f), new Vector2(220f, 70f),
-            Palette.ButtonSteel, Anchor.Bottom, GamepadButton.South, Key.Enter, Key.Backspace);
+            Palette.ButtonSteel, Anchor.Bottom, GamepadButton.South, Key.Enter, Key.Escape, Key.Backspace);
         hangar.NotEnoughCashDialouge = poor;
         poor.SetActive(false);
     }

@@ -40,8 +40,8 @@ internal static class MainMenuSceneBuilder
 
         // The panels hide the hangar's own screen, so they repeat its cash and fuel.
         FrontEndUi.MirrorPlate(menu.MainMenuScene, "Menu Cash", "coin", Palette.Gold, Anchor.TopRight, new System.Numerics.Vector2(-200f, 24f), 190f, hangar.CashText);
-        FrontEndUi.MirrorPlate(menu.MainMenuScene, "Menu Fuel", "fuel", Palette.CashGreen, Anchor.TopRight, new System.Numerics.Vector2(-24f, 24f), 160f, hangar.FuelCountText);
-        FrontEndUi.MirrorPlate(levels.LevelSelectionScene, "Levels Fuel", "fuel", Palette.CashGreen, Anchor.TopRight, new System.Numerics.Vector2(-24f, 24f), 160f, hangar.FuelCountText);
+        FrontEndUi.FuelPlate(menu.MainMenuScene, "Menu Fuel", Anchor.TopRight, new System.Numerics.Vector2(-24f, 24f), 160f);
+        FrontEndUi.FuelPlate(levels.LevelSelectionScene, "Levels Fuel", Anchor.TopRight, new System.Numerics.Vector2(-24f, 24f), 160f);
 
         var screen = new GameObject("Hangar Screen Switch").AddComponent<HangarScreen>();
         screen.panels = [menu.LoginScene, menu.MainMenuScene, levels.LevelSelectionScene];

@@ -113,8 +113,19 @@ internal static class FrontEndUi
         var plate = MissionUi.Panel(parent, name + " Plate", anchor, position, new Vector2(width, 52f), Palette.HudPlate, 12f);
         var image = Widgets.Image(plate.Transform, name + " Icon", Anchor.Left, new Vector2(10f, 0f), new Vector2(34f, 34f), iconColor, icon: icon);
         image.RaycastTarget = false;
-        return MissionUi.Text(plate.GameObject, name, "", 28f, new Vector2(54f, 0f), new Vector2(width - 64f, 44f), anchor: Anchor.Left,
+        var figure = MissionUi.Text(plate.GameObject, name, "", 28f, new Vector2(54f, 0f), new Vector2(width - 64f, 44f), anchor: Anchor.Left,
             align: TextAlign.MiddleLeft, bold: true);
+        // Ten digits and a sign must stay on the plate, clear of the icon and of the next plate.
+        figure.ShrinkToFit = true;
+        return figure;
+    }
+
+    /// <summary>A plate like <see cref="Plate"/> that shows the profile's fuel and follows every change of it.</summary>
+    public static Label FuelPlate(GameObject parent, string name, Anchor anchor, Vector2 position, float width)
+    {
+        var label = Plate(parent, name, "fuel", Palette.CashGreen, anchor, position, width);
+        label.GameObject.AddComponent<Rotorstorm.Game.FrontEnd.FuelReadout>().target = label;
+        return label;
     }
 
     /// <summary>A plate like <see cref="Plate"/> that repeats the hangar read-out <paramref name="source"/>.</summary>
