@@ -69,6 +69,13 @@ public sealed class bulletAIScript : Script
         }
         Log.Debug("Player Hit in layer");
         var mission = gamePlayScript.instance!;
+        if (mission.Ending == MissionEnd.Completing)
+        {
+            // The mission is won: a shot still in the air when the last turret fell must not wreck the winner
+            // under the "complete" banner.
+            Objects.Destroy(GameObject);
+            return;
+        }
         mission.metalHitSound.Play();
         var bar = playerHealth.instance!.healthImage;
         bar.FillAmount -= bulletDamage;

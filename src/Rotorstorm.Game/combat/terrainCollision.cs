@@ -6,13 +6,15 @@ namespace Rotorstorm.Game.Combat;
 /// <summary>
 /// Crash terrain: every contact the helicopter (tagged "Player") begins with it starts the fail sequence, whatever
 /// its health; nothing remembers an earlier crash. The first crash also wrecks the helicopter (explosion and fire
-/// on it, the camera pulling back to watch).
+/// on it, the camera pulling back to watch). After the last kill the ground is only ground.
 /// </summary>
 public sealed class terrainCollision : Script
 {
     protected override void OnCollisionBegin(Collision collision)
     {
-        if (collision.CompareTag("Player"))
+        // Once the mission is won the ground only stops the helicopter: a landing (or a crash) after the last
+        // kill wrecks nothing under the "complete" banner.
+        if (collision.CompareTag("Player") && gamePlayScript.instance!.Ending != MissionEnd.Completing)
         {
             gamePlayScript.instance!.FailedImage();
             Log.Debug("DEATH");

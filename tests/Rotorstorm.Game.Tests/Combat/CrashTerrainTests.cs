@@ -35,6 +35,24 @@ public sealed class CrashTerrainTests : CombatFixture
     }
 
     [Fact]
+    public void CrashAfterTheLastKill_WrecksNothing_AndTheWinStands()
+    {
+        var controller = FlyMission(1);
+        SilenceTurrets();
+        CountKills(controller, 6);
+        DropOntoTheBasin();
+        // Timeline: the complete dialogue 1.7 s after the last kill; the drop lands well before it.
+        Host.Run(1.5f);
+
+        Assert.Equal(0, LinesOf("DEATH"));
+        Assert.NotNull(Rotorstorm.Game.Flight.FollowTargetCamera.instance!.Target);
+        Assert.Null(Helicopter.Transform.Find("Wreck Fire"));
+        Host.Run(0.5f);
+        Assert.True(controller.GameCompleteDialouge.ActiveSelf);
+        Assert.False(controller.FailImg.ActiveSelf);
+    }
+
+    [Fact]
     public void PlayerBullets_StrikingTheTerrain_BurstWithoutFailingTheMission()
     {
         var controller = FlyMission(1);

@@ -3,6 +3,7 @@ using Rotorstorm.Engine;
 using Rotorstorm.Game.Combat;
 using Rotorstorm.Game.Content.Combat;
 using Rotorstorm.Game.Flight;
+using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Game.Tests.Combat;
 
@@ -126,6 +127,28 @@ public sealed class HomingBulletTests : CombatFixture
         Assert.Null(Helicopter.Transform.FindDeep("Wreck Fire"));
         Host.Run(0.1f);
         Assert.False(mission.imageBloodEffect.Enabled);
+    }
+
+    [Fact]
+    public void FatalHitAfterTheLastKill_WrecksNothing_AndTheWinStands()
+    {
+        InRangeOfFirstTurret();
+        var mission = Controller;
+        CountKills(mission, 6);
+
+        // A shot fired before the last turret fell lands during the complete banner, worth the whole bar.
+        var shot = Launch(Helicopter.Transform.Position + new Vector3(0f, 0f, 12f), damage: 1f);
+        for (var i = 0; i < 30 && shot.GameObject.IsAlive; i++)
+        {
+            Host.Step();
+        }
+
+        Assert.False(shot.GameObject.IsAlive);
+        Assert.Equal(1f, HealthBar.FillAmount);
+        Assert.Null(Helicopter.Transform.Find("Wreck Explosion"));
+        Assert.NotNull(FollowTargetCamera.instance!.Target);
+        Assert.True(Helicopter.GetComponent<HelicopterController>()!.Enabled);
+        Assert.Equal(MissionEnd.Completing, mission.Ending);
     }
 
     [Fact]

@@ -81,7 +81,7 @@ public sealed class MainMenuTests : FrontEndFixture
     }
 
     [Fact]
-    public void Escape_OpensTheExitDialogue_AndPressedAgainKeepsItOpen()
+    public void Escape_OpensTheExitDialogue_AndPressedAgainClosesIt()
     {
         SignIn();
 
@@ -94,12 +94,8 @@ public sealed class MainMenuTests : FrontEndFixture
         Host.PressKey("Escape");
         Host.Step();
         Host.Step();
-        Assert.True(Shown("exitDialouge"));
-        Assert.False(Shown("PlayButton"));
-        Assert.False(Host.QuitRequested);
-
-        Host.Click("noExitDialouge");
         Assert.False(Shown("exitDialouge"));
+        Assert.False(Host.QuitRequested);
         Assert.True(Shown("PlayButton"));
         Assert.True(Shown("ExitButton"));
     }

@@ -54,7 +54,7 @@ public static class LevelSelectionBuilder
             script.locks.Add(BuildMissionButton(panel, script, missions[i], i, rows, cell));
         }
         FrontEndUi.Button(panel, "LevelsBackButton", "Back", script.BackButtonClicked, new Vector2(24f, -24f), new Vector2(200f, 64f),
-            Palette.ButtonSteel, Anchor.BottomLeft, GamepadButton.East, Key.Backspace);
+            Palette.ButtonSteel, Anchor.BottomLeft, GamepadButton.East, Key.Escape, Key.Backspace);
 
         var (fuel, card) = FrontEndUi.Dialogue(panel, "FuelDialogue", new Vector2(600f, 320f), "OUT OF FUEL",
             Invariant($"A mission needs more fuel than the tank holds.\nWait in the menu for a refill, or watch a video for {AdsBridge.FuelReward} fuel."));
@@ -62,7 +62,7 @@ public static class LevelSelectionBuilder
             new Vector2(250f, 70f), Palette.Gold.Scaled(0.75f), Anchor.Bottom, GamepadButton.North, Key.V);
         HangarBuilder.BindReward(video, hangar, "fuel");
         FrontEndUi.Button(card, "FuelDialogueOkButton", "OK", "CloseFuelDialogue", () => fuel.SetActive(false), new Vector2(150f, -26f),
-            new Vector2(200f, 70f), Palette.ButtonSteel, Anchor.Bottom, GamepadButton.South, Key.Enter, Key.Backspace);
+            new Vector2(200f, 70f), Palette.ButtonSteel, Anchor.Bottom, GamepadButton.South, Key.Enter, Key.Escape, Key.Backspace);
         fuel.SetActive(false);
         script.FuelDialogue = fuel;
 

@@ -7,8 +7,9 @@ namespace Rotorstorm.Game.Content.FrontEnd;
 
 /// <summary>
 /// The panels that lie over the hangar: the login panel, the main menu with its switches and the rate dialogue,
-/// and the exit dialogue, which sits above every layer so that Escape asks to leave from anywhere. The level
-/// selection panel is built by <see cref="LevelSelectionBuilder"/> on the same canvas.
+/// and the exit dialogue, which sits above every layer. Escape closes whatever dialogue or panel is on top (its
+/// back button answers Escape), one layer per press, and asks to leave only when nothing is left to close. The
+/// level selection panel is built by <see cref="LevelSelectionBuilder"/> on the same canvas.
 /// </summary>
 internal static class MenuPanelsBuilder
 {
@@ -36,10 +37,10 @@ internal static class MenuPanelsBuilder
     /// <summary>The exit dialogue; built last on the canvas so it lies above the other panels.</summary>
     public static void BuildExitDialogue(GameObject canvas, mainMenuScript menu)
     {
-        // "Stay" is not Escape: Escape opens this dialogue, and pressing it again keeps it open.
+        // Escape opens this dialogue and, pressed again, closes it: one layer per press, as everywhere.
         menu.exitDialouge = FrontEndUi.Choice(canvas, "exitDialouge", "LEAVE ROTORSTORM?", SavingNote.AllSaved,
             new("YesExitButton", "Quit", menu.yesExitDialouge, Palette.Danger, GamepadButton.South, Key.Y, Key.Enter),
-            new("NoExitButton", "Stay", menu.noExitDialouge, Palette.ButtonSteel, GamepadButton.East, Key.N, Key.Backspace));
+            new("NoExitButton", "Stay", menu.noExitDialouge, Palette.ButtonSteel, GamepadButton.East, Key.Escape, Key.N, Key.Backspace));
         // The line is set each time the dialogue opens, from the profile's state at that moment.
         menu.exitDialougeNote = menu.exitDialouge.Transform.FindDeep("exitDialouge Body")?.GameObject.GetComponent<Label>()
             ?? throw new InvalidOperationException("the exit dialogue has no body text");
@@ -119,6 +120,6 @@ internal static class MenuPanelsBuilder
     {
         menu.rateDialouge = FrontEndUi.Choice(panel, "rateDialouge", "ENJOYING ROTORSTORM?", "Tell other pilots what you think.",
             new("LikeButton", "Rate now", menu.likeButtonClicked, Palette.Go, GamepadButton.South, Key.L, Key.Enter),
-            new("LaterButton", "Later", menu.laterButtonClicked, Palette.ButtonSteel, GamepadButton.East, Key.Backspace));
+            new("LaterButton", "Later", menu.laterButtonClicked, Palette.ButtonSteel, GamepadButton.East, Key.Escape, Key.Backspace));
     }
 }
