@@ -105,7 +105,6 @@ public static class MissionEnvironments
         ground.AddComponent<MeshCollider>().Mesh = terrain;
         // Player shots burst on it ("Ground"); the helicopter must never touch it.
         ground.AddComponent<Rotorstorm.Game.Combat.terrainCollision>();
-        ground.AddComponent<GroundHeight>().HeightAt = (x, z) => MissionGround.HeightAt(mission, x, z);
         MissionGround.Prepare(mission + 1);
         return root;
     }
