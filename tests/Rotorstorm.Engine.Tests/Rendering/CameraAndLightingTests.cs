@@ -154,11 +154,18 @@ public class CameraAndLightingTests
     [Fact]
     public void SunDirection_IsNormalisedAndZeroMeansStraightDown()
     {
-        WorldLighting.SunDirection = new Vector3(0f, -4f, 3f);
-        Assert.Equal(new Vector3(0f, -0.8f, 0.6f), WorldLighting.SunDirection);
+        try
+        {
+            WorldLighting.SunDirection = new Vector3(0f, -4f, 3f);
+            Assert.Equal(new Vector3(0f, -0.8f, 0.6f), WorldLighting.SunDirection);
 
-        WorldLighting.SunDirection = Vector3.Zero;
-        Assert.Equal(-Vector3.UnitY, WorldLighting.SunDirection);
-        WorldLighting.Reset();
+            WorldLighting.SunDirection = Vector3.Zero;
+            Assert.Equal(-Vector3.UnitY, WorldLighting.SunDirection);
+        }
+        finally
+        {
+            // The lighting is shared by every test in the run: a failed assertion must not leave the sun turned.
+            WorldLighting.Reset();
+        }
     }
 }

@@ -52,9 +52,7 @@ public sealed class MissionContentTests : MissionFixture
     /// the helicopter settles back on its pad, and for half a minute nothing hits it and nothing fails.
     /// </summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(6)]
-    [InlineData(11)]
+    [MemberData(nameof(MissionCases.FirstOfEachEnvironment), MemberType = typeof(MissionCases))]
     public void HelicopterOnItsPad_WithTheEngineAtRest_FailsNothing(int mission)
     {
         var controller = EnterMission(mission);

@@ -11,10 +11,7 @@ namespace Rotorstorm.Game.Tests.Combat;
 public sealed class CombatContentTests : CombatFixture
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(6)]
-    [InlineData(11)]
-    [InlineData(15)]
+    [MemberData(nameof(MissionCases.EveryMission), MemberType = typeof(MissionCases))]
     public void EveryMission_HasItsEnemyCountOfArmedTurrets_AllOutOfRangeOfTheStartPad(int mission)
     {
         var controller = EnterMission(mission);

@@ -29,22 +29,11 @@ public sealed class MissionSetUpTests : MissionFixture
     }
 
     [Theory]
-    [InlineData(2, "Env 1", 8)]
-    [InlineData(3, "Env 1", 6)]
-    [InlineData(4, "Env 1", 9)]
-    [InlineData(5, "Env 1", 6)]
-    [InlineData(6, "Env 2", 9)]
-    [InlineData(7, "Env 2", 9)]
-    [InlineData(8, "Env 2", 6)]
-    [InlineData(9, "Env 2", 8)]
-    [InlineData(10, "Env 2", 10)]
-    [InlineData(11, "Env 3", 11)]
-    [InlineData(12, "Env 3", 10)]
-    [InlineData(13, "Env 3", 5)]
-    [InlineData(14, "Env 3", 5)]
-    [InlineData(15, "Env 3", 7)]
-    public void Mission_ShowsItsOwnContentOnItsEnvironment_WithItsEnemyCount(int mission, string environment, int enemies)
+    [MemberData(nameof(MissionCases.EveryMissionAfterTheFirst), MemberType = typeof(MissionCases))]
+    public void Mission_ShowsItsOwnContentOnItsEnvironment_WithItsEnemyCount(int mission)
     {
+        var row = MissionTable.Row(mission);
+        var (environment, enemies) = (row.Environment, row.TotalEnemies);
         var controller = EnterMission(mission);
 
         Assert.Equal(enemies, controller.TotalEnemies);

@@ -1,15 +1,18 @@
+using Rotorstorm.Game.Mission;
+
 namespace Rotorstorm.Game.Tests.Mission;
 
 public sealed class RewardTests : MissionFixture
 {
     [Theory]
-    [InlineData(1, 6, 750, 270, 1020)]
-    [InlineData(13, 5, 3037, 225, 3262)]
-    [InlineData(14, 5, 3137, 225, 3362)]
-    [InlineData(15, 7, 3232, 315, 3547)]
-    public void CompletedMission_PaysLevelAndDestroyReward_AndScoresEightTimesTheTotal(
-        int mission, int kills, int levelReward, int destroyReward, int total)
+    [MemberData(nameof(MissionCases.EveryMission), MemberType = typeof(MissionCases))]
+    public void CompletedMission_PaysLevelAndDestroyReward_AndScoresEightTimesTheTotal(int mission)
     {
+        // Every kill pays 45; the mission's own row gives its kills and its level reward.
+        var row = MissionTable.Row(mission);
+        var (kills, levelReward) = (row.TotalEnemies, row.LevelReward);
+        var destroyReward = 45 * kills;
+        var total = levelReward + destroyReward;
         Prefs.SetInt("Cash", 250);
         var controller = FlyMission(mission);
 

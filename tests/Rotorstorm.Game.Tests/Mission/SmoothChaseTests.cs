@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Content.Mission;
 using Rotorstorm.Game.Flight;
 
 namespace Rotorstorm.Game.Tests.Mission;
@@ -8,8 +9,7 @@ namespace Rotorstorm.Game.Tests.Mission;
 public sealed class SmoothChaseTests : MissionFixture
 {
     [Theory]
-    [InlineData(1)]     // the valley, its basin raised under the 330 m ceiling
-    [InlineData(11)]    // the snow peaks
+    [MemberData(nameof(MissionCases.FirstOfEachEnvironment), MemberType = typeof(MissionCases))]
     public void FromTheFirstFrame_TheCameraStandsBehindTheHelicopter_NeverUnderTheGround(int mission)
     {
         // Timeline: the mission scene loads and its first frames run while the objective is read. The rig must
@@ -17,16 +17,14 @@ public sealed class SmoothChaseTests : MissionFixture
         // frame of the first two seconds the camera is above the terrain and within a boom's reach of the helicopter.
         Prefs.SetInt("CurrentLevel", mission);
         Host.Load("FreeRide");
-        var environment = (mission - 1) / 5;
         for (var frame = 0; frame < 120; frame++)
         {
             Host.Step();
-            if (Camera.Main is not { } camera || vehicleManagerScript.selectedCar is not { } car)
-            {
-                continue;
-            }
+            var camera = Camera.Main ?? throw new Xunit.Sdk.XunitException($"frame {frame}: no camera");
+            var car = vehicleManagerScript.selectedCar;
+            Assert.True(GameObject.IsLive(car) && car!.ActiveInHierarchy, $"frame {frame}: no flown helicopter");
             var at = camera.Transform.Position;
-            var ground = Rotorstorm.Game.Content.Mission.MissionEnvironments.HeightAt(environment, at.X, at.Z);
+            var ground = MissionGround.HeightAt(mission, at.X, at.Z);
             Assert.True(at.Y > ground + 0.5f, $"frame {frame}: the camera at {at} is under the ground ({ground:F1} m)");
             Assert.InRange(Vector3.Distance(at, car.Transform.Position), 0f, 40f);
         }
