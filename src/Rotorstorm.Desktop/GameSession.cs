@@ -212,6 +212,25 @@ internal sealed class GameSession : IDisposable
     private static string SaveProblemNotice(string problem) =>
         $"Progress cannot be saved: {problem}. Everything is kept while the game runs, and saved as soon as writing works again.";
 
+    /// <summary>
+    /// True once --after seconds have passed: from the program's start, or with --after-start from the first
+    /// frame the autopilot's mission is flown (its objective confirmed, the helicopter still on its pad).
+    /// </summary>
+    private bool ScreenshotDue()
+    {
+        if (!_options.ScreenshotAfterStart)
+        {
+            return _timer.Elapsed >= _options.ScreenshotAfterSeconds;
+        }
+        if (_flownSince is null && _road?.Pilot?.View.Phase == Game.Autopilot.MissionPhase.Flying)
+        {
+            _flownSince = _timer.Elapsed;
+        }
+        return _flownSince is { } since && _timer.Elapsed - since >= _options.ScreenshotAfterSeconds;
+    }
+
+    private double? _flownSince;
+
     /// <summary>Draws and presents one frame; true when it was the screenshot the run waited for.</summary>
     private bool DrawFrame(ref int exit)
     {
@@ -222,7 +241,7 @@ internal sealed class GameSession : IDisposable
         _world.Draw(_host, width, height);
         _ui.Draw(_host);
         Notices.Draw(_fonts, _timer.Elapsed, width, height);
-        if (_options.ScreenshotPath is not null && _timer.Elapsed >= _options.ScreenshotAfterSeconds)
+        if (_options.ScreenshotPath is not null && ScreenshotDue())
         {
             exit = Screenshots.Save(_options.ScreenshotPath) ? DesktopApp.ExitOk : DesktopApp.ExitScreenshotFailed;
             if (exit == DesktopApp.ExitOk && _host.ActiveScene == RenderCheckScene.Name)

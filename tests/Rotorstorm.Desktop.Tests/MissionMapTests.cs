@@ -8,7 +8,7 @@ using Rotorstorm.Game.Flight;
 
 namespace Rotorstorm.Desktop.Tests;
 
-/// <summary>The mission map pictures: what the option takes, and how the picture is laid out and layered.</summary>
+/// <summary>The missions page's pictures: the options that make them, and how a map is laid out and layered.</summary>
 public class MissionMapTests
 {
     [Theory]
@@ -36,6 +36,26 @@ public class MissionMapTests
         result.Invoke();
         Assert.Equal(expected, seen!.MissionMap);
         Assert.Equal(args[2], seen.MissionMapPath);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--autoplay", "--screenshot", "/tmp/s.png", "--after", "1", "--after-start" }, true)]
+    [InlineData(new[] { "--screenshot", "/tmp/s.png", "--after-start" }, false)]
+    [InlineData(new[] { "--autoplay", "--after-start" }, false)]
+    public void AfterStart_NeedsTheAutopilotAndAScreenshot(string[] args, bool accepted)
+    {
+        LaunchOptions? seen = null;
+        var result = LaunchCommand.Create(options =>
+        {
+            seen = options;
+            return 0;
+        }).Parse(args);
+        Assert.Equal(accepted, result.Errors.Count == 0);
+        if (accepted)
+        {
+            result.Invoke();
+            Assert.True(seen!.ScreenshotAfterStart);
+        }
     }
 
     [Theory]

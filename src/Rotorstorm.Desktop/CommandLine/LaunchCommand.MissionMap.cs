@@ -40,4 +40,10 @@ public static partial class LaunchCommand
             result.AddError("--mission-map wants a PNG file (or, with \"all\", a folder) after the mission.");
         }
     }
+
+    /// <summary>--after-start: the start screenshots of the missions' page, taken as the mission begins.</summary>
+    private static Option<bool> AfterStartOption() => new("--after-start")
+    {
+        Description = "With the autopilot and --screenshot: count --after from the moment its first mission is flown (the objective confirmed, the helicopter on its pad), not from the program's start.",
+    };
 }

@@ -116,6 +116,7 @@ public static partial class LaunchCommand
         };
         screenshotEvery.Validators.Add(ValidateScreenshotEvery);
         var missionMap = MissionMapOption();
+        var afterStart = AfterStartOption();
 
         var verbose = new Option<bool>("--verbose")
         {
@@ -140,6 +141,7 @@ public static partial class LaunchCommand
             frameLog,
             verbose,
             missionMap,
+            afterStart,
         };
         foreach (var option in root.Options.OfType<VersionOption>())
         {
@@ -159,6 +161,10 @@ public static partial class LaunchCommand
             if (result.GetResult(helicopter) is not null && !playing)
             {
                 result.AddError("--helicopter picks what the autopilot flies: give --autoplay or --autoplay-missions N with it.");
+            }
+            if (result.GetResult(afterStart) is not null && (!playing || result.GetResult(screenshot) is null))
+            {
+                result.AddError("--after-start times the autopilot's --screenshot from its mission's start: give --autoplay and --screenshot PATH with it.");
             }
             if (result.GetResult(pilot) is not null && !playing)
             {
@@ -188,6 +194,7 @@ public static partial class LaunchCommand
                 Pilot = parsed.GetValue(pilot) == "person" ? PilotMode.Person : PilotMode.Best,
                 ScreenshotEverySeconds = parsed.GetValue(screenshotEvery) is [var every, _] ? ParseFloat(every) : null,
                 ScreenshotFolder = parsed.GetValue(screenshotEvery) is [_, var folder] ? folder : null,
+                ScreenshotAfterStart = parsed.GetValue(afterStart),
                 MissionMap = parsed.GetValue(missionMap) is [var which, _] ? which : null,
                 MissionMapPath = parsed.GetValue(missionMap) is [_, var mapPath] ? mapPath : null,
             });

@@ -22,6 +22,9 @@ public sealed record LaunchOptions
 
     public float ScreenshotAfterSeconds { get; init; } = 2f;
 
+    /// <summary>With the autopilot: --after counts from the first moment its mission is flown (--after-start).</summary>
+    public bool ScreenshotAfterStart { get; init; }
+
     /// <summary>A scene to load right after booting, instead of staying in the main menu.</summary>
     public string? SceneName { get; init; }
 
