@@ -50,6 +50,10 @@ public sealed partial class MapCanvas
         }, color);
     }
 
+    /// <summary>A filled box from pixel <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public void Box(Vector2 min, Vector2 max, Color color) =>
+        CoverBox(min, max - Vector2.One, static _ => 1f, color);
+
     /// <summary>A square of <paramref name="half"/> pixels either way from <paramref name="centre"/>, turned 45°.</summary>
     public void Diamond(Vector2 centre, float half, Color color)
     {
@@ -85,7 +89,7 @@ public sealed partial class MapCanvas
         var x0 = Math.Max((int)MathF.Floor(min.X), 0);
         var y0 = Math.Max((int)MathF.Floor(min.Y), 0);
         var x1 = Math.Min((int)MathF.Ceiling(max.X), Size - 1);
-        var y1 = Math.Min((int)MathF.Ceiling(max.Y), Size - 1);
+        var y1 = Math.Min((int)MathF.Ceiling(max.Y), Height - 1);
         for (var y = y0; y <= y1; y++)
         {
             for (var x = x0; x <= x1; x++)

@@ -4,8 +4,9 @@ namespace Rotorstorm.Desktop.MissionMap;
 
 /// <summary>
 /// A picture of the world seen straight down, drawn in memory with no window: north (+Z) up, east (+X) right, a
-/// square of <see cref="Metres"/> on a side centred on <see cref="Centre"/>. Meshes fill it with the highest surface
-/// at each pixel; marks are then laid over it with soft edges.
+/// square of <see cref="Metres"/> on a side centred on <see cref="Centre"/>, with a band of <see cref="Footer"/> pixels
+/// under it for the lettering. Meshes fill the square with the highest surface at each pixel; marks are then laid
+/// over it with soft edges.
 /// </summary>
 public sealed partial class MapCanvas
 {
@@ -16,20 +17,28 @@ public sealed partial class MapCanvas
     /// <summary>World height of the surface drawn at each pixel; NaN where nothing was drawn.</summary>
     private readonly float[] _height;
 
-    public MapCanvas(int size, Vector2 centre, float metres)
+    public MapCanvas(int size, Vector2 centre, float metres, int footer = 0)
     {
         Size = size;
+        Footer = footer;
         Centre = centre;
         Metres = metres;
-        _red = new float[size * size];
-        _green = new float[size * size];
-        _blue = new float[size * size];
-        _height = new float[size * size];
+        var pixels = size * (size + footer);
+        _red = new float[pixels];
+        _green = new float[pixels];
+        _blue = new float[pixels];
+        _height = new float[pixels];
         Array.Fill(_height, float.NaN);
     }
 
-    /// <summary>Pixels on a side.</summary>
+    /// <summary>Pixels on a side of the map's square, and the picture's width.</summary>
     public int Size { get; }
+
+    /// <summary>Pixels of the band under the map.</summary>
+    public int Footer { get; }
+
+    /// <summary>The picture's height in pixels: the map and the band under it.</summary>
+    public int Height => Size + Footer;
 
     /// <summary>The world point (x, z) at the picture's centre.</summary>
     public Vector2 Centre { get; }
@@ -62,7 +71,7 @@ public sealed partial class MapCanvas
     /// <summary>Mixes <paramref name="color"/> into a pixel by <paramref name="amount"/> (0..1) times its alpha.</summary>
     public void Blend(int x, int y, Color color, float amount = 1f)
     {
-        if ((uint)x >= (uint)Size || (uint)y >= (uint)Size)
+        if ((uint)x >= (uint)Size || (uint)y >= (uint)Height)
         {
             return;
         }
@@ -89,7 +98,7 @@ public sealed partial class MapCanvas
     /// <summary>The picture as 8-bit RGBA rows, top row first.</summary>
     public byte[] ToRgba()
     {
-        var bytes = new byte[Size * Size * 4];
+        var bytes = new byte[_red.Length * 4];
         for (var i = 0; i < _red.Length; i++)
         {
             bytes[(i * 4) + 0] = ToByte(_red[i]);

@@ -67,7 +67,7 @@ internal static class MissionMapCommand
             {
                 Data = data,
                 Width = canvas.Size,
-                Height = canvas.Size,
+                Height = canvas.Height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };

@@ -9,7 +9,7 @@ namespace Rotorstorm.Desktop.MissionMap;
 /// <summary>
 /// A mission's map as its designer reads it, from the mission scene as built: the ground and everything standing
 /// on it seen from above and lit from the north-west, height lines every <see cref="ContourMetres"/> m, ground
-/// that rises above the height the helicopter settles at hatched, every turret's reach, the gun's reach from the
+/// that rises above the height the helicopter settles at tinted, every turret's reach, the gun's reach from the
 /// pad, the radar, the pad and the routes the mission means to be flown, with a north arrow and a scale bar.
 /// </summary>
 public static class MissionMapPicture
@@ -27,10 +27,13 @@ public static class MissionMapPicture
     private static readonly EngineColor RadarMark = new(0.25f, 0.6f, 1f, 1f);
     private static readonly EngineColor PadMark = new(1f, 0.82f, 0.2f, 1f);
     private static readonly EngineColor Route = new(0.35f, 0.95f, 1f, 1f);
-    private static readonly EngineColor High = new(0.55f, 0.1f, 0.35f, 0.35f);
+    private static readonly EngineColor High = new(0.5f, 0.12f, 0.42f, 0.3f);
     private static readonly EngineColor White = new(1f, 1f, 1f, 0.9f);
 
-    /// <summary>Draws the mission that <paramref name="host"/> has loaded (<paramref name="mission"/>) into a square of <paramref name="size"/> pixels.</summary>
+    /// <summary>
+    /// Draws the mission that <paramref name="host"/> has loaded (<paramref name="mission"/>): the map in a square
+    /// of <paramref name="size"/> pixels, its name, scale and legend in a band under it.
+    /// </summary>
     public static MapCanvas Draw(Host host, int mission, int size)
     {
         var record = MissionList.For(mission);
@@ -40,7 +43,7 @@ public static class MissionMapPicture
         var pad = Flat(vehicleManagerScript.selectedCar?.Transform.Position ?? new Vector3(record.Layout.Start.Pad.X, 0f, record.Layout.Start.Pad.Y));
         var gunReach = host.Find<GunMount>()?.Reach ?? 0f;
 
-        var canvas = new MapCanvas(size, Frame(record, pad, enemies, out var metres), metres);
+        var canvas = new MapCanvas(size, Frame(record, pad, enemies, out var metres), metres, FooterHeight);
         DrawWorld(host, canvas);
         DrawGround(canvas, mission, SettlingHeight(record));
         foreach (var turret in enemies)
@@ -73,8 +76,64 @@ public static class MissionMapPicture
             canvas.Disc(at, 4.5f, Enemy);
         }
         DrawPad(canvas, pad, record.Layout.Start.Heading);
-        DrawNorthAndScale(canvas);
+        DrawNorth(canvas);
+        DrawFooter(canvas, $"{mission} · {record.Name}", record.Layout.Routes.Count > 0);
         return canvas;
+    }
+
+    /// <summary>Pixels of the band under the map: the name and the scale on one line, the legend on the next.</summary>
+    private const int FooterHeight = 78;
+
+    private const int TitleSize = 22;
+    private const int LegendSize = 15;
+
+    private static readonly EngineColor Band = new(0.09f, 0.1f, 0.13f, 1f);
+
+    /// <summary>The band under the map: the mission's number and name, the scale bar, and what each mark means.</summary>
+    private static void DrawFooter(MapCanvas canvas, string title, bool hasRoutes)
+    {
+        var top = canvas.Size;
+        canvas.Box(new Vector2(0f, top), new Vector2(canvas.Size, canvas.Height), Band);
+        var scaleLabel = DrawScale(canvas, new Vector2(canvas.Size - 24f, top + 22f));
+        var lettering = MapLettering.Load(LegendSize);
+        if (lettering is null)
+        {
+            return;
+        }
+        (MapLettering.Load(TitleSize) ?? lettering).Draw(canvas, title, new Vector2(16f, top + 8f), EngineColor.White, EngineColor.Clear);
+        lettering.Draw(canvas, scaleLabel, new Vector2(canvas.Size - 24f - lettering.Measure(scaleLabel), top + 30f), White, EngineColor.Clear);
+        DrawLegend(canvas, lettering, new Vector2(16f, top + 50f), hasRoutes);
+    }
+
+    /// <summary>What each mark means, in one row from <paramref name="at"/>.</summary>
+    private static void DrawLegend(MapCanvas canvas, MapLettering lettering, Vector2 at, bool hasRoutes)
+    {
+        var rows = new List<(string Text, Action<Vector2> Mark)>
+        {
+            ("enemy", p => { canvas.Disc(p, 6.5f, Ink); canvas.Disc(p, 4.5f, Enemy); }),
+            ("its reach", p => { canvas.Disc(p, 9f, Reach with { A = 0.45f }); canvas.Ring(p, 9f, 1.5f, ReachEdge); }),
+            ("radar", p => { canvas.Diamond(p, 8f, Ink); canvas.Diamond(p, 6f, RadarMark); }),
+            ("pad", p => { canvas.Ring(p, 7f, 5f, Ink); canvas.Ring(p, 7f, 3f, PadMark); }),
+            ("gun's reach from the pad", p => canvas.Line(p - new Vector2(10f, 0f), p + new Vector2(10f, 0f), 2f, White)),
+            ("above settling height", p => Tinted(canvas, p)),
+        };
+        if (hasRoutes)
+        {
+            rows.Insert(4, ("route", p => { canvas.Line(p - new Vector2(10f, 0f), p + new Vector2(10f, 0f), 6f, Ink); canvas.Line(p - new Vector2(10f, 0f), p + new Vector2(10f, 0f), 3f, Route); }));
+        }
+        var x = at.X;
+        foreach (var (text, mark) in rows)
+        {
+            mark(new Vector2(x + 11f, at.Y + 9f));
+            lettering.Draw(canvas, text, new Vector2(x + 26f, at.Y), EngineColor.White, EngineColor.Clear);
+            x += 26f + lettering.Measure(text) + 18f;
+        }
+    }
+
+    private static void Tinted(MapCanvas canvas, Vector2 at)
+    {
+        canvas.Box(at - new Vector2(10f, 7f), at + new Vector2(10f, 7f), new EngineColor(0.8f, 0.76f, 0.7f, 1f));
+        canvas.Box(at - new Vector2(10f, 7f), at + new Vector2(10f, 7f), High with { A = 0.55f });
     }
 
     /// <summary>
@@ -129,7 +188,7 @@ public static class MissionMapPicture
         return false;
     }
 
-    /// <summary>Height lines on open ground, and a hatch over the ground that rises above <paramref name="settling"/>.</summary>
+    /// <summary>Height lines on open ground, and a tint over the ground that rises above <paramref name="settling"/>.</summary>
     private static void DrawGround(MapCanvas canvas, int mission, float settling)
     {
         var size = canvas.Size;
@@ -147,20 +206,23 @@ public static class MissionMapPicture
             for (var x = 0; x < size - 1; x++)
             {
                 var h = ground[(y * size) + x];
-                // Lines and hatch go on the ground only, not over what stands on it.
+                // Lines and tint go on the ground only, not over what stands on it.
                 if (!(MathF.Abs(canvas.HeightAt(x, y) - h) < 1.5f))
                 {
                     continue;
                 }
-                var band = MathF.Floor(h / ContourMetres);
-                var right = MathF.Floor(ground[(y * size) + x + 1] / ContourMetres);
-                var below = MathF.Floor(ground[((y + 1) * size) + x] / ContourMetres);
+                // Every line where the flying is (up to a little over the settling height), only the 50 m ones
+                // on the high ground beyond, where a line every 10 m would be a smudge.
+                var interval = h > settling + ContourMetres ? ContourMetres * 5f : ContourMetres;
+                var band = MathF.Floor(h / interval);
+                var right = MathF.Floor(ground[(y * size) + x + 1] / interval);
+                var below = MathF.Floor(ground[((y + 1) * size) + x] / interval);
                 if (band != right || band != below)
                 {
-                    var major = (int)MathF.Max(band, MathF.Max(right, below)) % 5 == 0;
+                    var major = interval > ContourMetres || (int)MathF.Max(band, MathF.Max(right, below)) % 5 == 0;
                     canvas.Shade(x, y, major ? 0.6f : 0.8f);
                 }
-                if (h > settling && ((x + y) % 9) < 3)
+                if (h > settling)
                 {
                     canvas.Blend(x, y, High);
                 }
@@ -214,24 +276,27 @@ public static class MissionMapPicture
         canvas.Disc(at, 3f, PadMark);
     }
 
-    /// <summary>A north arrow in the top-right corner and a scale bar of 100 m steps in the bottom-left.</summary>
-    private static void DrawNorthAndScale(MapCanvas canvas)
+    /// <summary>A north arrow in the map's top-right corner.</summary>
+    private static void DrawNorth(MapCanvas canvas)
     {
-        var size = canvas.Size;
-        var north = new Vector2(size - 34f, 40f);
+        var north = new Vector2(canvas.Size - 30f, 36f);
         canvas.Triangle(north + new Vector2(0f, -22f), north + new Vector2(12f, 12f), north + new Vector2(-12f, 12f), Ink);
         canvas.Triangle(north + new Vector2(0f, -18f), north + new Vector2(8f, 9f), north + new Vector2(-8f, 9f), White);
+    }
 
+    /// <summary>A scale bar in 100 m steps ending at <paramref name="end"/>; returns its label.</summary>
+    private static string DrawScale(MapCanvas canvas, Vector2 end)
+    {
         var step = 100f * canvas.PixelsPerMetre;
-        var steps = Math.Max(1, (int)MathF.Floor(size * 0.35f / step));
-        var start = new Vector2(24f, size - 28f);
-        var end = start + new Vector2(step * steps, 0f);
+        var steps = Math.Max(1, (int)MathF.Floor(canvas.Size * 0.25f / step));
+        var start = end - new Vector2(step * steps, 0f);
         canvas.Line(start, end, 8f, Ink);
         for (var i = 0; i < steps; i++)
         {
             var from = start + new Vector2(step * i, 0f);
-            canvas.Line(from, from + new Vector2(step, 0f), 4f, i % 2 == 0 ? White : new EngineColor(0.3f, 0.3f, 0.3f, 0.95f));
+            canvas.Line(from, from + new Vector2(step, 0f), 4f, i % 2 == 0 ? White : new EngineColor(0.45f, 0.45f, 0.45f, 1f));
         }
+        return $"{steps * 100} m";
     }
 
     private static Vector2 Flat(Vector3 world) => new(world.X, world.Z);
