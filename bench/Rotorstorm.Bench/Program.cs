@@ -1,5 +1,6 @@
 using System.Globalization;
 using Rotorstorm.Game.Autopilot;
+using Rotorstorm.Game.Content.Helicopters;
 using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Bench;
@@ -92,14 +93,14 @@ internal static class Program
 
     /// <summary>
     /// The campaign's difficulty tables: <c>campaign [TRIALS] [best|person] [HELICOPTER] [missions FIRST-LAST] [jobs N]</c>;
-    /// without a mode both, without a helicopter 0 and 5 (a new player's and the heaviest), without missions all,
+    /// without a mode both, without a helicopter the first and the last (a new player's and the heaviest), without missions all,
     /// in <see cref="CampaignBench.DefaultJobs"/> worker processes unless told.
     /// </summary>
     private static int Campaign(string[] options)
     {
         var trials = CampaignBench.DefaultTrials;
         List<PilotMode> modes = [PilotMode.Person, PilotMode.Best];
-        List<int> helicopters = [0, 5];
+        List<int> helicopters = [0, HelicopterRoster.All.Count - 1];
         List<int> missions = [.. MissionTable.Rows.Select(r => r.Mission)];
         var jobs = Math.Min(CampaignBench.DefaultJobs, Environment.ProcessorCount);
         for (var i = 0; i < options.Length; i++)
@@ -121,7 +122,7 @@ internal static class Program
             {
                 trials = asked;
             }
-            else if (int.TryParse(option, NumberStyles.None, CultureInfo.InvariantCulture, out var helicopter) && helicopter <= 5)
+            else if (int.TryParse(option, NumberStyles.None, CultureInfo.InvariantCulture, out var helicopter) && helicopter < HelicopterRoster.All.Count)
             {
                 helicopters = [helicopter];
             }

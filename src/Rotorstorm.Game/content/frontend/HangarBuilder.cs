@@ -113,7 +113,7 @@ internal static class HangarBuilder
                 new Vector2(540f, 56f), Palette.Muted, Anchor.Top);
             blurb.Wrap = true;
             plates[i] = plate;
-            hangar.Listings.Add(new HangarListing(blueprint.Name, blueprint.Stats, blueprint.Unlock, plate));
+            hangar.Listings.Add(new HangarListing(blueprint.Stats, blueprint.Unlock, plate));
         }
         // The first six plates also go by the names the hangar has always given them.
         hangar.Heli1 = plates[0];
