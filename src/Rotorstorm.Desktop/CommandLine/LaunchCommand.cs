@@ -87,7 +87,7 @@ public static partial class LaunchCommand
         };
         var helicopter = new Option<int?>("--helicopter")
         {
-            Description = "With the autopilot: the helicopter to fly, 0 (a new player's) to 5 in hangar order; helicopters 1 and 2 are bought in the hangar first when not owned and the cash allows; 3 to 5 must be owned.",
+            Description = $"With the autopilot: the helicopter to fly, 0 (a new player's) to {HelicopterRoster.All.Count - 1} in hangar order; one sold for cash is bought in the hangar first when not owned and the cash allows; the others must be owned.",
             HelpName = "H",
             CustomParser = ParseHelicopter,
         };

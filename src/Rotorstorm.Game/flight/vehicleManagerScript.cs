@@ -27,7 +27,7 @@ public sealed class vehicleManagerScript : Script
     public GameObject[] playerCars = [];
 
     /// <summary>
-    /// The roster entry to fly for a stored selection. The hangar stores only 0..5; a value outside the roster can
+    /// The roster entry to fly for a stored selection. The hangar stores only roster indices; a value outside the roster can
     /// only come from an edited profile, and then the first helicopter flies rather than none.
     /// </summary>
     public static int RosterIndex(int selected, int rosterLength) =>

@@ -29,7 +29,7 @@ public static class ProfileKeys
     public static string BestScore(int mission) =>
         "BestScore" + mission.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>The ownership key of helicopter <paramref name="index"/> (1 to 5): "Car" + n + "Status".</summary>
+    /// <summary>The ownership key of helicopter <paramref name="index"/> (1 to the roster's last): "Car" + n + "Status".</summary>
     /// <remarks>Helicopter 0 is always owned and has no key; the function still forms "Car0Status" if asked.</remarks>
     public static string CarStatus(int index) =>
         "Car" + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + "Status";

@@ -87,6 +87,15 @@ public sealed class SeventhHelicopterTests : IDisposable
     }
 
     [Fact]
+    public void MainMenu_CountsTheSeventh()
+    {
+        // The tagline types itself out letter by letter; a few seconds see it whole.
+        Host.Run(5f);
+
+        Assert.Equal("Fifteen missions. Seven helicopters. One pilot.", Host.FindObject("Menu Tagline")?.GetComponent<Label>()?.Text);
+    }
+
+    [Fact]
     public void TheSeventh_IsBought_Selected_AndFlown()
     {
         Prefs.SetInt(ProfileKeys.Cash, 5000);

@@ -30,7 +30,7 @@ public static partial class FlightRigBuilder
     }
 
     /// <summary>
-    /// The six helicopters in hangar order, all inactive, resting on <paramref name="vehicleParent"/>'s origin (a
+    /// The roster's helicopters in hangar order, all inactive, resting on <paramref name="vehicleParent"/>'s origin (a
     /// helipad or start marker; null puts them at the world origin), and the roster that activates the chosen one
     /// when it wakes. Build this before the mission controller: the roster must wake first.
     /// </summary>

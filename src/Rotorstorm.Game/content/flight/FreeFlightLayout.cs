@@ -5,7 +5,7 @@ using Rotorstorm.Game.Flight;
 namespace Rotorstorm.Game.Content.Flight;
 
 /// <summary>
-/// A free flight with no mission: the practice landscape, a helipad, the six helicopters with the chosen one on
+/// A free flight with no mission: the practice landscape, a helipad, the roster's helicopters with the chosen one on
 /// the pad, the chase camera, the flight buttons and HUD, and a route of three gates. For judging the flight by
 /// eye and for tests of the flight on its own; register it as a scene to fly it.
 /// </summary>

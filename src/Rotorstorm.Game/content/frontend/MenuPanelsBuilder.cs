@@ -1,5 +1,7 @@
 using System.Numerics;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Content.Helicopters;
+using Rotorstorm.Game.Content.Mission;
 using Rotorstorm.Game.Content.Ui;
 using Rotorstorm.Game.FrontEnd;
 
@@ -13,7 +15,17 @@ namespace Rotorstorm.Game.Content.FrontEnd;
 /// </summary>
 internal static class MenuPanelsBuilder
 {
-    public const string Tagline = "Fifteen missions. Six helicopters. One pilot.";
+    /// <summary>The menu's tagline, counting the campaign's missions and the roster's helicopters.</summary>
+    public static string Tagline => $"{Counted(MissionList.All.Count)} missions. {Counted(HelicopterRoster.All.Count)} helicopters. One pilot.";
+
+    private static readonly string[] CountWords =
+    [
+        "No", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine", "Ten", "Eleven", "Twelve",
+        "Thirteen", "Fourteen", "Fifteen", "Sixteen", "Seventeen", "Eighteen", "Nineteen", "Twenty",
+    ];
+
+    private static string Counted(int count) =>
+        count < CountWords.Length ? CountWords[count] : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The canvas the three panels share, above the hangar's screen.</summary>
     public static GameObject Canvas() => MissionUi.Canvas("Menu Canvas", 10);

@@ -7,7 +7,7 @@ using Rotorstorm.Game.Mission;
 namespace Rotorstorm.Game.Content.Scenes;
 
 /// <summary>
-/// The mission scene. Built in wake order: the flight controls and the roster of six helicopters (all inactive,
+/// The mission scene. Built in wake order: the flight controls and the roster of helicopters (all inactive,
 /// on <c>VehicleParent</c>) come before the mission controller, because the controller reads the roster when it
 /// wakes; then the fifteen missions' content and start markers, the chase camera, the sounds, the weapons, the HUD, the
 /// player's health and the dialogues. The objective dialogue is shown as the scene loads.

@@ -7,7 +7,7 @@ using Rotorstorm.Game.FrontEnd;
 namespace Rotorstorm.Game.Content.Scenes;
 
 /// <summary>
-/// The front-end scene "MainMenu", built as layers: the hangar is the base view (the hall, the six helicopters
+/// The front-end scene "MainMenu", built as layers: the hangar is the base view (the hall, the roster's helicopters
 /// on the display stand and the orbiting camera, with the hangar's screen), and the login, main menu and level
 /// selection panels lie over it on a higher canvas; hiding all three reveals the hangar. The loading and
 /// please-wait overlays lie above everything. The scene also carries the advertising bridge.
