@@ -108,6 +108,10 @@ internal sealed class GameSession : IDisposable
             }
             _frames?.EndFrame();
             frameSeconds = (float)_timer.Lap();
+            if (_timer.Frames == 1)
+            {
+                ReportFirstFrame();
+            }
             if (_road is { IsFinished: true })
             {
                 exit = AutoplayRun.Finish(_road);
@@ -331,13 +335,21 @@ internal sealed class GameSession : IDisposable
         return failures.Count == 0 ? DesktopApp.ExitOk : DesktopApp.ExitCheckFailed;
     }
 
+    /// <summary>Start-up as the player sees it: from the process's start to the first frame shown.</summary>
+    private static void ReportFirstFrame()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        var seconds = (DateTime.Now - self.StartTime).TotalSeconds;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame on screen {seconds:F3} s after launch"));
+    }
+
     private void ReportFrameTimes()
     {
         var stats = _world.Stats;
-        Log.Info($"frames {_timer.Frames} at {GameWindow.Width}x{GameWindow.Height}: median {_timer.Percentile(0.5):F2} ms, "
+        Log.Info($"frames {_timer.Frames} at {GameWindow.Width}x{GameWindow.Height}, every one from the first: median {_timer.Percentile(0.5):F2} ms, "
             + $"99th percentile {_timer.Percentile(0.99):F2} ms; last frame {stats.DrawCalls} draw calls "
             + $"({stats.InstancedCopies} copies instanced), {stats.Triangles} triangles, "
             + $"{stats.Culled} culled, {stats.Particles} particles, {stats.Shadows} shadows, {stats.UploadedMeshes} meshes on the card ({_world.Meshes.UploadCount} uploads in all), {_ui.DrawnWidgets} widgets; "
-            + $"{_pacer.SecondsAsleep:F1} s of {_timer.Elapsed:F1} s asleep between frames");
+            + $"{_pacer.SecondsAsleep:F1} s of {_timer.Elapsed:F1} s asleep between frames; exceptions thrown: {Diagnostics.ThrownExceptions.Describe()}");
     }
 }

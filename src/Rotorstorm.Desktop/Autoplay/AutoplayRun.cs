@@ -64,7 +64,7 @@ internal static class AutoplayRun
             host.Step(frame);
             simulated += frame;
         }
-        Console.WriteLine($"autoplay: {simulated:F0} s played in {clock.Elapsed.TotalSeconds:F1} s of wall time");
+        Console.WriteLine($"autoplay: {simulated:F0} s played in {clock.Elapsed.TotalSeconds:F1} s of wall time; exceptions thrown: {Diagnostics.ThrownExceptions.Describe()}");
         if (!road.IsFinished)
         {
             Console.Error.WriteLine($"autoplay failed: the run did not finish within {limit:F0} s of play");

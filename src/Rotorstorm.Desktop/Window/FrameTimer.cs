@@ -27,10 +27,10 @@ internal sealed class FrameTimer
         return seconds;
     }
 
-    /// <summary>The frame length at <paramref name="fraction"/> (0.5 median, 0.99 …) in ms, skipping the first frames of warm-up.</summary>
-    public double Percentile(double fraction, int skip = 30)
+    /// <summary>The frame length at <paramref name="fraction"/> (0.5 median, 0.99 …) in ms, over every frame since the timer started.</summary>
+    public double Percentile(double fraction)
     {
-        var sample = _milliseconds.Skip(Math.Min(skip, Math.Max(_milliseconds.Count - 1, 0))).Order().ToArray();
+        var sample = _milliseconds.Order().ToArray();
         if (sample.Length == 0)
         {
             return 0;

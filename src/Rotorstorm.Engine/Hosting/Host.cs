@@ -108,8 +108,27 @@ public sealed class Host : IDisposable
     /// </summary>
     public void Click(string target) => UiCall(() => _runtime.Ui.HostClick(target));
 
+    /// <summary>
+    /// As <see cref="Click"/>, but false (and nothing pressed) instead of an exception when no such button is on
+    /// screen or it is covered: for a driver that waits for a button to come up.
+    /// </summary>
+    public bool TryClick(string target)
+    {
+        var clicked = false;
+        UiCall(() => clicked = _runtime.Ui.TryHostClick(target));
+        return clicked;
+    }
+
     /// <summary>A pointer press only (flight and fire buttons), held across frames until <see cref="Release"/>.</summary>
     public void Hold(string target) => UiCall(() => _runtime.Ui.HostHold(target));
+
+    /// <summary>As <see cref="Hold"/>, but false (and nothing pressed) when no such button is on screen or it is covered.</summary>
+    public bool TryHold(string target)
+    {
+        var held = false;
+        UiCall(() => held = _runtime.Ui.TryHostHold(target));
+        return held;
+    }
 
     /// <summary>Lifts the pointer <see cref="Hold"/> put on <paramref name="target"/>: a release, and a click if it is still over the button.</summary>
     public void Release(string target) => UiCall(() => _runtime.Ui.HostRelease(target));

@@ -9,18 +9,7 @@ internal static class ButtonClicker
     /// Clicks the visible, interactable button named <paramref name="target"/> (object or operation name); false
     /// when there is none to click right now, hidden or covered (an advertisement over it, say).
     /// </summary>
-    public static bool TryClick(Host host, string target)
-    {
-        try
-        {
-            host.Click(target);
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-    }
+    public static bool TryClick(Host host, string target) => host.TryClick(target);
 
     /// <summary>True while a full-screen advertisement covers the game; its close button comes after a while.</summary>
     public static bool AdShowing(Host host) => host.FindObject("Ad Full Screen") is { ActiveInHierarchy: true };

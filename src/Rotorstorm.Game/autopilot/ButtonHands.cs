@@ -56,14 +56,10 @@ internal sealed class ButtonHands
             _held[button] = new Press(key, null);
             return;
         }
-        try
+        // Covered by something on top of it: tried again on the next decision.
+        if (_host.TryHold(name))
         {
-            _host.Hold(name);
             _held[button] = new Press(null, name);
-        }
-        catch (InvalidOperationException)
-        {
-            // Covered by something on top of it: try again on the next decision.
         }
     }
 

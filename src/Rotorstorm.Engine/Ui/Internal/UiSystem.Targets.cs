@@ -12,6 +12,22 @@ internal sealed partial class UiSystem
     internal void HostClick(string target)
     {
         var (_, centre) = FindPressable(target);
+        Tap(centre);
+    }
+
+    /// <summary>As <see cref="HostClick"/>, but false instead of an exception when no such button can be reached now.</summary>
+    internal bool TryHostClick(string target)
+    {
+        if (TryFindReachable(target, PressableNamed(target), "button", out _) is not { } found)
+        {
+            return false;
+        }
+        Tap(found.ScreenRect(_runtime.InputState.ScreenWidth, _runtime.InputState.ScreenHeight).Center);
+        return true;
+    }
+
+    private void Tap(Vector2 centre)
+    {
         var finger = _nextHostFinger++;
         HostPointer(InputEvent.Pointer(InputEventKind.PointerDown, finger, centre));
         HostPointer(InputEvent.Pointer(InputEventKind.PointerUp, finger, centre));
@@ -19,6 +35,25 @@ internal sealed partial class UiSystem
 
     /// <summary>A host pointer pressed on the target and left down until <see cref="HostRelease"/>.</summary>
     internal void HostHold(string target)
+    {
+        ForgetEndedHold(target);
+        var (_, centre) = FindPressable(target);
+        PressAndKeep(target, centre);
+    }
+
+    /// <summary>As <see cref="HostHold"/>, but false instead of an exception when no such button can be reached now.</summary>
+    internal bool TryHostHold(string target)
+    {
+        ForgetEndedHold(target);
+        if (TryFindReachable(target, PressableNamed(target), "button", out _) is not { } found)
+        {
+            return false;
+        }
+        PressAndKeep(target, found.ScreenRect(_runtime.InputState.ScreenWidth, _runtime.InputState.ScreenHeight).Center);
+        return true;
+    }
+
+    private void ForgetEndedHold(string target)
     {
         if (_hostHolds.TryGetValue(target, out var earlier))
         {
@@ -29,7 +64,10 @@ internal sealed partial class UiSystem
             // The earlier hold's button was destroyed (with its scene, say): its press is forgotten already.
             _hostHolds.Remove(target);
         }
-        var (_, centre) = FindPressable(target);
+    }
+
+    private void PressAndKeep(string target, Vector2 centre)
+    {
         var finger = _nextHostFinger++;
         _hostHolds[target] = (finger, centre);
         HostPointer(InputEvent.Pointer(InputEventKind.PointerDown, finger, centre));
@@ -86,9 +124,11 @@ internal sealed partial class UiSystem
 
     private (Selectable Target, Vector2 Centre) FindPressable(string target)
     {
-        var found = (Selectable)FindReachable(target, w => w is Selectable s && Names(s, target), "button");
+        var found = (Selectable)FindReachable(target, PressableNamed(target), "button");
         return (found, found.ScreenRect(_runtime.InputState.ScreenWidth, _runtime.InputState.ScreenHeight).Center);
     }
+
+    private static Func<Widget, bool> PressableNamed(string target) => w => w is Selectable s && Names(s, target);
 
     private static bool Names(Selectable selectable, string target) => selectable switch
     {
@@ -101,12 +141,20 @@ internal sealed partial class UiSystem
     /// The topmost visible, interactable widget of the kind whose object is named <paramref name="target"/> (or
     /// that <paramref name="matches"/>) and that a pointer at its centre would reach.
     /// </summary>
-    private Widget FindReachable(string target, Func<Widget, bool> matches, string kind)
+    private Widget FindReachable(string target, Func<Widget, bool> matches, string kind) =>
+        TryFindReachable(target, matches, kind, out var problem)
+        ?? throw new InvalidOperationException($"no such {kind}: \"{target}\" ({problem})");
+
+    /// <summary>
+    /// As <see cref="FindReachable"/>, or null with the reason in <paramref name="problem"/>: the pilot asks many
+    /// times a second for buttons that are not up yet, and a thrown exception for each would cost far more.
+    /// </summary>
+    private Widget? TryFindReachable(string target, Func<Widget, bool> matches, string kind, out string problem)
     {
         var width = _runtime.InputState.ScreenWidth;
         var height = _runtime.InputState.ScreenHeight;
         CollectDrawItems(width, height, _keyScan);
-        string? problem = null;
+        string? reason = null;
         for (var i = _keyScan.Count - 1; i >= 0; i--)
         {
             var widget = _keyScan[i].Widget;
@@ -123,21 +171,22 @@ internal sealed partial class UiSystem
             };
             if (!interactable)
             {
-                problem ??= $"\"{widget.Name}\" is not interactable";
+                reason ??= $"\"{widget.Name}\" is not interactable";
                 continue;
             }
             var centre = _keyScan[i].Rect.Center;
             var reached = ReceiverAt(centre);
             if (reached != widget)
             {
-                problem ??= reached is null
+                reason ??= reached is null
                     ? $"\"{widget.Name}\" is off the {width}×{height} screen at ({centre.X:0.#}, {centre.Y:0.#})"
                     : $"\"{widget.Name}\" is covered at its centre by \"{reached.Name}\"";
                 continue;
             }
+            problem = "";
             return widget;
         }
-        throw new InvalidOperationException(
-            $"no such {kind}: \"{target}\" ({problem ?? $"no visible, interactable {kind} has that name" + (kind == "button" ? " or operation" : "")})");
+        problem = reason ?? $"no visible, interactable {kind} has that name" + (kind == "button" ? " or operation" : "");
+        return null;
     }
 }
