@@ -63,11 +63,10 @@ internal sealed unsafe class BareLoop : IBenchLoop
 
     public string Note => $"{_particles.Length} particles, {_widgets.Count} widgets";
 
-    public void Frame()
+    public void Draw()
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-        _sky.Draw(_view, _width, _height);
         Rlgl.SetClipPlanes(_view.Near, _view.Far);
         Raylib.BeginMode3D(_view.ToRaylib());
         foreach (var (mesh, model, tint) in _draws)
@@ -75,10 +74,10 @@ internal sealed unsafe class BareLoop : IBenchLoop
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
             Raylib.DrawMesh(mesh, _material, model);
         }
+        _sky.Draw(_view);
         DrawParticles(_particles, _view, _soft);
         Raylib.EndMode3D();
         _ui.Draw(_widgets);
-        Raylib.EndDrawing();
     }
 
     public void Dispose()

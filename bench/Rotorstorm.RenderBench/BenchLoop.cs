@@ -15,6 +15,9 @@ internal interface IBenchLoop : IDisposable
     /// <summary>What the loop drew in its last frame, in words.</summary>
     string Note { get; }
 
-    /// <summary>One whole frame, from the clear to the swap.</summary>
-    void Frame();
+    /// <summary>
+    /// One frame from BeginDrawing up to (not including) EndDrawing: the program finishes the drawing on the
+    /// card, stops one clock, then swaps and stops the other.
+    /// </summary>
+    void Draw();
 }

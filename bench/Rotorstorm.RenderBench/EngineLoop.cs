@@ -27,7 +27,7 @@ internal sealed class EngineLoop(BenchScene scene, bool step) : IBenchLoop
         }
     }
 
-    public void Frame()
+    public void Draw()
     {
         _ui ??= new UiRenderer(_fonts);
         scene.Host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -36,10 +36,10 @@ internal sealed class EngineLoop(BenchScene scene, bool step) : IBenchLoop
             scene.Host.Step(1f / 60f);
         }
         Raylib.BeginDrawing();
+        // One clear: the depth must be empty, and the colour is cleared in the same pass.
         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
         _world.Draw(scene.Host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _ui.Draw(scene.Host);
-        Raylib.EndDrawing();
     }
 
     public void Dispose()

@@ -27,6 +27,7 @@ internal sealed class GameSession : IDisposable
     private readonly FrameTimer _timer = new();
     private readonly FramePacer _pacer = new();
     private readonly WorldRenderer _world = new();
+    private readonly ScaledWorldView _scaled = new();
     private readonly FontSet _fonts = new();
     private readonly UiRenderer _ui;
     private readonly DesktopInput _input = new();
@@ -126,6 +127,7 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         _fonts.Dispose();
+        _scaled.Dispose();
         _world.Dispose();
     }
 
@@ -241,8 +243,7 @@ internal sealed class GameSession : IDisposable
         var width = GameWindow.Width;
         var height = GameWindow.Height;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RaylibSpace.ToRaylib(WorldLighting.SkyHorizon));
-        _world.Draw(_host, width, height);
+        _scaled.Draw(_world, _host, width, height, GameSettings.Current.RenderScale);
         _ui.Draw(_host);
         Notices.Draw(_fonts, _timer.Elapsed, width, height);
         if (_options.ScreenshotPath is not null && ScreenshotDue())

@@ -5,6 +5,9 @@ namespace Rotorstorm.Desktop.Tests;
 
 public class MeshChunkerTests
 {
+    /// <summary>Triangles per chunk in these cases (the renderer's own size is smaller, for finer culling).</summary>
+    private const int ChunkTriangles = 8192;
+
     [Theory]
     // A small mesh stays whole; a 256 × 256 terrain has 66,049 vertices, more than 16-bit indices reach.
     [InlineData(4, 4, 1)]
@@ -15,14 +18,14 @@ public class MeshChunkerTests
     {
         var mesh = MeshBuilder.Heightmap(cellsX, cellsZ, 1f, (x, z) => MathF.Sin(x * 0.1f) + MathF.Cos(z * 0.07f), _ => Color.Gray);
 
-        var chunks = MeshChunker.Split(mesh, MeshCache.ChunkTriangles);
+        var chunks = MeshChunker.Split(mesh, ChunkTriangles);
 
         Assert.Equal(expectedChunks, chunks.Count);
         var seen = new HashSet<(Vector3, Vector3, Vector3)>();
         foreach (var chunk in chunks)
         {
             Assert.True(chunk.SourceVertices.Length <= ushort.MaxValue);
-            Assert.True(chunk.Indices.Length / 3 <= MeshCache.ChunkTriangles);
+            Assert.True(chunk.Indices.Length / 3 <= ChunkTriangles);
             for (var t = 0; t < chunk.Indices.Length; t += 3)
             {
                 var a = mesh.Positions[chunk.SourceVertices[chunk.Indices[t]]];
@@ -42,7 +45,7 @@ public class MeshChunkerTests
     {
         var mesh = MeshBuilder.Heightmap(128, 128, 4f, (_, _) => 0f, _ => Color.Gray);
 
-        var chunks = MeshChunker.Split(mesh, MeshCache.ChunkTriangles);
+        var chunks = MeshChunker.Split(mesh, ChunkTriangles);
 
         // Four quarters of a 512 m square: each about 256 m wide, together covering it.
         Assert.All(chunks, c => Assert.InRange(c.Bounds.Size.X, 250f, 262f));
@@ -52,5 +55,5 @@ public class MeshChunkerTests
 
     [Fact]
     public void Split_EmptyMesh_GivesNothing() =>
-        Assert.Empty(MeshChunker.Split(new Mesh("empty", [], [], [], []), MeshCache.ChunkTriangles));
+        Assert.Empty(MeshChunker.Split(new Mesh("empty", [], [], [], []), ChunkTriangles));
 }

@@ -8,7 +8,7 @@ namespace Rotorstorm.Desktop.Rendering;
 /// it climbs. Straight below rather than along the sun: it tells the player where the helicopter is over the
 /// ground, which is what the shadow is for.
 /// </summary>
-internal sealed class BlobShadowRenderer : IDisposable
+public sealed class BlobShadowRenderer : IDisposable
 {
     /// <summary>Height above the ground, in metres, at which the shadow has faded out.</summary>
     public const float FadeHeight = 45f;

@@ -13,7 +13,7 @@ namespace Rotorstorm.Desktop.Rendering;
 public sealed unsafe class MeshCache : IDisposable
 {
     /// <summary>Triangles per chunk of a big mesh: small enough to cull, big enough to keep draw calls few.</summary>
-    public const int ChunkTriangles = 8192;
+    public const int ChunkTriangles = 2048;
 
     private readonly Dictionary<int, Entry> _entries = [];
     private int _framesSinceSweep;

@@ -3,11 +3,14 @@ using Rotorstorm.Engine;
 
 namespace Rotorstorm.Desktop.Rendering;
 
-/// <summary>The sky behind everything: a gradient from the horizon colour up to the zenith colour, and the sun's glow.</summary>
+/// <summary>
+/// The sky behind everything: a gradient from the horizon colour up to the zenith colour, and the sun's glow. It
+/// is drawn after the opaque meshes, as a quad on the far plane, so the depth test keeps it to the pixels that
+/// nothing else covers: on llvmpipe every pixel shaded costs processor time, and the ground covers half the view.
+/// </summary>
 public sealed class SkyRenderer : IDisposable
 {
     private readonly Shader _shader;
-    private readonly int _resolution;
     private readonly int _right;
     private readonly int _up;
     private readonly int _forward;
@@ -19,8 +22,7 @@ public sealed class SkyRenderer : IDisposable
 
     public SkyRenderer()
     {
-        _shader = Raylib.LoadShaderFromMemory(null, Shaders.SkyFragment);
-        _resolution = Raylib.GetShaderLocation(_shader, "resolution");
+        _shader = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         _right = Raylib.GetShaderLocation(_shader, "cameraRight");
         _up = Raylib.GetShaderLocation(_shader, "cameraUp");
         _forward = Raylib.GetShaderLocation(_shader, "cameraForward");
@@ -31,11 +33,13 @@ public sealed class SkyRenderer : IDisposable
         _sunColor = Raylib.GetShaderLocation(_shader, "sunColor");
     }
 
-    /// <summary>Fills the whole target; vectors stay in the game's frame, since only their Y and their angles matter.</summary>
-    public void Draw(in ViewSetup view, int width, int height)
+    /// <summary>
+    /// Fills every pixel the depth buffer still holds as empty (call inside the 3D pass, after the opaque meshes
+    /// and before anything see-through); vectors stay in the game's frame, since only their Y and their angles matter.
+    /// </summary>
+    public void Draw(in ViewSetup view)
     {
         var tanY = MathF.Tan(view.FieldOfView * Mathx.Deg2Rad * 0.5f);
-        Set(_resolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
         Set(_right, view.Right, ShaderUniformDataType.Vec3);
         Set(_up, view.Up, ShaderUniformDataType.Vec3);
         Set(_forward, view.Forward, ShaderUniformDataType.Vec3);
@@ -44,9 +48,21 @@ public sealed class SkyRenderer : IDisposable
         Set(_skyHorizon, RaylibSpace.Rgb(WorldLighting.SkyHorizon), ShaderUniformDataType.Vec3);
         Set(_sunDirection, WorldLighting.SunDirection, ShaderUniformDataType.Vec3);
         Set(_sunColor, RaylibSpace.Rgb(WorldLighting.SunColor), ShaderUniformDataType.Vec3);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(_shader);
-        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        // The corners in normalised device coordinates; the vertex shader puts them on the far plane.
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, 1f, 0f);
+        Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     public void Dispose() => Raylib.UnloadShader(_shader);

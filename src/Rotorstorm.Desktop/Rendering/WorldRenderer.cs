@@ -4,9 +4,10 @@ using Rotorstorm.Engine;
 namespace Rotorstorm.Desktop.Rendering;
 
 /// <summary>
-/// Draws the host's world through its main camera: sky, every visible mesh through one lit and fogged shader,
-/// blob shadows, then particles. Copies of one mesh with one tint go in one instanced call: draw calls are what
-/// a frame costs. Reads engine state only; nothing here changes the game.
+/// Draws the host's world through its main camera: every visible opaque mesh through one lit and fogged shader,
+/// nearest first, then the sky behind them, then see-through meshes far to near, blob shadows and particles.
+/// Copies of one mesh with one tint go in one instanced call: draw calls are what a frame costs. Reads engine
+/// state only; nothing here changes the game.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
@@ -20,6 +21,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly LitMaterial _single = new(instanced: false);
     private readonly LitMaterial _instanced = new(instanced: true);
     private readonly Dictionary<(int Mesh, Engine.Color Tint), InstanceBatch> _batches = [];
+    private readonly OpaqueQueue _opaque = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _seeThrough = [];
 
     /// <summary>Figures of the last frame drawn.</summary>
@@ -27,7 +29,11 @@ public sealed class WorldRenderer : IDisposable
 
     public MeshCache Meshes => _meshes;
 
-    /// <summary>Draws the world into the current target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    /// <summary>
+    /// Draws the world into the current target of <paramref name="width"/> × <paramref name="height"/> pixels,
+    /// every pixel of it (the sky fills what nothing else covers), so the target needs no colour clear first;
+    /// its depth must be clear.
+    /// </summary>
     public void Draw(Host host, int width, int height)
     {
         var scene = host.RenderView;
@@ -36,14 +42,15 @@ public sealed class WorldRenderer : IDisposable
         var view = camera is null ? ViewSetup.Fallback(aspect) : ViewSetup.Of(camera, aspect);
         var stats = new RenderStats();
 
-        _sky.Draw(view, width, height);
-        stats.DrawCalls++;
-
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.ToRaylib());
         _single.SetLighting(view.Position);
         _instanced.SetLighting(view.Position);
-        DrawMeshes(scene.Renderers, view, ref stats);
+        QueueMeshes(scene.Renderers, view, ref stats);
+        DrawOpaque(ref stats);
+        _sky.Draw(view);
+        stats.DrawCalls++;
+        DrawSeeThrough(view, ref stats);
         _shadows.Draw(scene.Renderers, view, ref stats);
         _particles.Draw(scene.Emitters, view, ref stats);
         Raylib.EndMode3D();
@@ -63,9 +70,11 @@ public sealed class WorldRenderer : IDisposable
         _instanced.Dispose();
     }
 
-    private void DrawMeshes(IReadOnlyList<MeshRenderer> renderers, in ViewSetup view, ref RenderStats stats)
+    /// <summary>Sorts this frame's visible meshes into the opaque queue (batched where they repeat) and the see-through list.</summary>
+    private void QueueMeshes(IReadOnlyList<MeshRenderer> renderers, in ViewSetup view, ref RenderStats stats)
     {
         _seeThrough.Clear();
+        _opaque.Clear();
         foreach (var batch in _batches.Values)
         {
             batch.Clear();
@@ -79,7 +88,8 @@ public sealed class WorldRenderer : IDisposable
                 continue;
             }
             var localToWorld = renderer.Transform.DrawnLocalToWorld;
-            if (!view.Frustum.Intersects(mesh.Bounds.Transformed(localToWorld)))
+            var worldBounds = mesh.Bounds.Transformed(localToWorld);
+            if (!view.Frustum.Intersects(worldBounds))
             {
                 stats.Culled++;
                 continue;
@@ -98,16 +108,19 @@ public sealed class WorldRenderer : IDisposable
                     batch = new InstanceBatch();
                     _batches.Add(key, batch);
                 }
-                batch.Add(chunks[0], RaylibSpace.ModelMatrix(localToWorld));
+                batch.Add(chunks[0], RaylibSpace.ModelMatrix(localToWorld), OpaqueQueue.DistanceSquared(worldBounds, view.Position));
                 continue;
             }
-            DrawChunks(chunks, renderer.Tint, localToWorld, view, ref stats);
+            QueueChunks(chunks, renderer.Tint, localToWorld, worldBounds, view, ref stats);
         }
         List<(int, Engine.Color)>? idle = null;
         foreach (var (key, batch) in _batches)
         {
-            DrawBatch(batch, key.Tint, ref stats);
-            if (batch.IdleFrames > 600)
+            if (batch.Count > 0)
+            {
+                _opaque.AddBatch(batch, key.Tint);
+            }
+            else if (batch.IdleFrames > 600)
             {
                 (idle ??= []).Add(key);
             }
@@ -120,6 +133,44 @@ public sealed class WorldRenderer : IDisposable
                 _batches.Remove(key);
             }
         }
+        _opaque.Sort();
+    }
+
+    private void QueueChunks(IReadOnlyList<MeshChunk> chunks, Engine.Color tint, Matrix4x4 localToWorld, Aabb worldBounds, in ViewSetup view, ref RenderStats stats)
+    {
+        var model = RaylibSpace.ModelMatrix(localToWorld);
+        var mirrored = localToWorld.GetDeterminant() < 0f;
+        for (var c = 0; c < chunks.Count; c++)
+        {
+            var chunk = chunks[c];
+            var bounds = chunks.Count > 1 ? chunk.LocalBounds.Transformed(localToWorld) : worldBounds;
+            if (chunks.Count > 1 && !view.Frustum.Intersects(bounds))
+            {
+                stats.Culled++;
+                continue;
+            }
+            _opaque.AddChunk(chunk, tint, model, bounds, view.Position, mirrored);
+        }
+    }
+
+    private void DrawOpaque(ref RenderStats stats)
+    {
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var item = _opaque[i];
+            if (item.Batch is { } batch)
+            {
+                DrawBatch(batch, item.Tint, ref stats);
+            }
+            else
+            {
+                DrawChunk(item.Chunk, item.Tint, item.Model, item.Mirrored, ref stats);
+            }
+        }
+    }
+
+    private void DrawSeeThrough(in ViewSetup view, ref RenderStats stats)
+    {
         if (_seeThrough.Count == 0)
         {
             return;
@@ -128,16 +179,24 @@ public sealed class WorldRenderer : IDisposable
         _seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (renderer, _) in _seeThrough)
         {
-            DrawChunks(_meshes.Get(renderer.Mesh!), renderer.Tint, renderer.Transform.DrawnLocalToWorld, view, ref stats);
+            var localToWorld = renderer.Transform.DrawnLocalToWorld;
+            var chunks = _meshes.Get(renderer.Mesh!);
+            var model = RaylibSpace.ModelMatrix(localToWorld);
+            var mirrored = localToWorld.GetDeterminant() < 0f;
+            for (var c = 0; c < chunks.Count; c++)
+            {
+                if (chunks.Count > 1 && !view.Frustum.Intersects(chunks[c].LocalBounds.Transformed(localToWorld)))
+                {
+                    stats.Culled++;
+                    continue;
+                }
+                DrawChunk(chunks[c], renderer.Tint, model, mirrored, ref stats);
+            }
         }
     }
 
     private void DrawBatch(InstanceBatch batch, Engine.Color tint, ref RenderStats stats)
     {
-        if (batch.Count == 0)
-        {
-            return;
-        }
         var chunk = batch.Chunk;
         if (batch.Count < InstanceThreshold)
         {
@@ -157,60 +216,19 @@ public sealed class WorldRenderer : IDisposable
         stats.Triangles += chunk.Gpu.TriangleCount * batch.Count;
     }
 
-    private void DrawChunks(IReadOnlyList<MeshChunk> chunks, Engine.Color tint, Matrix4x4 localToWorld, in ViewSetup view, ref RenderStats stats)
+    private void DrawChunk(MeshChunk chunk, Engine.Color tint, Matrix4x4 model, bool mirrored, ref RenderStats stats)
     {
-        var model = RaylibSpace.ModelMatrix(localToWorld);
         // A mirroring scale turns the faces inside out; draw both sides rather than lose them.
-        var mirrored = localToWorld.GetDeterminant() < 0f;
         if (mirrored)
         {
             Rlgl.DisableBackfaceCulling();
         }
-        var material = _single.Tinted(tint);
-        for (var c = 0; c < chunks.Count; c++)
-        {
-            var chunk = chunks[c];
-            if (chunks.Count > 1 && !view.Frustum.Intersects(chunk.LocalBounds.Transformed(localToWorld)))
-            {
-                stats.Culled++;
-                continue;
-            }
-            Raylib.DrawMesh(chunk.Gpu, material, model);
-            stats.DrawCalls++;
-            stats.Triangles += chunk.Gpu.TriangleCount;
-        }
+        Raylib.DrawMesh(chunk.Gpu, _single.Tinted(tint), model);
+        stats.DrawCalls++;
+        stats.Triangles += chunk.Gpu.TriangleCount;
         if (mirrored)
         {
             Rlgl.EnableBackfaceCulling();
-        }
-    }
-
-    /// <summary>This frame's copies of one uploaded mesh with one tint; the arrays are kept from frame to frame.</summary>
-    private sealed class InstanceBatch
-    {
-        public MeshChunk Chunk;
-        public Matrix4x4[] Transforms = new Matrix4x4[16];
-        public int Count;
-        public int IdleFrames;
-
-        public void Add(MeshChunk chunk, Matrix4x4 model)
-        {
-            IdleFrames = 0;
-            Chunk = chunk;
-            if (Count == Transforms.Length)
-            {
-                Array.Resize(ref Transforms, Count * 2);
-            }
-            Transforms[Count++] = model;
-        }
-
-        public void Clear()
-        {
-            if (Count == 0)
-            {
-                IdleFrames++;
-            }
-            Count = 0;
         }
     }
 }

@@ -27,6 +27,10 @@ public sealed class GameSettings
     private FrameRateLimit _frameRateLimit = FrameRateLimit.Display;
     private bool _muteWhenUnfocused = true;
     private TouchButtonsMode _touchButtons = TouchButtonsMode.Auto;
+    private int _renderScale = MaxRenderScale;
+
+    /// <summary>The range of <see cref="RenderScale"/>, in percent of the window's size.</summary>
+    public const int MinRenderScale = 50, MaxRenderScale = 100;
 
     public GameSettings()
     {
@@ -94,6 +98,17 @@ public sealed class GameSettings
     {
         get => _frameRateLimit;
         set => Set(ref _frameRateLimit, Enum.IsDefined(value) ? value : FrameRateLimit.Display);
+    }
+
+    /// <summary>
+    /// The 3D view's resolution in percent of the window's width and height (50–100; values outside are clamped):
+    /// below 100 the world is drawn smaller and stretched to the window, the interface and its text still at
+    /// the full resolution. For a machine whose graphics cannot fill every pixel sixty times a second.
+    /// </summary>
+    public int RenderScale
+    {
+        get => _renderScale;
+        set => Set(ref _renderScale, Math.Clamp(value, MinRenderScale, MaxRenderScale));
     }
 
     /// <summary>True (the default) when every sound goes quiet while the window does not have the focus.</summary>

@@ -12,7 +12,7 @@ namespace Rotorstorm.Game.Settings;
 /// <example>
 /// <code>
 /// { "audio": { "master": 0.8, "music": 0.5, "effects": 1, "muteWhenUnfocused": true },
-///   "display": { "fullscreen": false, "width": 1280, "height": 720, "frameRateLimit": "Display" },
+///   "display": { "fullscreen": false, "width": 1280, "height": 720, "frameRateLimit": "Display", "renderScale": 100 },
 ///   "touchButtons": "auto",
 ///   "controls": { "bindings": { "EngineUp": { "keys": [ "R", "LeftShift" ], "pad": "North" }, ... } } }
 /// </code>
@@ -44,6 +44,7 @@ internal static class SettingsJson
             }
         }
         ReadEnum<FrameRateLimit>(display, "frameRateLimit", v => settings.FrameRateLimit = v, "display.frameRateLimit", bad);
+        ReadInt(display, "renderScale", v => settings.RenderScale = v, "display.renderScale", bad);
 
         if (document["touchButtons"] is { } touch)
         {
@@ -106,6 +107,7 @@ internal static class SettingsJson
         display["width"] = settings.WindowWidth;
         display["height"] = settings.WindowHeight;
         display["frameRateLimit"] = settings.FrameRateLimit.ToString();
+        display["renderScale"] = settings.RenderScale;
 
         document["touchButtons"] = TouchButtonsSetting.ToText(settings.TouchButtons);
 

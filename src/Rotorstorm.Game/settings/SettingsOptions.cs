@@ -14,6 +14,13 @@ public static class SettingsOptions
     /// <summary>A volume step for the keys and the arrow buttons.</summary>
     public const float VolumeStep = 0.05f;
 
+    /// <summary>Percent of render scale per step of the keys and the arrow buttons; the bar sets it in steps of 5.</summary>
+    public const int RenderScaleStep = 10;
+
+    private const float RenderScaleSpan = GameSettings.MaxRenderScale - GameSettings.MinRenderScale;
+
+    private static float RenderScaleLevel(GameSettings settings) => (settings.RenderScale - GameSettings.MinRenderScale) / RenderScaleSpan;
+
     public static IReadOnlyList<SettingsOption> Build(GameSettings settings, Toggle? soundToggle, Toggle? musicToggle)
     {
         float ShownMaster() => SoundOn(soundToggle) ? settings.MasterVolume : 0f;
@@ -53,6 +60,9 @@ public static class SettingsOptions
             new("WindowSize", "Window size", () => SizeText(settings), step => StepSize(settings, step)),
             new("FrameRateLimit", "Frame-rate limit", () => RateText(settings.FrameRateLimit),
                 step => settings.FrameRateLimit = Cycle(settings.FrameRateLimit, step)),
+            new("RenderScale", "Render scale", () => $"{settings.RenderScale.ToString(CultureInfo.InvariantCulture)}%",
+                step => settings.RenderScale += step * RenderScaleStep, () => RenderScaleLevel(settings),
+                level => settings.RenderScale = GameSettings.MinRenderScale + (int)MathF.Round(level * RenderScaleSpan / 5f) * 5),
             new("MuteWhenUnfocused", "Mute when unfocused", () => settings.MuteWhenUnfocused ? "On" : "Off",
                 _ => settings.MuteWhenUnfocused = !settings.MuteWhenUnfocused),
             new("TouchButtons", "Touch buttons", () => TouchText(settings.TouchButtons), step => settings.TouchButtons = Cycle(settings.TouchButtons, step)),

@@ -147,4 +147,35 @@ public sealed class HitTestTests
         Assert.Equal("no such button: \"Under\" (\"Under\" is covered at its centre by \"Over\")", error.Message);
         Assert.Empty(ui.Calls);
     }
+
+    [Fact]
+    public void TryClickAndTryHold_OnACoveredButton_PressNothingAndThrowNothing_ThenReachItOnceUncovered()
+    {
+        using var ui = new UiFixture();
+        ui.Button("Under");
+        var over = ui.Button("Over");
+        var thrown = 0;
+        void Count(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e) => thrown++;
+        AppDomain.CurrentDomain.FirstChanceException += Count;
+        try
+        {
+            Assert.False(ui.Host.TryClick("Under"));
+            Assert.False(ui.Host.TryHold("Under"));
+            Assert.False(ui.Host.TryClick("Nowhere"));
+            Assert.Empty(ui.Calls);
+
+            over.GameObject.SetActive(false);
+            ui.Host.Step();
+            Assert.True(ui.Host.TryClick("Under"));
+            Assert.True(ui.Host.TryHold("Under"));
+            ui.Host.Release("Under");
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.FirstChanceException -= Count;
+        }
+
+        Assert.Equal(0, thrown);
+        Assert.Equal(["Under:press", "Under:release", "Under:click", "Under:press", "Under:release", "Under:click"], ui.Calls);
+    }
 }

@@ -43,6 +43,7 @@ public sealed class SettingsFileTests : IDisposable
             settings.Fullscreen = true;
             settings.SetWindowSize(1600, 900);
             settings.FrameRateLimit = FrameRateLimit.Fps120;
+            settings.RenderScale = 70;
             settings.MuteWhenUnfocused = false;
             settings.TouchButtons = TouchButtonsMode.Never;
             Assert.Null(settings.Controls.TryBindKey(ControlAction.EngineUp, 0, Key.T));
@@ -57,6 +58,7 @@ public sealed class SettingsFileTests : IDisposable
             Assert.True(settings.Fullscreen);
             Assert.Equal((1600, 900), (settings.WindowWidth, settings.WindowHeight));
             Assert.Equal(FrameRateLimit.Fps120, settings.FrameRateLimit);
+            Assert.Equal(70, settings.RenderScale);
             Assert.False(settings.MuteWhenUnfocused);
             Assert.Equal(TouchButtonsMode.Never, settings.TouchButtons);
             Assert.Equal(TouchButtonsMode.Never, TouchButtonsSetting.Current);
@@ -76,6 +78,7 @@ public sealed class SettingsFileTests : IDisposable
             Assert.False(settings.Fullscreen);
             Assert.Equal((1280, 720), (settings.WindowWidth, settings.WindowHeight));
             Assert.Equal(FrameRateLimit.Display, settings.FrameRateLimit);
+            Assert.Equal(100, settings.RenderScale);
             Assert.True(settings.MuteWhenUnfocused);
             Assert.Equal(ControlBindings.DefaultFor(ControlAction.Pause), settings.Controls[ControlAction.Pause]);
         });
@@ -110,7 +113,7 @@ public sealed class SettingsFileTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
         File.WriteAllText(SettingsPath, """
             { "audio": { "master": "loud", "music": 7, "effects": 0.3 }, "touchButtons": "sometimes",
-              "display": { "frameRateLimit": 3, "width": 100 },
+              "display": { "frameRateLimit": 3, "width": 100, "renderScale": "half" },
               "controls": { "bindings": { "Gun": { "keys": ["F11"] }, "Info": { "keys": ["O"], "pad": null } } } }
             """);
 
@@ -120,6 +123,7 @@ public sealed class SettingsFileTests : IDisposable
             Assert.Equal(1f, settings.MusicVolume);
             Assert.Equal(0.3f, settings.EffectsVolume);
             Assert.Equal(FrameRateLimit.Display, settings.FrameRateLimit);
+            Assert.Equal(100, settings.RenderScale);
             Assert.Equal(640, settings.WindowWidth);
             Assert.Equal(ControlBindings.DefaultFor(ControlAction.Gun), settings.Controls[ControlAction.Gun]);
             Assert.Equal(new ControlBinding(Key.O, Key.None, null), settings.Controls[ControlAction.Info]);
@@ -128,6 +132,7 @@ public sealed class SettingsFileTests : IDisposable
         var warning = Assert.Single(warnings);
         Assert.Contains("audio.master", warning);
         Assert.Contains("display.frameRateLimit", warning);
+        Assert.Contains("display.renderScale", warning);
         Assert.Contains("controls.bindings.Gun", warning);
         Assert.Contains("touchButtons", warning);
         Assert.Contains("100x720 (held to 640x720)", warning);
@@ -193,6 +198,21 @@ public sealed class SettingsFileTests : IDisposable
         File.WriteAllText(SettingsPath, """{ "controls": { "bindings": { "Confirm": { "keys": ["Enter", "Space"], "pad": "South" } } } }""");
 
         var warnings = Launch(settings => Assert.Equal([Key.Enter], settings.Controls[ControlAction.Confirm].Keys));
+
+        Assert.Empty(warnings);
+    }
+
+    [Theory]
+    [InlineData(20, 50)]
+    [InlineData(49, 50)]
+    [InlineData(75, 75)]
+    [InlineData(130, 100)]
+    public void RenderScale_FromTheFile_IsKeptWithinFiftyToAHundredPercent(int written, int used)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        File.WriteAllText(SettingsPath, $"{{ \"display\": {{ \"renderScale\": {written} }} }}");
+
+        var warnings = Launch(settings => Assert.Equal(used, settings.RenderScale));
 
         Assert.Empty(warnings);
     }

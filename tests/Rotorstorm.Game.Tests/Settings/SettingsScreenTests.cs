@@ -280,4 +280,30 @@ public sealed class SettingsScreenTests : MissionFixture
         Assert.Equal(1f, settings.MusicVolume);
         Assert.Equal(1f, AudioMixer.GetLevel(AudioChannel.Music));
     }
+
+    [Fact]
+    public void RenderScale_StepsByTenPercent_StopsAtFiftyAndAHundred_AndTheBarSetsIt()
+    {
+        OpenFromMenu();
+        var settings = GameSettings.Current;
+
+        // The arrows step it by ten; six steps down from 100 stop at 50, one up gives 60.
+        for (var i = 0; i < 6; i++)
+        {
+            Host.Click("SettingRenderScaleDown");
+        }
+        Assert.Equal(50, settings.RenderScale);
+        Host.Click("SettingRenderScaleUp");
+        Assert.Equal(60, settings.RenderScale);
+        Host.Step();
+        Assert.Equal("60%", Host.FindObject("Setting RenderScale Value")!.GetComponent<Label>()!.Text.Trim());
+
+        // The bar is a slider over the same range: its level is where the value stands.
+        var option = SettingsOptions.Build(settings, null, null).Single(o => o.Name == "RenderScale");
+        Assert.Equal(0.2f, option.Level!(), 3);
+        option.SetLevel!(1f);
+        Assert.Equal(100, settings.RenderScale);
+        option.SetLevel!(0.5f);
+        Assert.Equal(75, settings.RenderScale);
+    }
 }

@@ -66,7 +66,8 @@ internal static class SettingsScreenBuilder
         {
             var row = i;
             var option = options[i];
-            var y = 100f + (i * 60f);
+            // Nine rows fit between the tabs and the back button.
+            var y = 92f + (i * 54f);
             var plate = MissionUi.Panel(page, $"Setting {option.Name}", Anchor.Top, new Vector2(0f, y), new Vector2(1040f, 52f), Palette.Card, 10f);
             MissionUi.Text(plate.GameObject, $"Setting {option.Name} Caption", option.Caption, 24f, new Vector2(28f, 0f), new Vector2(360f, 44f),
                 Palette.Ink, Anchor.Left, TextAlign.MiddleLeft, bold: true);
