@@ -7,7 +7,7 @@
 # frame and the next 59). The CSVs stay in the scratch folder.
 #
 #   bash bench/fight.sh            (needs xvfb-run and sqlite3: apt-get install -y xvfb sqlite3)
-#   SCRATCH=/tmp/fight RUNS=3 SIZES=1280x720 MISSION=13 bash bench/fight.sh
+#   SCRATCH=/tmp/fight RUNS=3 SIZES=1280x720 MISSION=13 GAME=/path/to/Release/folder bash bench/fight.sh
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -24,10 +24,17 @@ export XDG_DATA_HOME="$scratch/data" XDG_STATE_HOME="$scratch/state" XDG_CONFIG_
 profile="$scratch/fight.db"
 log="$XDG_STATE_HOME/rotorstorm/rotorstorm.log"
 
-dotnet build -c Release src/Rotorstorm.Desktop -v quiet -nologo >/dev/null
-# The built program itself (not through dotnet run), so that the time limit below reaches the game, which closes
-# cleanly on SIGTERM and still writes its frame log.
-game=(dotnet src/Rotorstorm.Desktop/bin/Release/net10.0/Rotorstorm.dll)
+# GAME: another build's Release folder (one holding Rotorstorm.dll), to compare builds in the same run.
+if [[ -z "${GAME:-}" ]]; then
+    dotnet build -c Release src/Rotorstorm.Desktop -v quiet -nologo >/dev/null
+    GAME=src/Rotorstorm.Desktop/bin/Release/net10.0
+fi
+# A copy of the built program, so that a build during the fights does not change what is measured; run as the
+# program itself (not through dotnet run), so that the time limit below reaches the game, which closes cleanly on
+# SIGTERM and still writes its frame log.
+rm -rf "$scratch/program"
+cp -r "$GAME" "$scratch/program"
+game=(dotnet "$scratch/program/Rotorstorm.dll")
 
 echo "fight: $(nproc) cores, load average $(cut -d' ' -f1-3 /proc/loadavg), scratch $scratch"
 mission="${MISSION:-11}"

@@ -94,9 +94,10 @@ internal sealed class GameSession : IDisposable
             _host.Step(step);
             WatchSaving();
             _audio?.Update();
-            if (Raylib.IsWindowMinimized())
+            if (Raylib.IsWindowMinimized() || HoldForUploads())
             {
-                // Nothing to see: skip the drawing, still take the window's events.
+                // Nothing to see, or the last frame (the loading panel) stays up: skip the drawing, still take
+                // the window's events.
                 Raylib.PollInputEvents();
             }
             else if (DrawFrame(ref exit))
@@ -141,6 +142,40 @@ internal sealed class GameSession : IDisposable
         _nextTimedShot = (float)_timer.Elapsed + every;
         _timedShots++;
         Screenshots.Save(Path.Combine(folder, $"frame-{_timedShots:D4}.png"));
+    }
+
+    private string? _drawnScene;
+    private int _heldFrames;
+
+    /// <summary>Milliseconds of mesh uploads a frame may spend while a new scene is held back.</summary>
+    private const double UploadBudgetMilliseconds = 6.0;
+
+    /// <summary>Frames a new scene may be held back for its uploads; past that it is drawn as it is.</summary>
+    private const int MostHeldFrames = 30;
+
+    /// <summary>
+    /// True while a newly loaded scene's meshes are still going up to the card: the frame is not drawn, so the
+    /// one before it (the loading panel) stays on screen, and the uploads are spread over frames of
+    /// <see cref="UploadBudgetMilliseconds"/> each instead of all falling into the scene's first drawn frame.
+    /// </summary>
+    private bool HoldForUploads()
+    {
+        if (_host.ActiveScene == _drawnScene)
+        {
+            return false;
+        }
+        if (_heldFrames++ == 0 && _drawnScene is not null && _options.ScreenshotPath is null)
+        {
+            // The frame that built the scene has had its share of work: its uploads start in the next one.
+            return true;
+        }
+        if (_world.Preload(_host, UploadBudgetMilliseconds) || _heldFrames > MostHeldFrames || _options.ScreenshotPath is not null)
+        {
+            _drawnScene = _host.ActiveScene;
+            _heldFrames = 0;
+            return false;
+        }
+        return true;
     }
 
     private bool _playerShotDue;

@@ -23,17 +23,72 @@ public sealed unsafe class MeshCache : IDisposable
     /// <summary>Total uploads since start (a steady scene stops adding to it).</summary>
     public int UploadCount { get; private set; }
 
-    /// <summary>The uploaded chunks of <paramref name="mesh"/>, uploading it first if it is new.</summary>
+    /// <summary>Meshes on their way up: cut on a worker, then uploaded a chunk at a time by <see cref="UploadSome"/>.</summary>
+    private readonly Dictionary<int, Pending> _pending = [];
+
+    /// <summary>True when <paramref name="mesh"/> is on the card already.</summary>
+    public bool Has(EngineMesh mesh) => _entries.ContainsKey(mesh.Id);
+
+    /// <summary>The uploaded chunks of <paramref name="mesh"/>, uploading it (or what is left of it) first if it is new.</summary>
     public IReadOnlyList<MeshChunk> Get(EngineMesh mesh)
     {
         if (_entries.TryGetValue(mesh.Id, out var entry))
         {
             return entry.Chunks;
         }
-        entry = new Entry(new WeakReference<EngineMesh>(mesh), Upload(mesh));
+        MeshChunk[] chunks;
+        if (_pending.Remove(mesh.Id, out var pending))
+        {
+            var cut = pending.Cutting.Result;
+            for (var i = pending.Uploaded.Count; i < cut.Count; i++)
+            {
+                pending.Uploaded.Add(UploadChunk(mesh, cut[i]));
+            }
+            chunks = [.. pending.Uploaded];
+        }
+        else
+        {
+            chunks = Upload(mesh);
+        }
+        entry = new Entry(new WeakReference<EngineMesh>(mesh), chunks);
         _entries.Add(mesh.Id, entry);
         UploadCount++;
         return entry.Chunks;
+    }
+
+    /// <summary>
+    /// Moves <paramref name="mesh"/> towards the card without holding up the frame: the first call has it cut
+    /// into chunks on a worker; once cut, each call uploads chunks until the clock passes
+    /// <paramref name="deadline"/> (a <see cref="System.Diagnostics.Stopwatch"/> timestamp). True once it is up.
+    /// </summary>
+    public bool UploadSome(EngineMesh mesh, long deadline)
+    {
+        if (_entries.ContainsKey(mesh.Id))
+        {
+            return true;
+        }
+        if (!_pending.TryGetValue(mesh.Id, out var pending))
+        {
+            // The mesh never changes once built, so a worker may read it while the game goes on.
+            pending = new Pending(Task.Run(() => MeshChunker.Split(mesh, ChunkTriangles)), []);
+            _pending.Add(mesh.Id, pending);
+            return false;
+        }
+        if (!pending.Cutting.IsCompleted)
+        {
+            return false;
+        }
+        var cut = pending.Cutting.Result;
+        while (pending.Uploaded.Count < cut.Count)
+        {
+            if (System.Diagnostics.Stopwatch.GetTimestamp() >= deadline)
+            {
+                return false;
+            }
+            pending.Uploaded.Add(UploadChunk(mesh, cut[pending.Uploaded.Count]));
+        }
+        _ = Get(mesh);
+        return true;
     }
 
     /// <summary>Call once a frame: every few seconds frees the card's copies of meshes the game has let go.</summary>
@@ -70,6 +125,14 @@ public sealed unsafe class MeshCache : IDisposable
             Unload(entry);
         }
         _entries.Clear();
+        foreach (var pending in _pending.Values)
+        {
+            foreach (var chunk in pending.Uploaded)
+            {
+                Raylib.UnloadMesh(chunk.Gpu);
+            }
+        }
+        _pending.Clear();
     }
 
     private static void Unload(Entry entry)
@@ -116,4 +179,6 @@ public sealed unsafe class MeshCache : IDisposable
     }
 
     private sealed record Entry(WeakReference<EngineMesh> Source, MeshChunk[] Chunks);
+
+    private sealed record Pending(Task<List<MeshChunker.Chunk>> Cutting, List<MeshChunk> Uploaded);
 }

@@ -60,6 +60,27 @@ public sealed class WorldRenderer : IDisposable
         Stats = stats;
     }
 
+    /// <summary>
+    /// Moves the meshes of the scene's renderers that are not on the card yet (active or not) towards it, for
+    /// at most <paramref name="budgetMilliseconds"/>: each is cut into chunks on a worker, then uploaded a chunk
+    /// at a time. True when none is left. A new scene's meshes go up this way over a few frames while the loading
+    /// panel stays on screen, instead of all in its first drawn frame.
+    /// </summary>
+    public bool Preload(Host host, double budgetMilliseconds)
+    {
+        var deadline = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(budgetMilliseconds * System.Diagnostics.Stopwatch.Frequency / 1000.0);
+        var renderers = host.RenderView.Renderers;
+        var done = true;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].Mesh is { } mesh && !_meshes.UploadSome(mesh, deadline))
+            {
+                done = false;
+            }
+        }
+        return done;
+    }
+
     public void Dispose()
     {
         _meshes.Dispose();

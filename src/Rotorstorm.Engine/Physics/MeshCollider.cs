@@ -33,8 +33,17 @@ public sealed class MeshCollider : Collider
     // Triangles are thin: a mesh never counts as a small body for fast-body handling.
     internal override float InnerRadius(Vector3 scale) => float.PositiveInfinity;
 
-    internal override void CreateShapes(in Matrix4x4 toBody)
+    internal override void CreateShapes(in Matrix4x4 toBody) => CreateShapes(toBody, onDemand: false);
+
+    /// <summary>
+    /// Makes the triangles' shapes, or with <paramref name="onDemand"/> only readies them: then each is made the
+    /// first time <see cref="ShapeOf"/> asks for it (a terrain's patch joining, a sweep looking along it), so a
+    /// scene load does not make tens of thousands of shapes of which a mission touches a few hundred.
+    /// </summary>
+    internal void CreateShapes(in Matrix4x4 toBody, bool onDemand)
     {
+        _triangles = null;
+        _byTriangle = null;
         if (_mesh is null || _mesh.TriangleCount == 0)
         {
             return;
@@ -43,10 +52,51 @@ public sealed class MeshCollider : Collider
         var (triangles, columns) = Triangles(_mesh, offset);
         Columns = columns;
         var count = triangles.Indices.Length;
+        if (onDemand)
+        {
+            _triangles = triangles;
+            _byTriangle = new RigidBodyShape?[count];
+            return;
+        }
         for (var i = 0; i < count; i++)
         {
             Shapes.Add(new MeshTriangleShape(triangles, i, this));
         }
+    }
+
+    private TriangleMesh? _triangles;
+    private RigidBodyShape?[]? _byTriangle;
+
+    /// <summary>True when the shapes are made as they are first asked for (<see cref="ShapeOf"/>), not all at once.</summary>
+    internal bool MakesShapesOnDemand => _byTriangle is not null;
+
+    /// <summary>Raised with each shape made on demand, for the world's lookup of shapes by id.</summary>
+    internal Action<RigidBodyShape>? ShapeMade { get; set; }
+
+    /// <summary>Forgets the shapes made on demand, as the collider leaves the simulation.</summary>
+    internal void DropShapesOnDemand()
+    {
+        _triangles = null;
+        _byTriangle = null;
+        ShapeMade = null;
+    }
+
+    /// <summary>The shape of triangle <paramref name="triangle"/>, made now if it was not yet (and added to <see cref="Collider.Shapes"/>).</summary>
+    internal RigidBodyShape ShapeOf(int triangle)
+    {
+        if (_byTriangle is null)
+        {
+            return Shapes[triangle];
+        }
+        if (_byTriangle[triangle] is { } made)
+        {
+            return made;
+        }
+        var shape = new MeshTriangleShape(_triangles!, triangle, this);
+        _byTriangle[triangle] = shape;
+        Shapes.Add(shape);
+        ShapeMade?.Invoke(shape);
+        return shape;
     }
 
     /// <summary>

@@ -109,12 +109,19 @@ internal sealed class BodyEntry
         else
         {
             var toBody = collider.Transform.LocalToWorld * InverseOwnerPose();
-            collider.CreateShapes(toBody);
+            if (IsStatic && collider is MeshCollider { Mesh.TriangleCount: >= TerrainPatches.LeastTriangles } terrain)
+            {
+                // A terrain's shapes are made patch by patch, as bodies, sweeps and rays come near.
+                terrain.CreateShapes(toBody, onDemand: true);
+            }
+            else
+            {
+                collider.CreateShapes(toBody);
+            }
         }
         collider.Entry = this;
         Colliders.Add(collider);
-        if (IsStatic && collider is MeshCollider { Columns: { } columns } mesh
-            && mesh.Shapes.Count >= TerrainPatches.LeastTriangles && columns.TriangleCount == mesh.Shapes.Count)
+        if (IsStatic && collider is MeshCollider { Columns: { } columns, MakesShapesOnDemand: true } mesh)
         {
             // A terrain joins patch by patch, as bodies come near.
             mesh.Patches = new TerrainPatches(mesh, columns, this);
@@ -143,6 +150,7 @@ internal sealed class BodyEntry
         if (collider is MeshCollider mesh)
         {
             mesh.Patches = null;
+            mesh.DropShapesOnDemand();
         }
         if (inBody.Count > 0 && !Removed && !leaveShapes)
         {
@@ -178,6 +186,7 @@ internal sealed class BodyEntry
             if (collider is MeshCollider mesh)
             {
                 mesh.Patches = null;
+                mesh.DropShapesOnDemand();
             }
         }
         Colliders.Clear();

@@ -1,4 +1,5 @@
 using System.Buffers;
+using Jitter2.Collision.Shapes;
 
 namespace Rotorstorm.Engine;
 
@@ -188,6 +189,8 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    private Action<RigidBodyShape>? _registerShape;
+
     private void Attach(Collider collider)
     {
         var rigidBody = collider.AttachedRigidBody;
@@ -214,6 +217,10 @@ internal sealed partial class PhysicsWorld
         foreach (var shape in collider.Shapes)
         {
             _shapesById[shape.ShapeId] = shape;
+        }
+        if (collider is MeshCollider { MakesShapesOnDemand: true } terrain)
+        {
+            terrain.ShapeMade = _registerShape ??= shape => _shapesById[shape.ShapeId] = shape;
         }
         if (entry.IsStatic)
         {

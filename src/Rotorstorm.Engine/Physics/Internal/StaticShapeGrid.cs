@@ -31,10 +31,10 @@ internal sealed class StaticShapeGrid
     /// <summary>Files the shapes of a collider on a static body.</summary>
     internal void Add(Collider collider)
     {
-        if (collider is MeshCollider { Columns: { } columns } && collider.Entry is { } entry
-            && collider.Shapes.Count == columns.TriangleCount)
+        if (collider is MeshCollider { Columns: { } columns } mesh && collider.Entry is { } entry
+            && (mesh.MakesShapesOnDemand || collider.Shapes.Count == columns.TriangleCount))
         {
-            _meshes.Add(new FiledMesh(collider, columns, entry.Body));
+            _meshes.Add(new FiledMesh(mesh, columns, entry.Body));
             return;
         }
         foreach (var shape in collider.Shapes)
@@ -65,7 +65,7 @@ internal sealed class StaticShapeGrid
         foreach (var mesh in _meshes)
         {
             BodyFrame.BoxToLocal(mesh.Body, min, max, out var localMin, out var localMax);
-            mesh.Columns.Query(localMin, localMax, mesh.Collider.Shapes, results);
+            mesh.Columns.Query(localMin, localMax, mesh.Collider, results);
         }
         results.AddRange(_wide);
         if (_filed.Count == 0)
@@ -159,7 +159,7 @@ internal sealed class StaticShapeGrid
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
-    private readonly record struct FiledMesh(Collider Collider, TriangleColumns Columns, JitterBody Body);
+    private readonly record struct FiledMesh(MeshCollider Collider, TriangleColumns Columns, JitterBody Body);
 
     private readonly record struct ColumnRange(int X0, int Z0, int X1, int Z1)
     {

@@ -6,8 +6,8 @@ namespace Rotorstorm.Engine;
 /// <summary>
 /// A large static mesh (a terrain) joined to the simulation patch by patch, as moving bodies, sweeps and rays
 /// come near, instead of all at once: putting tens of thousands of triangles into the simulation's tree costs
-/// far more than a frame, and most of a terrain is never touched. All its shapes exist from the start (the
-/// contacts, the column grid and the shape lookup know them); a patch's shapes join its body on first need.
+/// far more than a frame, and most of a terrain is never touched. A shape is made the first time something asks
+/// for its triangle (<see cref="MeshCollider.ShapeOf"/>): a patch's shapes are made and join its body on first need.
 /// </summary>
 internal sealed class TerrainPatches
 {
@@ -15,7 +15,6 @@ internal sealed class TerrainPatches
     internal const int LeastTriangles = 1024;
 
     private readonly TriangleColumns _columns;
-    private readonly List<RigidBodyShape> _shapes;
     private readonly BodyEntry _entry;
     private readonly bool[] _joined;
     private readonly List<RigidBodyShape> _batch = [];
@@ -24,7 +23,6 @@ internal sealed class TerrainPatches
     {
         Collider = collider;
         _columns = columns;
-        _shapes = collider.Shapes;
         _entry = entry;
         _joined = new bool[columns.PatchCount];
     }
@@ -124,7 +122,7 @@ internal sealed class TerrainPatches
         _batch.Clear();
         foreach (var triangle in _columns.TrianglesOfPatch(patch))
         {
-            _batch.Add(_shapes[triangle]);
+            _batch.Add(Collider.ShapeOf(triangle));
         }
         if (_batch.Count > 0)
         {

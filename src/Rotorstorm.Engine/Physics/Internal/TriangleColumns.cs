@@ -144,7 +144,7 @@ internal sealed class TriangleColumns
     /// <paramref name="min"/> to <paramref name="max"/> (in the mesh's own frame; height is not looked at).
     /// <paramref name="shapes"/> holds the shape of triangle i at index i.
     /// </summary>
-    internal void Query(Vector3 min, Vector3 max, List<RigidBodyShape> shapes, List<RigidBodyShape> results)
+    internal void Query(Vector3 min, Vector3 max, MeshCollider shapes, List<RigidBodyShape> results)
     {
         if (TriangleCount == 0 || max.X < _originX || max.Z < _originZ
             || min.X > _originX + (_columnsX * _columnSize) || min.Z > _originZ + (_columnsZ * _columnSize))
@@ -164,7 +164,7 @@ internal sealed class TriangleColumns
                     var t = _triangles[i];
                     if (single || (x == Math.Max(_firstX[t], x0) && z == Math.Max(_firstZ[t], z0)))
                     {
-                        results.Add(shapes[t]);
+                        results.Add(shapes.ShapeOf(t));
                     }
                 }
             }
