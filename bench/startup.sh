@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Start-up: from launching the program to its first frame on screen, in a 1280x720 window under Xvfb, RUNS times
 # (each a fresh process on a fresh profile, all in one X server so that the server's own start is not counted).
-# Prints per run the time to the first frame as the game logs it (measured from the process's start) and the time
-# from launch to the first frame saved as a PNG (--screenshot with --after 0: that figure includes writing the
-# PNG), then the median of each, the load average and the core count.
+# Prints per run the time to the first frame on screen as the game logs it (measured from the process's start; the
+# window's plain first frame, shown before the game boots) and the time from launch to the first frame of the menu
+# saved as a PNG (--screenshot with --after 0: that figure includes writing the PNG), then the median of each, the
+# load average and the core count.
 #
 #   bash bench/startup.sh                 (needs xvfb-run: apt-get install -y xvfb)
 #   RUNS=9 GAME=/path/to/Release/folder bash bench/startup.sh
@@ -43,12 +44,12 @@ for run in $(seq 1 "$runs"); do
     shot=$(stat -c %.9Y "$scratch/run/first.png")
     to_png=$(awk -v a="$start" -v b="$shot" 'BEGIN { printf "%.3f", b - a }')
     saved+=("$to_png")
-    first=$(grep -ho 'first frame on screen [0-9.]* s after launch' "$scratch/run/state/rotorstorm/rotorstorm.log" 2>/dev/null | grep -o '[0-9.]* s' | cut -d' ' -f1 || true)
+    first=$(grep -ho 'first frame on screen [0-9.]* s after launch' "$scratch/run/state/rotorstorm/rotorstorm.log" 2>/dev/null | grep -o '[0-9][0-9.]* s' | cut -d' ' -f1 || true)
     if [[ -n "$first" ]]; then
         logged+=("$first")
     fi
-    echo "  run $run: first frame on screen ${first:-(not logged by this build)} s, first frame saved $to_png s after launch"
+    echo "  run $run: first frame on screen ${first:-(not logged by this build)} s, first frame of the menu saved $to_png s after launch"
 done
 median() { if [[ $# -eq 0 ]]; then printf -- "-"; return; fi; printf '%s\n' "$@" | sort -g | awk '{ v[NR] = $1 } END { printf "%.3f", v[int((NR + 1) / 2)] }'; }
-echo "startup median: first frame on screen $(median "${logged[@]}") s, first frame saved $(median "${saved[@]}") s; load average $(cut -d' ' -f1-3 /proc/loadavg)"
+echo "startup median: first frame on screen $(median "${logged[@]}") s, first frame of the menu saved $(median "${saved[@]}") s; $(nproc) cores, load average $(cut -d' ' -f1-3 /proc/loadavg)"
 rm -rf "$scratch"

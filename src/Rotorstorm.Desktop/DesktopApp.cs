@@ -70,23 +70,21 @@ internal static class DesktopApp
             Console.Error.WriteLine(missing);
             return ExitNoDisplay;
         }
+        // A bad --scene fails before anything shows.
+        if (options.SceneName is { } asked && !KnownScenes.Contains(asked))
+        {
+            Console.Error.WriteLine($"--scene: there is no scene named \"{asked}\". Known scenes: MainMenu, FreeRide, {RenderCheckScene.Name}.");
+            return ExitBadScene;
+        }
         using var prefs = PreferenceStore.Open(profilePath);
         // A profile that was missing exists now: its file is locked too, so that a link made to it meanwhile is refused.
         if (!profileLock.TryCoverFile(out holder))
         {
             return RefuseProfileInUse(holder, options);
         }
-        Log.Info(prefs.IsInMemory ? "profile kept in memory for this session" : $"profile {prefs.FilePath}");
-        // The game boots before the window opens (it needs none), so a bad --scene fails before anything shows.
+        // The window and a first frame come before everything that can wait (the game's boot, the sound device):
+        // the player sees the game start at once, and the menu follows as soon as it is built.
         var settingsFile = SettingsFile.Open(folders.SettingsFile);
-        Log.Info($"settings {settingsFile.FilePath}");
-        using var host = GameBoot.Start(prefs, settingsFile);
-        // The renderer and the window's loop are compiled on a worker too, so a mission's first frame does not wait for them.
-        _ = MissionWarmup.PrepareCode(typeof(DesktopApp).Assembly);
-        if (options.SceneName is not null && !TryEnterScene(host, options.SceneName))
-        {
-            return ExitBadScene;
-        }
         var settings = settingsFile.Settings;
         var (width, height) = options.WindowSizeGiven ? (options.WindowWidth, options.WindowHeight) : (settings.WindowWidth, settings.WindowHeight);
         using var window = GameWindow.Open(width, height, options.Fullscreen || settings.Fullscreen, quiet: !options.Verbose, out var failure);
@@ -94,6 +92,16 @@ internal static class DesktopApp
         {
             Console.Error.WriteLine(failure);
             return failure == missing ? ExitNoDisplay : ExitNoOpenGl;
+        }
+        window.ShowFirstFrame();
+        Log.Info(prefs.IsInMemory ? "profile kept in memory for this session" : $"profile {prefs.FilePath}");
+        Log.Info($"settings {settingsFile.FilePath}");
+        using var host = GameBoot.Start(prefs, settingsFile);
+        // The renderer and the window's loop are compiled on a worker too, so a mission's first frame does not wait for them.
+        _ = MissionWarmup.PrepareCode(typeof(DesktopApp).Assembly);
+        if (options.SceneName is not null && !TryEnterScene(host, options.SceneName))
+        {
+            return ExitBadScene;
         }
         using var audio = RaylibAudio.TryOpen();
         host.AudioBackend = audio;
@@ -137,6 +145,10 @@ internal static class DesktopApp
     /// <summary>A log line as a sentence for the screen: "profile: ..." reads "Profile: ...".</summary>
     private static string ForTheScreen(string line) =>
         line.Length == 0 ? line : char.ToUpperInvariant(line[0]) + line[1..];
+
+    /// <summary>The scenes --scene may name: the game's own and the desktop's checks.</summary>
+    private static readonly string[] KnownScenes =
+        [SceneNames.MainMenu, SceneNames.Mission, RenderCheckScene.Name, MissionCompleteCheck.Name, WreckCheck.Name];
 
     /// <summary>Start-up warnings shown on screen; the rest are in the log.</summary>
     private const int MaxStartNotices = 4;

@@ -112,7 +112,7 @@ internal sealed class GameSession : IDisposable
             frameSeconds = (float)_timer.Lap();
             if (_timer.Frames == 1)
             {
-                ReportFirstFrame();
+                Log.Info($"first game frame on screen {FromLaunch():F3} s after launch");
             }
             if (_road is { IsFinished: true })
             {
@@ -371,12 +371,11 @@ internal sealed class GameSession : IDisposable
         return failures.Count == 0 ? DesktopApp.ExitOk : DesktopApp.ExitCheckFailed;
     }
 
-    /// <summary>Start-up as the player sees it: from the process's start to the first frame shown.</summary>
-    private static void ReportFirstFrame()
+    /// <summary>Seconds since the process started.</summary>
+    private static double FromLaunch()
     {
         using var self = System.Diagnostics.Process.GetCurrentProcess();
-        var seconds = (DateTime.Now - self.StartTime).TotalSeconds;
-        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame on screen {seconds:F3} s after launch"));
+        return (DateTime.Now - self.StartTime).TotalSeconds;
     }
 
     private void ReportFrameTimes()

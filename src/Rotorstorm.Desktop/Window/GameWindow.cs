@@ -63,6 +63,20 @@ public sealed class GameWindow : IDisposable
         return window;
     }
 
+    /// <summary>
+    /// Shows a plain first frame in the menu's backdrop colour the moment the window is open, before the game
+    /// boots: without it the window stays empty (or shows whatever was behind it) until the menu is built.
+    /// </summary>
+    public void ShowFirstFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color((byte)18, (byte)22, (byte)30, (byte)255));
+        Raylib.EndDrawing();
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        var seconds = (DateTime.Now - self.StartTime).TotalSeconds;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame on screen {seconds:F3} s after launch"));
+    }
+
     /// <summary>Switches between the window and a borderless window covering the monitor.</summary>
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
