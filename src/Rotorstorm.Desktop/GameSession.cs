@@ -40,6 +40,7 @@ internal sealed class GameSession : IDisposable
         _audio = audio;
         _options = options;
         _ui = new UiRenderer(_fonts);
+        _input.Typable = _fonts.Glyphs.Covers;
         _windowSettings = new WindowSettings(window, Game.Settings.GameSettings.Current, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
         _road = options.Autoplay ? AutoplayRun.Start(host, options) : null;
         _frames = options.FrameLogPath is { } log ? new FrameRecorder(log) : null;

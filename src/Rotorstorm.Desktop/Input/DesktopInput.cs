@@ -50,6 +50,12 @@ internal sealed class DesktopInput
     private bool _hadFocus = true;
     private bool _hadGamepad;
 
+    /// <summary>
+    /// Which typed characters reach the game's text fields: those the UI's font can draw, so a name never holds
+    /// letters its player cannot see. Null takes every character.
+    /// </summary>
+    public Func<Rune, bool>? Typable { get; set; }
+
     /// <summary>Whether the window had the focus (and was not minimised) at the last <see cref="Feed"/>.</summary>
     public bool HasFocus { get; private set; } = true;
 
@@ -136,7 +142,7 @@ internal sealed class DesktopInput
         _typed.Clear();
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
-            if (Rune.IsValid(codepoint))
+            if (Rune.IsValid(codepoint) && (Typable is null || Typable(new Rune(codepoint))))
             {
                 _typed.Append(new Rune(codepoint).ToString());
             }

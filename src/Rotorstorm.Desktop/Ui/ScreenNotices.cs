@@ -60,7 +60,7 @@ internal sealed class ScreenNotices
             foreach (var line in _lines)
             {
                 var lineWidth = fonts.Measure(line, size).X;
-                Raylib.DrawTextEx(fonts.Regular, line, new Vector2(MathF.Round((width - lineWidth) / 2f), MathF.Round(lineY)), size, FontSet.Spacing(size), Raylib.Fade(Raylib_cs.Color.White, fade));
+                fonts.Draw(line, new Vector2(MathF.Round((width - lineWidth) / 2f), MathF.Round(lineY)), size, Raylib.Fade(Raylib_cs.Color.White, fade));
                 lineY += lineHeight;
             }
             y += box.Height + (8f * scale);
@@ -81,6 +81,6 @@ internal sealed class ScreenNotices
         // the flight keys along the bottom and the buttons in the corners.
         var box = new Rectangle((width - measured.X) / 2f - padding, 96f * scale, measured.X + (2f * padding), measured.Y + padding);
         Raylib.DrawRectangleRounded(box, 0.4f, 6, new Raylib_cs.Color(120, 40, 20, 220));
-        Raylib.DrawTextEx(fonts.Regular, text, new Vector2(MathF.Round(box.X + padding), MathF.Round(box.Y + (padding / 2f))), size, FontSet.Spacing(size), Raylib_cs.Color.White);
+        fonts.Draw(text, new Vector2(MathF.Round(box.X + padding), MathF.Round(box.Y + (padding / 2f))), size, Raylib_cs.Color.White);
     }
 }

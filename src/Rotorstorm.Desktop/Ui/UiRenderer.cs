@@ -255,7 +255,7 @@ public sealed class UiRenderer
         var padding = 10f * item.Scale;
         var inner = new Rect(rect.X + padding, rect.Y, Math.Max(rect.Width - (2f * padding), 0f), rect.Height);
         var empty = field.Text.Length == 0;
-        var text = empty ? field.Placeholder : field.Text;
+        var text = _fonts.Glyphs.Printable(empty ? field.Placeholder : field.Text);
         var textColor = empty ? field.TextColor.WithAlpha(field.TextColor.A * 0.45f) : field.TextColor;
         // Long text scrolls left so the caret stays in view.
         var beforeCaret = empty ? 0f : _fonts.Measure(field.Text[..Math.Min(field.CaretIndex, field.Text.Length)], size).X;
@@ -310,7 +310,7 @@ public sealed class UiRenderer
         var badgeHeight = measured.Y + (2f * padY);
         var badge = new Rect(face.Right - measured.X - (2f * padX) - (4f * scale), face.Y - (badgeHeight * 0.45f), measured.X + (2f * padX), badgeHeight);
         FillRounded(badge, 4f * scale, Faded(new EngineColor(0f, 0f, 0f, 0.55f), dimmed));
-        Raylib.DrawTextEx(_fonts.Bold, hint, new Vector2(badge.X + padX, badge.Y + padY), size, FontSet.Spacing(size), Faded(EngineColor.White.WithAlpha(0.92f), dimmed));
+        _fonts.Draw(hint, new Vector2(badge.X + padX, badge.Y + padY), size, Faded(EngineColor.White.WithAlpha(0.92f), dimmed), bold: true);
     }
 
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Label, FittedText> _fitted = [];
@@ -341,7 +341,7 @@ public sealed class UiRenderer
 
     private void DrawText(Label label, Rect rect, float size, EngineColor color, bool dimmed, EngineColor rimColor, float rim)
     {
-        var text = label.Text;
+        var text = _fonts.Glyphs.Printable(label.Text);
         if (text.Length == 0 || size < 1f)
         {
             return;

@@ -48,17 +48,17 @@ internal static class MessageWindow
                 }
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Raylib_cs.Color(24, 32, 44, 255));
-                Raylib.DrawTextEx(fonts.Bold, title, new Vector2(32, 26), 26, FontSet.Spacing(26), Raylib_cs.Color.White);
+                fonts.Draw(title, new Vector2(32, 26), 26, Raylib_cs.Color.White, bold: true);
                 var y = 74f;
                 foreach (var line in lines)
                 {
-                    Raylib.DrawTextEx(fonts.Regular, line, new Vector2(32, y), 20, FontSet.Spacing(20), new Raylib_cs.Color(220, 228, 236, 255));
+                    fonts.Draw(line, new Vector2(32, y), 20, new Raylib_cs.Color(220, 228, 236, 255));
                     y += 26;
                 }
                 Raylib.DrawRectangleRounded(button, 0.3f, 8, hover ? new Raylib_cs.Color(70, 120, 180, 255) : new Raylib_cs.Color(52, 96, 150, 255));
                 var label = "OK (Enter)";
                 var size = fonts.Measure(label, 20, bold: true);
-                Raylib.DrawTextEx(fonts.Bold, label, new Vector2(button.X + ((button.Width - size.X) / 2), button.Y + ((button.Height - size.Y) / 2)), 20, FontSet.Spacing(20), Raylib_cs.Color.White);
+                fonts.Draw(label, new Vector2(button.X + ((button.Width - size.X) / 2), button.Y + ((button.Height - size.Y) / 2)), 20, Raylib_cs.Color.White, bold: true);
                 if (screenshotPath is not null && Raylib.GetTime() - started >= screenshotAfter)
                 {
                     Screenshots.Save(screenshotPath);
