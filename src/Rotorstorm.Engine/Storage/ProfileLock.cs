@@ -21,6 +21,7 @@ public sealed class ProfileLock : IDisposable
     private readonly FileStream? _file;
     private readonly string _profile;
     private FileStream? _identity;
+    private string? _identityKey;
 
     private ProfileLock(FileStream? file, string path, string profile)
     {
@@ -82,29 +83,37 @@ public sealed class ProfileLock : IDisposable
     }
 
     /// <summary>
-    /// Locks the profile file itself, if it is there now and not locked yet: call it again once a profile that
-    /// was missing has been made. False when another process holds it (its id in <paramref name="holder"/>, 0
-    /// when unknown).
+    /// Locks the profile file itself as it is now: call it again once the profile has been opened, since opening
+    /// may have made a missing one, or put a fresh file in the place of one moved aside. False when another
+    /// process holds it (its id in <paramref name="holder"/>, 0 when unknown).
     /// </summary>
     public bool TryCoverFile(out int holder)
     {
         holder = 0;
-        if (_identity is not null || !File.Exists(_profile))
+        if (!File.Exists(_profile))
         {
             return true;
         }
         if (OperatingSystem.IsWindows())
         {
-            return TryCoverOnWindows();
+            // The lock is on the handle; a file moved aside keeps it, which is harmless there.
+            return _identity is not null || TryCoverOnWindows();
         }
         var identity = FileIdentity.Of(_profile);
-        if (identity is null)
+        if (identity is null || identity == _identityKey)
         {
-            // A system that cannot tell (the lock beside the path still holds).
+            // Already held, or a system that cannot tell (the lock beside the path still holds).
             return true;
         }
-        _identity = OsFileLock.TryTake(System.IO.Path.Combine(IdentityFolder(), identity + ".lock"), out var refused, out holder);
-        return !refused;
+        var taken = OsFileLock.TryTake(System.IO.Path.Combine(IdentityFolder(), identity + ".lock"), out var refused, out holder);
+        if (refused)
+        {
+            return false;
+        }
+        _identity?.Dispose();
+        _identity = taken;
+        _identityKey = identity;
+        return true;
     }
 
     public void Dispose()
