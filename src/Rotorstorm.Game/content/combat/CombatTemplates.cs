@@ -77,10 +77,11 @@ public static class CombatTemplates
         // Light added to snow or bright sand is lost in it: under the glow runs a wake of dark smoke, drawn first,
         // that edges the shot and its path against a white ground as the glow does against a dark one.
         var edge = new GameObject("Smoke Edge", root.Transform).AddComponent<ParticleEmitter>();
-        edge.Rate = 40f;
-        edge.Lifetime = 0.8f;
+        // Fewer and larger than the glow's: a dozen and a half more particles per shot in flight, not forty.
+        edge.Rate = 25f;
+        edge.Lifetime = 0.7f;
         edge.StartSpeed = 0.2f;
-        edge.StartSize = 1.5f;
+        edge.StartSize = 1.7f;
         edge.EndSize = 0.5f;
         edge.StartColor = Palette.HomingEdgeStart;
         edge.EndColor = Palette.HomingEdgeEnd;
