@@ -82,19 +82,24 @@ public sealed class EnemyArrowTests : CombatFixture
         Assert.Equal(20f, placed.Value.Position.X, 1);
     }
 
-    [Fact]
-    public void Arrows_EveryWayRound_StandOnTheScreensEdge_AndKeepClearOfTheHudFurniture()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void Arrows_EveryWayRound_StandOnTheScreensEdge_AndKeepClearOfTheHudFurniture(int width, int height)
     {
         // Timeline: mission 1 in the compact HUD; the helicopter is held at the pad's height and then low over the
         // basin, turned through a full circle in 10° steps with 0.2 s at each, so the turrets' arrows run along
         // the screen's edges. At every step no arrowhead and no distance read-out may overlap a plate, a button,
         // the engine read-out, the altimeter, the lock banner or a key chip; every arrowhead stands on the
-        // screen's edge (its centre 20 px in) unless furniture or other arrows stand between it and that edge.
-        Host.SetScreenSize(1280, 720);
+        // screen's edge (its centre 20 reference px in) unless furniture or other arrows stand between it and
+        // that edge. On a wide screen the HUD keeps to its corners and the arrows to the whole edge.
+        Host.SetScreenSize(width, height);
         FlyMission(1);
         SilenceTurrets();
         var start = Helicopter.Transform.Position;
-        var floor = Rotorstorm.Game.Content.Mission.MissionEnvironments.HeightAt(0, 0f, 0f);
+        var floor = Rotorstorm.Game.Content.Mission.MissionGround.HeightAt(1, start.X, start.Z);
+        var edgeDepth = (20f * Canvas.ScaleFor(width, height)) + 0.5f;
         var items = new List<UiDrawItem>();
         var arrowsSeen = 0;
         var onEdge = 0;
@@ -120,8 +125,8 @@ public sealed class EnemyArrowTests : CombatFixture
                     {
                         continue;
                     }
-                    var outward = StripToNearestEdge(arrow.Rect, 1280f, 720f, out var depth);
-                    if (depth <= 20.5f)
+                    var outward = StripToNearestEdge(arrow.Rect, width, height, out var depth);
+                    if (depth <= edgeDepth)
                     {
                         onEdge++;
                         continue;
