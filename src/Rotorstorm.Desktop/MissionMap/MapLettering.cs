@@ -32,7 +32,7 @@ public sealed class MapLettering
             return null;
         }
         var bytes = File.ReadAllBytes(face);
-        var codepoints = Enumerable.Range(32, 95).Append('°').Append('–').Append('—').Append('·').ToArray();
+        var codepoints = Enumerable.Range(32, 95).Append('°').Append('–').Append('—').Append('·').Append('≥').Append('×').ToArray();
         var lettering = new MapLettering(size);
         fixed (byte* data = bytes)
         fixed (int* points = codepoints)

@@ -39,7 +39,10 @@ internal static class MissionMapCommand
                 Console.Error.WriteLine($"the map of mission {mission} could not be saved to {file}");
                 return DesktopApp.ExitScreenshotFailed;
             }
-            Console.WriteLine($"mission {mission} ({MissionList.For(mission).Name}): {file}");
+            var clearance = MissionMapPicture.RouteClearance(mission) is { } metres
+                ? $"; the ground under its routes lies {metres:0} m or more under the settling height"
+                : "; no routes";
+            Console.WriteLine($"mission {mission} ({MissionList.For(mission).Name}): {file}{clearance}");
         }
         return DesktopApp.ExitOk;
     }

@@ -77,7 +77,11 @@ public static class MissionMapPicture
         }
         DrawPad(canvas, pad, record.Layout.Start.Heading);
         DrawNorth(canvas);
-        DrawFooter(canvas, $"{mission} · {record.Name}", record.Layout.Routes.Count > 0);
+        var clearance = RouteClearance(mission);
+        var title = clearance is { } below
+            ? $"{mission} · {record.Name}   ·   ground under the routes ≥ {below:0} m below settling height"
+            : $"{mission} · {record.Name}";
+        DrawFooter(canvas, title, record.Layout.Routes.Count > 0);
         return canvas;
     }
 
@@ -153,6 +157,37 @@ public static class MissionMapPicture
         var centre = (min + max) * 0.5f;
         var half = (MissionEnvironments.Span - metres) * 0.5f;
         return Vector2.Clamp(centre, new Vector2(-half), new Vector2(half));
+    }
+
+    /// <summary>
+    /// Metres between the settling height and the highest ground under the mission's routes (sampled every 2 m from
+    /// the pad through each route's waypoints); null for a mission without routes. Below zero, a route runs into
+    /// ground the helicopter must climb over.
+    /// </summary>
+    public static float? RouteClearance(int mission)
+    {
+        var record = MissionList.For(mission);
+        if (record.Layout.Routes.Count == 0)
+        {
+            return null;
+        }
+        var highest = float.MinValue;
+        foreach (var route in record.Layout.Routes)
+        {
+            var from = record.Layout.Start.Pad;
+            foreach (var to in route.Waypoints)
+            {
+                var length = Vector2.Distance(from, to);
+                var samples = Math.Max(1, (int)MathF.Ceiling(length / 2f));
+                for (var i = 0; i <= samples; i++)
+                {
+                    var at = Vector2.Lerp(from, to, i / (float)samples);
+                    highest = MathF.Max(highest, MissionGround.HeightAt(mission, at.X, at.Y));
+                }
+                from = to;
+            }
+        }
+        return SettlingHeight(record) - highest;
     }
 
     /// <summary>
