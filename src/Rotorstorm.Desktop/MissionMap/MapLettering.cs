@@ -5,17 +5,11 @@ using Color = Rotorstorm.Engine.Color;
 namespace Rotorstorm.Desktop.MissionMap;
 
 /// <summary>
-/// Text for the map pictures: a typeface's glyphs rasterised on the CPU by raylib (no window, no GPU texture),
-/// blended into a <see cref="MapCanvas"/> with a dark rim. Without a typeface on the machine the maps go unlettered.
+/// Text for the map pictures: the game's own bold face, its glyphs rasterised on the CPU by raylib (no window, no
+/// GPU texture), blended into a <see cref="MapCanvas"/> with a dark rim.
 /// </summary>
 public sealed class MapLettering
 {
-    private static readonly string[] Faces =
-    [
-        Path.Combine(AppContext.BaseDirectory, "fonts", "DejaVuSans-Bold.ttf"),
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-    ];
-
     private readonly Dictionary<int, Glyph> _glyphs = [];
 
     private MapLettering(int size) => Size = size;
@@ -23,15 +17,10 @@ public sealed class MapLettering
     /// <summary>Glyph height in pixels.</summary>
     public int Size { get; }
 
-    /// <summary>The lettering at <paramref name="size"/> pixels, or null when no typeface can be read.</summary>
+    /// <summary>The lettering at <paramref name="size"/> pixels, or null when raylib cannot read the face.</summary>
     public static unsafe MapLettering? Load(int size)
     {
-        var face = Faces.FirstOrDefault(File.Exists);
-        if (face is null)
-        {
-            return null;
-        }
-        var bytes = File.ReadAllBytes(face);
+        var bytes = Ui.GlyphSet.ReadResource(Ui.GlyphSet.BoldResource);
         var codepoints = Enumerable.Range(32, 95).Append('°').Append('–').Append('—').Append('·').Append('≥').Append('×').ToArray();
         var lettering = new MapLettering(size);
         fixed (byte* data = bytes)
