@@ -62,7 +62,7 @@ internal static class DesktopApp
             var result = AutoplayRun.RunHeadless(headlessPrefs, options);
             headlessPrefs.Dispose();
             log.Say(ExitSummary(headlessPrefs));
-            return result;
+            return AutoplayRun.WithSaving(result, headlessPrefs);
         }
         var missing = GameWindow.MissingDisplayReason();
         if (missing is not null)
@@ -126,12 +126,17 @@ internal static class DesktopApp
         // The profile's last save is tried as it closes; the summary says how that went.
         prefs.Dispose();
         log.Say(ExitSummary(prefs));
-        return exit;
+        return options.Autoplay ? AutoplayRun.WithSaving(exit, prefs) : exit;
     }
 
     /// <summary>The console's last line: where the progress of this run is, or that it is not.</summary>
     private static string ExitSummary(PreferenceStore prefs)
     {
+        if (prefs.WaitingPath is { } waiting)
+        {
+            var lost = prefs.UnsavedKeys.Count;
+            return $"Rotorstorm closed: {waiting} could not be written ({prefs.SaveProblem}), so {lost} {(lost == 1 ? "change" : "changes")} of this run are not saved";
+        }
         if (prefs.IsInMemory)
         {
             return "Rotorstorm closed: this run was played in memory, and nothing of it is saved";

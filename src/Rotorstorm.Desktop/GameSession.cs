@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rotorstorm.Desktop.Audio;
 using Rotorstorm.Desktop.Autoplay;
@@ -44,7 +43,13 @@ internal sealed class GameSession : IDisposable
         _windowSettings = new WindowSettings(window, Game.Settings.GameSettings.Current, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
         _road = options.Autoplay ? AutoplayRun.Start(host, options) : null;
         _frames = options.FrameLogPath is { } log ? new FrameRecorder(log) : null;
+        host.Preferences.FileWrittenBack += TellFileWrittenBack;
     }
+
+    /// <summary>The profile was deleted or replaced while the game ran and has been written back: the player is told.</summary>
+    private void TellFileWrittenBack(string line) =>
+        Notices.Show($"Your profile file was {(line.Contains("replaced", StringComparison.Ordinal) ? "replaced" : "deleted or moved")} while the game ran. "
+            + $"It has been written back whole at {_host.Preferences.FilePath}: nothing is lost.", _timer.Elapsed, seconds: 10, warning: true);
 
     private readonly FrameRecorder? _frames;
 
@@ -59,18 +64,8 @@ internal sealed class GameSession : IDisposable
         var exit = DesktopApp.ExitOk;
         var frameSeconds = 1f / 60f;
         // Ctrl+C in a terminal or a polite kill closes like the window's close button: the loop ends cleanly.
-        var interrupted = false;
-        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, context =>
-        {
-            context.Cancel = true;
-            interrupted = true;
-        });
-        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
-        {
-            context.Cancel = true;
-            interrupted = true;
-        });
-        while (!CloseAccepted() && !_host.QuitRequested && !Volatile.Read(ref interrupted))
+        using var signals = new StopSignals();
+        while (!CloseAccepted() && !_host.QuitRequested && !signals.Received)
         {
             _frames?.BeginFrame();
             _input.Feed(_host);
@@ -123,11 +118,17 @@ internal sealed class GameSession : IDisposable
         }
         ReportFrameTimes();
         _frames?.Finish(GameWindow.Width, GameWindow.Height);
+        if (signals.Received)
+        {
+            Log.Warning($"stopped by {signals.Name}; the profile is saved as the game closes");
+            exit = signals.ExitCode;
+        }
         return exit;
     }
 
     public void Dispose()
     {
+        _host.Preferences.FileWrittenBack -= TellFileWrittenBack;
         _fonts.Dispose();
         _scaled.Dispose();
         _world.Dispose();
@@ -183,7 +184,7 @@ internal sealed class GameSession : IDisposable
     private string? _saveProblemShown;
     private double _nextSaveRetry;
 
-    /// <summary>How often changes that failed to save are tried again while nothing else writes.</summary>
+    /// <summary>How often the profile's file is checked, and changes that failed to save tried again, while nothing else writes.</summary>
     private const double SaveRetrySeconds = 5.0;
 
     /// <summary>
@@ -193,11 +194,12 @@ internal sealed class GameSession : IDisposable
     private void WatchSaving()
     {
         var prefs = _host.Preferences;
-        if (prefs.SaveProblem is not null && _timer.Elapsed >= _nextSaveRetry)
+        if (_timer.Elapsed >= _nextSaveRetry)
         {
-            // Room made on the disk shows within seconds, without waiting for the game's next write.
+            // Room made on the disk, or a profile deleted from under the game, shows within seconds, without
+            // waiting for the game's next write.
             _nextSaveRetry = _timer.Elapsed + SaveRetrySeconds;
-            prefs.Flush();
+            prefs.Watch();
         }
         var problem = prefs.SaveProblem;
         if (problem != _saveProblemShown)

@@ -25,7 +25,7 @@ public sealed partial class PreferenceStore
         }
         if (CannotBeWritten(fullPath, out var readOnlyError) && TryReadOnly(fullPath, readOnlyError, out var loaded))
         {
-            return loaded;
+            return loaded.WaitingFor(fullPath);
         }
         var warnings = new List<string>();
         var skipped = new List<string>();
@@ -54,25 +54,27 @@ public sealed partial class PreferenceStore
             connection = null;
             if (File.Exists(fullPath) && TryReadOnly(fullPath, error, out var readOnly))
             {
-                return readOnly;
+                return readOnly.WaitingFor(fullPath);
             }
-            warnings.Clear();
-            skipped.Clear();
-            warnings.Add($"profile: cannot write \"{fullPath}\" ({(error is SqliteException sqlite ? DescribeWriteFailure(sqlite, fullPath) : Reason(error, fullPath))}); playing with a profile kept in memory that is lost on exit");
+            var why = error is SqliteException sqlite ? DescribeWriteFailure(sqlite, fullPath) : Reason(error, fullPath);
+            var waiting = InMemory();
+            waiting._warnings.Add($"profile: cannot write \"{fullPath}\" ({why}); playing with a profile kept in memory, tried again every few seconds and saved there once it can be written");
+            return waiting.WaitingFor(fullPath, why);
         }
         if (connection is null || entries is null)
         {
             if (warnings.Count == 0)
             {
-                warnings.Add($"profile: cannot open \"{fullPath}\"; playing with a profile kept in memory that is lost on exit");
+                warnings.Add($"profile: cannot open \"{fullPath}\"; playing with a profile kept in memory, tried again every few seconds and saved there once it can be written");
             }
             var memory = InMemory();
             memory._warnings.AddRange(warnings);
-            return memory;
+            return memory.WaitingFor(fullPath, "the file cannot be opened");
         }
         var store = new PreferenceStore(connection, fullPath, entries);
         store._warnings.AddRange(warnings);
         store._skippedKeys.AddRange(skipped);
+        store._identity = FileIdentity.Of(fullPath);
         return store;
     }
 
@@ -251,17 +253,17 @@ public sealed partial class PreferenceStore
     private static bool IsUnreadableProfile(SqliteException error) =>
         error.SqliteErrorCode is 26 /* NOTADB */ or 11 /* CORRUPT */ or 1 /* ERROR: a table of another shape */;
 
-    private static string MoveAside(string path)
+    private static string MoveAside(string path, string why = "unreadable", bool withJournals = true)
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{path}.unreadable-{stamp}";
+        var aside = $"{path}.{why}-{stamp}";
         for (var n = 2; File.Exists(aside); n++)
         {
-            aside = $"{path}.unreadable-{stamp}-{n}";
+            aside = $"{path}.{why}-{stamp}-{n}";
         }
         SqliteConnection.ClearAllPools();
         File.Move(path, aside);
-        foreach (var suffix in new[] { "-wal", "-shm" })
+        foreach (var suffix in withJournals ? ["-wal", "-shm"] : Array.Empty<string>())
         {
             if (File.Exists(path + suffix))
             {

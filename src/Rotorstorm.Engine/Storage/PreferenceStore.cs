@@ -28,9 +28,9 @@ public sealed partial class PreferenceStore : IDisposable
     private readonly Dictionary<string, Entry> _unsaved = new(StringComparer.Ordinal);
     private readonly List<string> _warnings = [];
     private readonly List<string> _skippedKeys = [];
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _update;
-    private readonly SqliteCommand _insert;
+    private SqliteConnection _connection;
+    private SqliteCommand _update;
+    private SqliteCommand _insert;
     private bool _disposed;
 
     private PreferenceStore(SqliteConnection connection, string? path, Dictionary<string, Entry> entries)
@@ -41,8 +41,8 @@ public sealed partial class PreferenceStore : IDisposable
         (_update, _insert) = PrepareWrites(connection);
     }
 
-    /// <summary>The profile file, or null when the store lives in memory.</summary>
-    public string? FilePath { get; }
+    /// <summary>The profile file, or null when the store lives in memory (also while it waits for its file, see <see cref="WaitingPath"/>).</summary>
+    public string? FilePath { get; private set; }
 
     public bool IsInMemory => FilePath is null;
 
@@ -130,10 +130,13 @@ public sealed partial class PreferenceStore : IDisposable
     /// <summary>Every key, in no particular order.</summary>
     public IReadOnlyCollection<string> Keys => _cache.Keys;
 
-    /// <summary>Tries once more to save every unsaved value; true when nothing is left unsaved.</summary>
+    /// <summary>
+    /// Tries once more to save every unsaved value (and, for a profile waiting for its file, to reach the file;
+    /// for a file that is gone, to write it back); true when nothing is left unsaved.
+    /// </summary>
     public bool Flush()
     {
-        if (_unsaved.Count > 0)
+        if (_unsaved.Count > 0 || _waitingPath is not null || (FilePath is not null && !FileStillHere()))
         {
             SaveUnsaved();
         }
@@ -151,7 +154,7 @@ public sealed partial class PreferenceStore : IDisposable
         if (!Flush())
         {
             var keys = string.Join(", ", _unsaved.Keys.Order(StringComparer.Ordinal).Select(k => $"\"{k}\""));
-            Log.Warning($"profile: {_unsaved.Count} change(s) could not be saved to \"{FilePath}\" ({SaveProblem}) and are lost: {keys}");
+            Log.Warning($"profile: {_unsaved.Count} change(s) could not be saved to \"{FilePath ?? _waitingPath}\" ({SaveProblem}) and are lost: {keys}");
         }
         _update.Dispose();
         _insert.Dispose();
@@ -178,6 +181,10 @@ public sealed partial class PreferenceStore : IDisposable
     /// </summary>
     private void SaveUnsaved()
     {
+        if (!FileInPlace())
+        {
+            return;
+        }
         try
         {
             using var transaction = _connection.BeginTransaction();
@@ -205,9 +212,11 @@ public sealed partial class PreferenceStore : IDisposable
     }
 
     /// <summary>An update of the key's row, or an insert when there is none: this works on tables without a key index too.</summary>
-    private void WriteRow(SqliteTransaction transaction, string key, Entry entry)
+    private void WriteRow(SqliteTransaction transaction, string key, Entry entry) => WriteRow(_update, _insert, transaction, key, entry);
+
+    private static void WriteRow(SqliteCommand update, SqliteCommand insert, SqliteTransaction transaction, string key, Entry entry)
     {
-        foreach (var command in new[] { _update, _insert })
+        foreach (var command in new[] { update, insert })
         {
             command.Transaction = transaction;
             command.Parameters["$key"].Value = key;
@@ -229,10 +238,17 @@ public sealed partial class PreferenceStore : IDisposable
         5 /* BUSY */ or 6 /* LOCKED */ => "another program holds the profile locked",
         // SQLite reports a journal it could not make on a full disk as an I/O error.
         10 /* IOERR */ => DiskIsFull(path) ? "the disk is full" : "the disk reported an error",
-        14 /* CANTOPEN */ => "the profile's folder cannot be written",
+        14 /* CANTOPEN */ => NameTooLong(path) ? "the profile's file name is too long for the file system" : "the profile's folder cannot be written",
         19 /* CONSTRAINT: a rule another program put in the file */ => $"the profile file refuses the change ({error.Message.TrimEnd('.')})",
         _ => error.Message.TrimEnd('.'),
     };
+
+    /// <summary>
+    /// True when the file's name, with the longest suffix SQLite adds for its journal ("-journal"), is more than
+    /// the 255 bytes a name may have: the file or its journal cannot be made, whatever the folder allows.
+    /// </summary>
+    private static bool NameTooLong(string? path) =>
+        path is not null && System.Text.Encoding.UTF8.GetByteCount(System.IO.Path.GetFileName(path)) + "-journal".Length > 255;
 
     /// <summary>True when the disk holding <paramref name="path"/> has no room left to speak of.</summary>
     private static bool DiskIsFull(string? path)
