@@ -13,6 +13,10 @@ public sealed partial class PreferenceStore
     private string _waitingReason = "";
     private string? _identity;
     private bool _detached;
+    private long _nextReach;
+
+    /// <summary>Seconds between tries of a missing or unwritable file by plain sets (a flush or a watch tries at once).</summary>
+    private const int ReachSeconds = 2;
 
     /// <summary>
     /// Raised after the profile file was found deleted, moved or replaced and was written back whole at its path,
@@ -51,17 +55,23 @@ public sealed partial class PreferenceStore
     }
 
     /// <summary>True when saves can go to the file now: it is there (or was written back), or was reached at last.</summary>
-    private bool FileInPlace()
+    private bool FileInPlace(bool reachNow)
     {
-        if (_waitingPath is not null)
-        {
-            return TryReachFile();
-        }
-        if (FilePath is null)
+        if (_waitingPath is null && FilePath is not null && !_detached && FileStillHere())
         {
             return true;
         }
-        return (!_detached && FileStillHere()) || TryWriteBack();
+        if (_waitingPath is null && FilePath is null)
+        {
+            return true;
+        }
+        var now = Environment.TickCount64;
+        if (!reachNow && now < _nextReach)
+        {
+            return false;
+        }
+        _nextReach = now + (ReachSeconds * 1000);
+        return _waitingPath is not null ? TryReachFile() : TryWriteBack();
     }
 
     /// <summary>Whether the file at the path is the one opened (by its identity where the system tells it).</summary>

@@ -138,7 +138,7 @@ public sealed partial class PreferenceStore : IDisposable
     {
         if (_unsaved.Count > 0 || _waitingPath is not null || (FilePath is not null && !FileStillHere()))
         {
-            SaveUnsaved();
+            SaveUnsaved(reachNow: true);
         }
         return _unsaved.Count == 0;
     }
@@ -179,9 +179,13 @@ public sealed partial class PreferenceStore : IDisposable
     /// Writes every unsaved value in one transaction: the one just set and any that failed before. On failure
     /// they all stay unsaved for the next try, and the first failure of a run of them is logged with its reason.
     /// </summary>
-    private void SaveUnsaved()
+    /// <param name="reachNow">
+    /// True to try a profile's missing file now; a plain set tries it at most every <see cref="ReachSeconds"/>,
+    /// so a run of sets on a full disk does not open and fail the file at each one.
+    /// </param>
+    private void SaveUnsaved(bool reachNow = false)
     {
-        if (!FileInPlace())
+        if (!FileInPlace(reachNow))
         {
             return;
         }
