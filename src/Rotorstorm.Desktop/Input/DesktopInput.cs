@@ -96,6 +96,15 @@ internal sealed class DesktopInput
             DrainTyping();
             return;
         }
+        if (!_hadFocus)
+        {
+            // Keys still held from before the focus went (the alt of an alt-tab, a key pressed in the other
+            // window) are not new presses: on the pause the focus loss opened, they do nothing until pressed again.
+            for (var i = 0; i < KeyMap.Length; i++)
+            {
+                _keyWasDown[i] = Raylib.IsKeyDown(KeyMap[i].Raylib);
+            }
+        }
         _hadFocus = true;
         var mouse = Raylib.GetMousePosition();
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
