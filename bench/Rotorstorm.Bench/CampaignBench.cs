@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game;
 using Rotorstorm.Game.Autopilot;
@@ -82,20 +83,35 @@ internal static class CampaignBench
         return 0;
     }
 
-    /// <summary>One flight of <paramref name="mission"/>, with a line a second on what the pilot sees and means.</summary>
+    /// <summary>
+    /// One flight of <paramref name="mission"/>, with a line a second on what the pilot sees and means, and its
+    /// map whenever it changes its mind about the enemy to fight.
+    /// </summary>
     public static void Trace(int mission, PilotMode mode, int helicopter, int trial)
     {
-        var (report, _) = Fly(mission, helicopter, mode, trial * FramesBetweenTrials, static pilot =>
+        Vector3? lastTarget = null;
+        var (report, _) = Fly(mission, helicopter, mode, trial * FramesBetweenTrials, (pilot, host) =>
         {
             var view = pilot.View;
+            if (pilot.PlannedTarget != lastTarget)
+            {
+                lastTarget = pilot.PlannedTarget;
+                Console.WriteLine(pilot.SketchMap());
+            }
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"{view.MissionSeconds,6:F1} s  at ({view.Position.X,5:F0}, {view.Position.Y,4:F0}, {view.Position.Z,5:F0}) heading {MathF.Atan2(view.Heading.X, view.Heading.Z) * 180f / MathF.PI,4:F0}°  speed {view.Velocity.Length(),3:F0}  over ground {view.HeightAboveGround,4:F0} m  sight {(view.SightOnTarget ? "red" : "-  ")}  health {view.Health * 100f,3:F0}%  kills {view.Kills}  locked {view.Threats.Count}  {pilot.Intent}"));
+                $"{view.MissionSeconds,6:F1} s  at ({view.Position.X,5:F0}, {view.Position.Y,4:F0}, {view.Position.Z,5:F0}) heading {MathF.Atan2(view.Heading.X, view.Heading.Z) * 180f / MathF.PI,4:F0}°  speed {view.Velocity.Length(),3:F0}  over ground {view.HeightAboveGround,4:F0} m  sight {(view.SightOnTarget ? "red" : "-  ")}  health {view.Health * 100f,3:F0}%  kills {view.Kills}  locked {view.Threats.Count}  {pilot.Intent}  {Tracking(host)}"));
         });
         Console.WriteLine(report.ToLine());
     }
 
-    private static (MissionReport Report, double Seconds) Fly(int mission, int helicopter, PilotMode mode, int waitFrames, Action<MissionPilot>? everySecond)
+    /// <summary>What the gun mount tracks and how high it stands, for the trace.</summary>
+    private static string Tracking(Host host) =>
+        host.Find<Rotorstorm.Game.Combat.GunSight>()?.Tracked is { } tracked
+            ? string.Create(CultureInfo.InvariantCulture, $"mount on ({tracked.Transform.Position.X:F0}, {tracked.Transform.Position.Y:F0}, {tracked.Transform.Position.Z:F0})")
+            : "mount free";
+
+    private static (MissionReport Report, double Seconds) Fly(int mission, int helicopter, PilotMode mode, int waitFrames, Action<MissionPilot, Host>? everySecond)
     {
         using var prefs = PreferenceStore.InMemory();
         using var host = GameBoot.Headless(prefs);
@@ -122,7 +138,7 @@ internal static class CampaignBench
             host.Step(FrameSeconds);
             if (++frame % 60 == 0)
             {
-                everySecond(pilot);
+                everySecond(pilot, host);
             }
         }
         pilot.LetGo();

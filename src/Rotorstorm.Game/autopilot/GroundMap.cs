@@ -75,20 +75,6 @@ public sealed class GroundMap
             MathF.Max(_heights[(j1 * Cells) + i0], _heights[(j1 * Cells) + i1]));
     }
 
-    /// <summary>The highest ground within <paramref name="radius"/> metres of world (x, z), on the sample grid.</summary>
-    public float HighestNear(float x, float z, float radius)
-    {
-        var highest = float.NegativeInfinity;
-        for (var dz = -radius; dz <= radius + 1e-3f; dz += CellMetres)
-        {
-            for (var dx = -radius; dx <= radius + 1e-3f; dx += CellMetres)
-            {
-                highest = MathF.Max(highest, HeightAt(x + dx, z + dz));
-            }
-        }
-        return highest;
-    }
-
     /// <summary>
     /// A look that found nothing (a ray slipping between two triangles' edges, or off the terrain) takes the
     /// highest of the looks round it, so a miss never shows a hole to fly into.

@@ -79,6 +79,12 @@ public sealed class MissionPilot
     public float BelievedReach => _brain.BelievedReach;
 
     /// <summary>
+    /// The pilot's map as text, north up: '#' ground too high to fly over, '.' open, a digit the turrets it
+    /// believes reach a square, 'E' an enemy, 'H' the helicopter, '*' the planned way. For tracing a fight.
+    /// </summary>
+    public string SketchMap() => _brain.SketchMap(View);
+
+    /// <summary>
     /// One line on what the pilot means to do: its state, the enemy it fights next, the point it attacks from, how
     /// many other enemies reach that point and the reach it believes the turrets have. For tracing a fight.
     /// </summary>
@@ -89,7 +95,7 @@ public sealed class MissionPilot
             var plan = _brain.Plan;
             var aim = plan is null ? "no plan" : string.Create(
                 CultureInfo.InvariantCulture,
-                $"target ({plan.Target.X:F0}, {plan.Target.Z:F0}) from ({plan.AttackFrom.X:F0}, {plan.AttackFrom.Z:F0}) crossfire {plan.Crossfire} way {plan.Way.Count}");
+                $"target ({plan.Target.X:F0}, {plan.Target.Z:F0}) from ({plan.AttackFrom.X:F0}, {plan.AttackFrom.Z:F0}) crossfire {plan.Crossfire} way {plan.Way.Count}{(plan.InSight ? "" : " hidden")}");
             return string.Create(CultureInfo.InvariantCulture, $"{State,-9} {aim}  reach {_brain.BelievedReach:F0} m");
         }
     }

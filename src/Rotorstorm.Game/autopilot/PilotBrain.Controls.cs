@@ -32,14 +32,15 @@ internal sealed partial class PilotBrain
 
     /// <summary>
     /// Yaw keys that turn <paramref name="reference"/> onto <paramref name="toward"/>, letting go early by the
-    /// current turn rate, and forward or back keys toward <paramref name="speed"/> while roughly lined up.
+    /// current turn rate, and forward or back keys toward <paramref name="speed"/> while roughly lined up. Ground too
+    /// high to fly over within <paramref name="lookAhead"/> metres ahead stops it.
     /// </summary>
-    private PilotButton Steer(CockpitView view, Vector3 reference, Vector3 toward, float speed)
+    private PilotButton Steer(CockpitView view, Vector3 reference, Vector3 toward, float speed, float lookAhead = HighGroundLookAhead)
     {
         var bearing = Bearing(reference, toward with { Y = 0f });
         var buttons = Yaw(bearing);
         var forwardSpeed = Vector3.Dot(view.Velocity with { Y = 0f }, view.Heading);
-        if (HighGroundAhead(view, view.Heading))
+        if (HighGroundAhead(view, view.Heading, lookAhead))
         {
             // A hillside ahead that rises to the ceiling cannot be climbed over: stop short of it.
             return buttons | (forwardSpeed > 0f ? PilotButton.Back : PilotButton.None);
@@ -89,17 +90,17 @@ internal sealed partial class PilotBrain
         return -way;
     }
 
-    /// <summary>True when the ground within <see cref="HighGroundLookAhead"/> metres along <paramref name="way"/> rises too near the ceiling to fly over.</summary>
-    private bool HighGroundAhead(CockpitView view, Vector3 way)
+    /// <summary>True when the ground within <paramref name="lookAhead"/> metres along <paramref name="way"/> rises too near the ceiling to fly over.</summary>
+    private bool HighGroundAhead(CockpitView view, Vector3 way, float lookAhead = HighGroundLookAhead)
     {
         var flat = way with { Y = 0f };
         if (flat.LengthSquared() < 1e-6f)
         {
             return false;
         }
-        var top = Reachable(view) - MinimumClearance;
+        var top = Reachable(view) - ClosedClearance;
         var step = Vector3.Normalize(flat) * LookAheadStep;
-        for (var i = 1; i * LookAheadStep <= HighGroundLookAhead; i++)
+        for (var i = 1; i * LookAheadStep <= lookAhead; i++)
         {
             var at = view.Position + (step * i);
             if (view.Ground.HeightAt(at.X, at.Z) > top)

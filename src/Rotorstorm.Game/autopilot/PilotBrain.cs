@@ -21,6 +21,12 @@ internal sealed partial class PilotBrain
     /// <summary>Metres the helicopter keeps over the ground at the least.</summary>
     internal const float MinimumClearance = 12f;
 
+    /// <summary>
+    /// Metres ground must stay under the highest the helicopter can be held for the pilot to fly over it: less than
+    /// the clearance it likes to keep, because the ways into a valley or a bowl may be as low as that.
+    /// </summary>
+    internal const float ClosedClearance = 3f;
+
     /// <summary>Metres the turrets are taken to reach before any has shown it: as far as the pilot's own gun.</summary>
     private const float AssumedReach = 320f;
 
@@ -64,6 +70,9 @@ internal sealed partial class PilotBrain
 
     /// <summary>The fight planned last: the enemy, the attack point and the way there.</summary>
     internal RoutePlan? Plan => _plan;
+
+    /// <summary>The route grid and the plan on it, as text (see <see cref="RoutePlanner.Sketch"/>).</summary>
+    internal string SketchMap(CockpitView view) => _planner.Sketch(view, _plan);
 
     /// <summary>Metres the pilot believes the turrets reach.</summary>
     internal float BelievedReach => _reach.Metres;
@@ -146,7 +155,7 @@ internal sealed partial class PilotBrain
         }
         // The way runs on from the attack point to the enemy, so the nose comes onto it as the run begins.
         var toPoint = FlatDistance(view.Position, plan.AttackFrom);
-        if (toPoint < ArriveMetres || distance < _tuning.StandOff + ArriveMetres)
+        if (toPoint < ArriveMetres || distance < plan.StandOff + ArriveMetres)
         {
             Enter(PilotState.Attack, view);
             return Attack(view);
@@ -155,8 +164,10 @@ internal sealed partial class PilotBrain
         var ground = GroundAhead(view, carrot);
         var height = MathF.Max(ground + _tuning.CruiseClearance, target.Y + _tuning.AttackHeight);
         // Slowing into the attack point, so the run starts from it and not past it.
-        var speed = MathF.Min(_tuning.CruiseSpeed, _tuning.AttackSpeed + (MathF.Max(toPoint, distance - _tuning.StandOff) * _tuning.StandOffGain));
-        return HoldHeight(view, height, ground + MinimumClearance) | Steer(view, view.Heading, carrot - view.Position, speed);
+        var speed = MathF.Min(_tuning.CruiseSpeed, _tuning.AttackSpeed + (MathF.Max(toPoint, distance - plan.StandOff) * _tuning.StandOffGain));
+        // Only the way's own stretch to the carrot is watched for high ground: the way is planned clear of it.
+        var lookAhead = MathF.Min(HighGroundLookAhead, FlatDistance(view.Position, carrot));
+        return HoldHeight(view, height, ground + MinimumClearance) | Steer(view, view.Heading, carrot - view.Position, speed, lookAhead);
     }
 
     private PilotButton Attack(CockpitView view)
@@ -175,7 +186,7 @@ internal sealed partial class PilotBrain
         var bearing = Bearing(view.Heading, (target - view.Position) with { Y = 0f });
         var buttons = HoldHeight(view, height, floor) | Yaw(bearing);
         var forwardSpeed = Vector3.Dot(view.Velocity with { Y = 0f }, view.Heading);
-        var wanted = Math.Clamp((distance - _tuning.StandOff) * _tuning.StandOffGain, -_tuning.AttackSpeed, _tuning.AttackSpeed);
+        var wanted = Math.Clamp((distance - StandOffFrom(target)) * _tuning.StandOffGain, -_tuning.AttackSpeed, _tuning.AttackSpeed);
         if (forwardSpeed < wanted - _tuning.SpeedBand && MathF.Abs(bearing) < _tuning.ForwardCone)
         {
             buttons |= PilotButton.Forward;
@@ -200,6 +211,7 @@ internal sealed partial class PilotBrain
         {
             _passedOver = target;
             _failedRuns++;
+            _planner.RememberBlocked(target, view.Position);
             Enter(PilotState.BreakAway, view);
             return BreakAway(view);
         }
@@ -326,6 +338,10 @@ internal sealed partial class PilotBrain
         }
         return Nearest(view);
     }
+
+    /// <summary>The distance a run at <paramref name="target"/> is held at: the plan's, where the plan is for it.</summary>
+    private float StandOffFrom(Vector3 target) =>
+        _plan is { } plan && Vector3.Distance(plan.Target, target) < SameTargetMetres ? plan.StandOff : _tuning.StandOff;
 
     private bool TargetIs(Vector3 enemy) => _target is { } target && Vector3.Distance(enemy, target) < SameTargetMetres;
 

@@ -13,6 +13,12 @@ namespace Rotorstorm.Game.Autopilot;
 /// <param name="Crossfire">How many other enemies reach <paramref name="AttackFrom"/>.</param>
 internal sealed record RoutePlan(Vector3 Target, Vector3 AttackFrom, IReadOnlyList<Vector3> Way, int Crossfire)
 {
+    /// <summary>Flat metres from the target the run is held at: the stand-off, or less where the ground leaves less room.</summary>
+    public float StandOff { get; init; }
+
+    /// <summary>False when the ground the pilot has seen hides the target from the attack point (no better point could be reached).</summary>
+    public bool InSight { get; init; } = true;
+
     /// <summary>
     /// The point <paramref name="ahead"/> metres further along the way than the way's nearest point to
     /// <paramref name="position"/>: what the pilot steers at, so that it flies the way's line and not its corners.

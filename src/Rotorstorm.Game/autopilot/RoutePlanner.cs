@@ -18,13 +18,27 @@ namespace Rotorstorm.Game.Autopilot;
 /// </remarks>
 internal sealed class RoutePlanner(PilotTuning tuning)
 {
-    /// <summary>Metres across one square of the route grid.</summary>
-    public const float NodeMetres = 40f;
+    /// <summary>Metres across one square of the route grid: the survey's own spacing, so a square's corners are samples.</summary>
+    public const float NodeMetres = GroundMap.CellMetres;
 
     private const int Directions = 16;
 
+    /// <summary>
+    /// The rings round an enemy that attack points are sought on, as shares of the stand-off: the full one first
+    /// (each metre closer costs a metre of way), closer ones where the ground round an enemy leaves no room.
+    /// </summary>
+    private static readonly float[] Rings = [1f, 0.75f, 0.5f];
+
     /// <summary>Metres of line of fire the ground may cut into short of the target (the turret's own hill top).</summary>
-    private const float LineOfFireSlack = 40f;
+    private const float LineOfFireSlack = 25f;
+
+    /// <summary>Flat metres round a point a run never got a shot from within which another point counts as the same.</summary>
+    private const float BlockedMetres = 60f;
+
+    /// <summary>Metres of way the pilot would rather fly than try again from where a run at the same enemy never got a shot.</summary>
+    private const float BlockedCost = 900f;
+
+    private readonly List<(Vector3 Target, Vector3 Point)> _blocked = [];
 
     private readonly List<int> _groupSizes = [];
     private readonly PriorityQueue<int, float> _queue = new();
@@ -60,43 +74,104 @@ internal sealed class RoutePlanner(PilotTuning tuning)
 
         RoutePlan? best = null;
         var bestPrice = float.MaxValue;
-        for (var e = 0; e < enemies.Count; e++)
+        // First only points with a line of fire; where the ground hides an enemy from every reachable point, the
+        // best point anyway (the run may find a gap, or give the enemy up and come back later).
+        for (var pass = 0; pass < 2 && best is null; pass++)
         {
-            var enemy = enemies[e];
+            for (var e = 0; e < enemies.Count; e++)
+            {
+                var enemy = enemies[e];
+                if ((only is { } wanted && !Same(enemy, wanted))
+                    || (only is null && passOver is { } skip && enemies.Count > 1 && Same(enemy, skip)))
+                {
+                    continue;
+                }
+                foreach (var ring in Rings)
+                {
+                    var distance = tuning.StandOff * ring;
+                    for (var k = 0; k < Directions; k++)
+                    {
+                        var angle = k * MathF.Tau / Directions;
+                        var point = new Vector3(enemy.X + (distance * MathF.Cos(angle)), 0f, enemy.Z + (distance * MathF.Sin(angle)));
+                        var node = NodeOf(point);
+                        if (node < 0 || _closed[node] || float.IsPositiveInfinity(_cost[node]))
+                        {
+                            continue;
+                        }
+                        var height = AttackHeightAt(view.Ground, point, enemy);
+                        var seen = LineOfFire(view.Ground, point with { Y = height }, enemy);
+                        if (!seen && pass == 0)
+                        {
+                            continue;
+                        }
+                        var crossfire = Crossfire(enemies, e, point with { Y = height }, reach);
+                        var price = _cost[node] + (crossfire * tuning.CrossfireCost) + ((_groupSizes[groups[e]] - 1) * tuning.GroupCost)
+                            + (tuning.StandOff - distance) + BlockedPrice(enemy, point);
+                        if (price < bestPrice)
+                        {
+                            bestPrice = price;
+                            var way = WayTo(node, view.Position, point);
+                            way.Add(enemy with { Y = 0f });
+                            best = new RoutePlan(enemy, point, way, crossfire) { StandOff = distance, InSight = seen };
+                        }
+                    }
+                }
+            }
+        }
+        return best ?? Closest(view, only);
+    }
+
+    /// <summary>
+    /// Where no attack point can be reached at all: the reachable square nearest to an enemy (the one asked for,
+    /// or any), to wait there for a way to open or a better look.
+    /// </summary>
+    private RoutePlan? Closest(CockpitView view, Vector3? only)
+    {
+        RoutePlan? best = null;
+        var nearest = float.MaxValue;
+        foreach (var enemy in view.Enemies)
+        {
             if (only is { } wanted && !Same(enemy, wanted))
             {
                 continue;
             }
-            if (only is null && passOver is { } skip && enemies.Count > 1 && Same(enemy, skip))
+            for (var node = 0; node < _cost.Length; node++)
             {
-                continue;
-            }
-            for (var k = 0; k < Directions; k++)
-            {
-                var angle = k * MathF.Tau / Directions;
-                var point = new Vector3(enemy.X + (tuning.StandOff * MathF.Cos(angle)), 0f, enemy.Z + (tuning.StandOff * MathF.Sin(angle)));
-                var node = NodeOf(point);
-                if (node < 0 || _closed[node] || float.IsPositiveInfinity(_cost[node]))
+                if (float.IsPositiveInfinity(_cost[node]) || _closed[node])
                 {
                     continue;
                 }
-                var height = AttackHeightAt(view.Ground, point, enemy);
-                if (!LineOfFire(view.Ground, point with { Y = height }, enemy))
+                var centre = Centre(node);
+                var distance = Vector2.Distance(new Vector2(centre.X, centre.Z), new Vector2(enemy.X, enemy.Z));
+                if (distance < nearest)
                 {
-                    continue;
-                }
-                var crossfire = Crossfire(enemies, e, point with { Y = height }, reach);
-                var price = _cost[node] + (crossfire * tuning.CrossfireCost) + ((_groupSizes[groups[e]] - 1) * tuning.GroupCost);
-                if (price < bestPrice)
-                {
-                    bestPrice = price;
-                    var way = WayTo(node, view.Position, point);
+                    nearest = distance;
+                    var way = WayTo(node, view.Position, centre);
                     way.Add(enemy with { Y = 0f });
-                    best = new RoutePlan(enemy, point, way, crossfire);
+                    best = new RoutePlan(enemy, centre, way, 0) { StandOff = MathF.Max(distance, tuning.BreakDistance * 2f), InSight = false };
                 }
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// Remembers that a run at <paramref name="target"/> from <paramref name="point"/> never saw the sight turn red
+    /// (something the map does not show stood in the way): later plans come in from another side.
+    /// </summary>
+    public void RememberBlocked(Vector3 target, Vector3 point) => _blocked.Add((target, point with { Y = 0f }));
+
+    private float BlockedPrice(Vector3 target, Vector3 point)
+    {
+        var price = 0f;
+        foreach (var (blockedTarget, blockedFrom) in _blocked)
+        {
+            if (Same(blockedTarget, target) && Vector3.DistanceSquared(blockedFrom, point) < BlockedMetres * BlockedMetres)
+            {
+                price += BlockedCost;
+            }
+        }
+        return price;
     }
 
     /// <summary>
@@ -137,6 +212,53 @@ internal sealed class RoutePlanner(PilotTuning tuning)
         return node < 0 ? 0 : _exposure[node];
     }
 
+    /// <summary>
+    /// The route grid as text, north up, for tracing a fight: '#' too high to fly over, '.' open, a digit the
+    /// turrets believed to reach a square (9 for nine or more), 'E' an enemy, 'H' the helicopter, '*' the way.
+    /// </summary>
+    public string Sketch(CockpitView view, RoutePlan? plan)
+    {
+        if (_side == 0)
+        {
+            return "(no plan made yet)";
+        }
+        var cells = new char[_side * _side];
+        for (var node = 0; node < cells.Length; node++)
+        {
+            cells[node] = _closed[node] ? '#' : _exposure[node] == 0 ? '.' : (char)('0' + Math.Min(_exposure[node], 9));
+        }
+        if (plan is not null)
+        {
+            for (var i = 0; i + 1 < plan.Way.Count; i++)
+            {
+                for (var k = 0; k <= 8; k++)
+                {
+                    Mark(cells, Vector3.Lerp(plan.Way[i], plan.Way[i + 1], k / 8f), '*');
+                }
+            }
+        }
+        foreach (var enemy in view.Enemies)
+        {
+            Mark(cells, enemy, 'E');
+        }
+        Mark(cells, view.Position, 'H');
+        var text = new System.Text.StringBuilder();
+        for (var j = _side - 1; j >= 0; j--)
+        {
+            text.Append(cells, j * _side, _side).Append('\n');
+        }
+        return text.ToString();
+    }
+
+    private void Mark(char[] cells, Vector3 at, char mark)
+    {
+        var node = NodeOf(at);
+        if (node >= 0)
+        {
+            cells[node] = mark;
+        }
+    }
+
     private static bool Same(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 4f;
 
     /// <summary>The grid's ground and closed squares, once per surveyed ground and ceiling.</summary>
@@ -157,13 +279,14 @@ internal sealed class RoutePlanner(PilotTuning tuning)
         _exposure = new int[count];
         _cost = new float[count];
         _parent = new int[count];
-        var top = reachable - PilotBrain.MinimumClearance;
+        var top = reachable - PilotBrain.ClosedClearance;
         for (var j = 0; j < _side; j++)
         {
             for (var i = 0; i < _side; i++)
             {
                 var centre = Centre((j * _side) + i);
-                var floor = ground.HighestNear(centre.X, centre.Z, NodeMetres / 2f);
+                // The squares lie on the survey's own grid, so this is the highest of the square's four corners.
+                var floor = ground.HeightAt(centre.X, centre.Z);
                 _floor[(j * _side) + i] = floor;
                 _closed[(j * _side) + i] = floor > top;
             }
