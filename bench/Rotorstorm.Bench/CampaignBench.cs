@@ -5,6 +5,7 @@ using Rotorstorm.Engine;
 using Rotorstorm.Game;
 using Rotorstorm.Game.Autopilot;
 using Rotorstorm.Game.Content.Combat;
+using Rotorstorm.Game.Content.Mission;
 using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Bench;
@@ -45,8 +46,8 @@ internal static class CampaignBench
             {
                 Console.WriteLine();
                 Console.WriteLine($"Campaign: pilot {Name(mode)}, helicopter {helicopter}, {trials} trials a mission");
-                Console.WriteLine("| mission | environment | enemies | reach / rate / shot speed / damage / hits | won | time | health left | shots | hits taken |");
-                Console.WriteLine("|---:|---|---:|---|---:|---:|---:|---:|---:|");
+                Console.WriteLine("| mission | place | environment | enemies | reach / rate / shot speed / damage / hits | won | time | health left | shots | hits taken |");
+                Console.WriteLine("|---:|---|---|---:|---|---:|---:|---:|---:|---:|");
                 var clock = Stopwatch.StartNew();
                 var results = new List<(MissionReport Report, double Seconds)>?[missions.Count];
                 Parallel.For(0, missions.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
@@ -195,7 +196,7 @@ internal static class CampaignBench
         var health = won.Count > 0 ? $"{Median(won.Select(r => r.HealthLeft)) * 100f:F0} %" : "—";
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"| {row.Mission} | {row.Environment} | {row.TotalEnemies} | {fire.Reach:F0} m / {fire.FireRate:F2} /s / {fire.ShotSpeed:F0} m/s / {fire.ShotDamage:F3} / {fire.HitsToBreak} " +
+            $"| {row.Mission} | {MissionList.For(row.Mission).Name} | {row.Environment} | {row.TotalEnemies} | {fire.Reach:F0} m / {fire.FireRate:F2} /s / {fire.ShotSpeed:F0} m/s / {fire.ShotDamage:F3} / {fire.HitsToBreak} " +
             $"| {won.Count}/{reports.Count} | {time} | {health} | {Median(reports.Select(r => (float)r.Shots)):F0} | {Median(reports.Select(r => (float)r.HitsTaken)):F0} |");
     }
 

@@ -36,6 +36,12 @@ internal sealed partial class PilotBrain
     /// <summary>Within this many metres of the planned attack point the approach becomes the attack run.</summary>
     private const float ArriveMetres = 50f;
 
+    /// <summary>An approach that has kept within this many metres of one spot ...</summary>
+    private const float StallMetres = 15f;
+
+    /// <summary>... for this many seconds has stalled.</summary>
+    private const float StallSeconds = 8f;
+
     /// <summary>Seconds between two plans of the way to the same enemy, as the helicopter and the reach it has learnt move on.</summary>
     private const float ReplanSeconds = 1f;
     private const float LookAheadStep = 25f;
@@ -51,6 +57,9 @@ internal sealed partial class PilotBrain
     private Vector3? _target;
     private RoutePlan? _plan;
     private RoutePlan? _escape;
+    private Vector3 _stallFrom;
+    private float _stallSince;
+    private float _stallChecked = float.NegativeInfinity;
     private float _plannedAt = float.NegativeInfinity;
     private float _stateSince;
     private float _lastHealth = 1f;
@@ -160,7 +169,17 @@ internal sealed partial class PilotBrain
             Enter(PilotState.Attack, view);
             return Attack(view);
         }
-        var carrot = plan.Carrot(view.Position, CarrotMetres) with { Y = view.Position.Y };
+        if (Stalled(view))
+        {
+            // Hovering in place on the way for long: something the plan did not see holds it. Give this attack
+            // point up and plan again.
+            _planner.RememberBlocked(target, plan.AttackFrom);
+            _passedOver = target;
+            _target = Pick(view);
+            Enter(_target is null ? PilotState.Loiter : PilotState.Approach, view);
+            return PilotButton.None;
+        }
+        var carrot = ClearCarrot(view, plan);
         var ground = GroundAhead(view, carrot);
         var height = MathF.Max(ground + _tuning.CruiseClearance, target.Y + _tuning.AttackHeight);
         // Slowing into the attack point, so the run starts from it and not past it.
@@ -262,7 +281,7 @@ internal sealed partial class PilotBrain
         Vector3 away;
         if (_escape is { } escape && FlatDistance(view.Position, escape.AttackFrom) > ArriveMetres)
         {
-            away = (escape.Carrot(view.Position, CarrotMetres) - view.Position) with { Y = 0f };
+            away = (ClearCarrot(view, escape) - view.Position) with { Y = 0f };
         }
         else
         {
@@ -288,6 +307,44 @@ internal sealed partial class PilotBrain
         }
         return HoldHeight(view, view.GroundHeight + _tuning.CruiseClearance, view.GroundHeight + MinimumClearance)
             | Steer(view, view.Heading, view.Heading, 0f);
+    }
+
+    /// <summary>
+    /// The furthest point up to <see cref="CarrotMetres"/> along the way that the straight line from the helicopter
+    /// reaches without crossing ground too high to fly over: where the way bends round a hillside, the pilot
+    /// steers at the bend, not across the hill.
+    /// </summary>
+    private Vector3 ClearCarrot(CockpitView view, RoutePlan plan)
+    {
+        for (var ahead = CarrotMetres; ahead > LookAheadStep; ahead -= LookAheadStep)
+        {
+            var point = plan.Carrot(view.Position, ahead) with { Y = view.Position.Y };
+            if (!HighGroundAhead(view, point - view.Position, FlatDistance(view.Position, point)))
+            {
+                return point;
+            }
+        }
+        return plan.Carrot(view.Position, LookAheadStep) with { Y = view.Position.Y };
+    }
+
+    /// <summary>True once the helicopter has stayed within <see cref="StallMetres"/> of one spot for <see cref="StallSeconds"/> on the way.</summary>
+    private bool Stalled(CockpitView view)
+    {
+        // Counted over one unbroken stretch of approach: a spell in another state starts it again.
+        var unbroken = view.Time - _stallChecked < 1f;
+        _stallChecked = view.Time;
+        if (!unbroken || FlatDistance(view.Position, _stallFrom) > StallMetres)
+        {
+            _stallFrom = view.Position;
+            _stallSince = view.Time;
+            return false;
+        }
+        if (view.Time - _stallSince < StallSeconds)
+        {
+            return false;
+        }
+        _stallSince = view.Time;
+        return true;
     }
 
     private void Observe(CockpitView view)
