@@ -26,7 +26,7 @@ internal static class MissionStartBench
         {
             var line = RunChild(mission);
             var parts = line.Split(';');
-            if (parts.Length != 8)
+            if (parts.Length != 9)
             {
                 Console.WriteLine($"mission {mission}: the child process said \"{line}\"");
                 continue;
@@ -36,7 +36,7 @@ internal static class MissionStartBench
             {
                 Median = double.Parse(parts[0], Invariant),
                 Worst = double.Parse(parts[1], Invariant),
-                Note = $"first 3 s worst {parts[1]} ms; teardown {parts[2]} ms; JIT {parts[7]} ms of the start",
+                Note = $"first 3 s worst {parts[1]} ms; teardown {parts[2]} ms; JIT {parts[7]} ms of the start; exceptions thrown {parts[8]}",
                 PeakMegabytes = double.Parse(parts[3], Invariant),
                 Gen2 = int.Parse(parts[4], Invariant),
                 BytesPerFrame = double.Parse(parts[5], Invariant),
@@ -63,9 +63,10 @@ internal static class MissionStartBench
         return output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()?.Trim() ?? "";
     }
 
-    /// <summary>In the child: one mission, printed as "start;worst after;teardown;peak MB;gen2;bytes per frame;warm start;JIT in the start".</summary>
+    /// <summary>In the child: one mission, printed as "start;worst after;teardown;peak MB;gen2;bytes per frame;warm start;JIT in the start;exceptions".</summary>
     internal static int Child(int mission)
     {
+        ThrownCount.Watch();
         using var prefs = PreferenceStore.InMemory();
         using var host = GameBoot.Headless(prefs);
         host.RegisterScene(new SceneDefinition(EmptyScene, 1000, static () => { }));
@@ -113,7 +114,7 @@ internal static class MissionStartBench
         var again = clock.Elapsed.TotalMilliseconds;
         gen2 = GC.CollectionCount(2) - gen2;
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
-        Console.WriteLine(string.Create(Invariant, $"{start:F1};{worst:F1};{teardown:F1};{peak:F0};{gen2};{perFrame:F0};{again:F1};{jit:F1}"));
+        Console.WriteLine(string.Create(Invariant, $"{start:F1};{worst:F1};{teardown:F1};{peak:F0};{gen2};{perFrame:F0};{again:F1};{jit:F1};{ThrownCount.Count}"));
         return 0;
     }
 }

@@ -18,6 +18,17 @@ internal static class Program
         {
             return MissionStartBench.Child(int.Parse(mission, CultureInfo.InvariantCulture));
         }
+        if (args is [MemoryBench.ChildMode])
+        {
+            return MemoryBench.Child();
+        }
+        if (args is ["memory"])
+        {
+            var memory = new Table();
+            MemoryBench.Run(memory);
+            memory.Print(Console.Out);
+            return 0;
+        }
         if (args is [ScalingBench.SoakMode])
         {
             return ScalingBench.SoakChild();
@@ -80,10 +91,11 @@ internal static class Program
         ScalingBench.Run(table);
         ShotBench.Run(table);
         MissionStartBench.Run(table);
+        MemoryBench.Run(table);
         Console.WriteLine();
         Console.WriteLine("All figures (frame or step times in ms; the window's figures come from bench/fight.sh):");
         table.Print(Console.Out);
-        Console.WriteLine($"load average at the end: {LoadAverage()}");
+        Console.WriteLine($"{Environment.ProcessorCount} cores, load average at the end: {LoadAverage()}");
         return 0;
     }
 

@@ -51,6 +51,11 @@ internal sealed partial class Runtime
         _objects.RemoveAll(static o => !o.IsAlive);
         _scripts.RemoveAll(static s => s.IsDestroyed);
         ActiveScene = scene;
+        if (scene.CollectsOnLoad)
+        {
+            // The old scene is all garbage now, and nothing of the new one is made yet.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
         WorldLighting.Reset();
         Build(() =>
         {

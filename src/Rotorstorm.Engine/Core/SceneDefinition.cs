@@ -11,6 +11,15 @@ public sealed class SceneDefinition(string name, int buildIndex, Action build)
     public int BuildIndex { get; } = buildIndex;
 
     internal Action Build { get; } = build;
+
+    /// <summary>
+    /// True when loading this scene collects the garbage of the scene it replaces, all generations, after the
+    /// teardown and before the build: the old scene's objects lived long enough to reach the oldest generation,
+    /// so without it they pile up from one mission to the next until a full collection comes due on its own, in
+    /// the middle of play. It costs 10–25 ms of the load frame (on the machine in docs/PERFORMANCE.md), a frame
+    /// the window does not show.
+    /// </summary>
+    public bool CollectsOnLoad { get; init; }
 }
 
 internal sealed class SceneRegistry

@@ -67,6 +67,9 @@ public sealed class MeshCollider : Collider
     private TriangleMesh? _triangles;
     private RigidBodyShape?[]? _byTriangle;
 
+    /// <summary>The simulation's triangles while the shapes are made on demand (in the body's frame).</summary>
+    internal TriangleMesh? TrianglesOnDemand => _triangles;
+
     /// <summary>True when the shapes are made as they are first asked for (<see cref="ShapeOf"/>), not all at once.</summary>
     internal bool MakesShapesOnDemand => _byTriangle is not null;
 

@@ -10,8 +10,9 @@ public static class GameContent
     public static void Register(Host host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        host.RegisterScene(new SceneDefinition(SceneNames.MainMenu, 0, MainMenuSceneBuilder.Build));
-        host.RegisterScene(new SceneDefinition(SceneNames.Mission, 1, FreeRideSceneBuilder.Build));
+        // Both loads collect the scene they replace (see CollectsOnLoad): memory stays flat over a campaign.
+        host.RegisterScene(new SceneDefinition(SceneNames.MainMenu, 0, MainMenuSceneBuilder.Build) { CollectsOnLoad = true });
+        host.RegisterScene(new SceneDefinition(SceneNames.Mission, 1, FreeRideSceneBuilder.Build) { CollectsOnLoad = true });
         MissionEnvironments.Register(host);
         MissionWarmup.Begin();
     }

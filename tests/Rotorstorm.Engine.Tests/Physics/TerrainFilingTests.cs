@@ -77,6 +77,10 @@ public sealed class TerrainFilingTests
     [Theory]
     [InlineData(251f, 20f, -243f, 0f, -1f, 0f, 20f)]          // straight down, far from anything that moved
     [InlineData(-400f, 10f, -380f, 1f, -0.02f, 1f, 707.18f)]  // from outside the ground, long and low across it
+    [InlineData(0f, 30f, 0f, 0f, -1f, 0f, 30f)]                // straight down through a corner of the grid
+    [InlineData(-300f, 30f, -300f, 0f, -1f, 0f, 30f)]          // through a corner near the edge
+    [InlineData(-10f, 30f, -10f, 0f, -1f, 0f, 30f)]            // through the diagonal edge of a cell
+    [InlineData(10f, -5f, 10f, 0f, 1f, 0f, 5f)]                // from below: the back of the ground stops it too
     public void RayOverAWideGround_HitsItWhereverItIsCast(float ox, float oy, float oz, float dx, float dy, float dz, float expectedDistance)
     {
         using var host = NewHost();

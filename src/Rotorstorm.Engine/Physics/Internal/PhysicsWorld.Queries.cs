@@ -25,16 +25,30 @@ internal sealed partial class PhysicsWorld
         }
         var unit = Vector3.Normalize(direction);
         var limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        // Terrains answer from their own filing; the simulation's tree answers for everything else (and for the
+        // terrain patches that have joined it, which give the same triangles).
+        Collider? nearest = null;
+        var nearestNormal = Vector3.Zero;
         foreach (var terrain in _terrains)
         {
-            terrain.JoinAlong(origin, unit, limit);
+            if (!terrain.Collider.IsTrigger && terrain.RayCast(origin, unit, limit, out var along, out var terrainNormal))
+            {
+                limit = along;
+                nearest = terrain.Collider;
+                nearestNormal = terrainNormal;
+            }
         }
-        if (!_world.DynamicTree.RayCast(origin, unit, limit, _rayPre, null, out var proxy, out var normal, out var lambda)
-            || proxy is not RigidBodyShape shape || ShapeColliders.Of(shape) is not { } collider)
+        if (_world.DynamicTree.RayCast(origin, unit, limit, _rayPre, null, out var proxy, out var normal, out var lambda)
+            && proxy is RigidBodyShape shape && ShapeColliders.Of(shape) is { } collider && lambda <= limit)
+        {
+            hit = new RaycastHit(origin + unit * lambda, normal, collider, lambda);
+            return true;
+        }
+        if (nearest is null)
         {
             return false;
         }
-        hit = new RaycastHit(origin + unit * lambda, normal, collider, lambda);
+        hit = new RaycastHit(origin + unit * limit, nearestNormal, nearest, limit);
         return true;
     }
 

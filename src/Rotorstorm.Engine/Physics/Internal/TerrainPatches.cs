@@ -4,8 +4,8 @@ using Jitter2.Dynamics;
 namespace Rotorstorm.Engine;
 
 /// <summary>
-/// A large static mesh (a terrain) joined to the simulation patch by patch, as moving bodies, sweeps and rays
-/// come near, instead of all at once: putting tens of thousands of triangles into the simulation's tree costs
+/// A large static mesh (a terrain) joined to the simulation patch by patch, as moving bodies and sweeps come
+/// near, instead of all at once (rays are answered from its own filing without joining anything): putting tens of thousands of triangles into the simulation's tree costs
 /// far more than a frame, and most of a terrain is never touched. A shape is made the first time something asks
 /// for its triangle (<see cref="MeshCollider.ShapeOf"/>): a patch's shapes are made and join its body on first need.
 /// </summary>
@@ -61,58 +61,41 @@ internal sealed class TerrainPatches
     }
 
     /// <summary>
-    /// Joins every patch a ray could meet on its way from <paramref name="origin"/> along the unit
-    /// <paramref name="direction"/> for <paramref name="length"/> metres: the ray is walked in steps of half a patch.
+    /// The nearest point where a ray from <paramref name="origin"/> along the unit <paramref name="direction"/>
+    /// meets the terrain within <paramref name="limit"/> metres (world frame), found in the terrain's own filing
+    /// without joining anything to the simulation: a ray that looks at the ground (a pilot surveying it, a sight)
+    /// costs a walk over a few columns, not the patches it crosses.
     /// </summary>
-    internal void JoinAlong(Vector3 origin, Vector3 direction, float length)
+    internal bool RayCast(Vector3 origin, Vector3 direction, float limit, out float distance, out Vector3 normal)
     {
-        if (JoinedPatches == _joined.Length)
+        normal = default;
+        distance = limit;
+        if (Collider.TrianglesOnDemand is not { } mesh)
         {
-            return;
+            return false;
         }
-        // Only the part of the ray over the mesh matters: cut it to the mesh's ground plan first.
-        var toLocal = Quaternion.Conjugate(_entry.Body.Orientation);
-        var localOrigin = Vector3.Transform(origin - (Vector3)_entry.Body.Position, toLocal);
+        var position = (Vector3)_entry.Body.Position;
+        var rotation = (Quaternion)_entry.Body.Orientation;
+        var toLocal = Quaternion.Conjugate(rotation);
+        var localOrigin = Vector3.Transform(origin - position, toLocal);
         var localDirection = Vector3.Transform(direction, toLocal);
-        float enter = 0f, leave = length;
-        if (!Clip(localOrigin.X, localDirection.X, _columns.Min.X, _columns.Max.X, ref enter, ref leave)
-            || !Clip(localOrigin.Z, localDirection.Z, _columns.Min.Y, _columns.Max.Y, ref enter, ref leave))
+        if (!_columns.RayCast(mesh, localOrigin, localDirection, limit, out distance, out var triangle))
         {
-            return;
+            return false;
         }
-        var step = _columns.PatchSize * 0.5f;
-        var half = new Vector3(step);
-        // Steps of half a patch over the ground: a steep ray covers its few patches in a few steps, a vertical one in one.
-        var across = MathF.Sqrt((localDirection.X * localDirection.X) + (localDirection.Z * localDirection.Z));
-        if (across < 1e-6f)
+        var corners = mesh.Indices[triangle];
+        var vertices = mesh.Vertices;
+        Vector3 a = vertices[corners.IndexA];
+        Vector3 b = vertices[corners.IndexB];
+        Vector3 c = vertices[corners.IndexC];
+        var face = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        // The face the ray meets.
+        if (Vector3.Dot(face, localDirection) > 0f)
         {
-            JoinUnder(origin - half, origin + half);
-            return;
+            face = -face;
         }
-        step /= across;
-        for (var travelled = enter; ; travelled += step)
-        {
-            var at = origin + (direction * MathF.Min(travelled, leave));
-            JoinUnder(at - half, at + half);
-            if (travelled >= leave || JoinedPatches == _joined.Length)
-            {
-                return;
-            }
-        }
-    }
-
-    /// <summary>Narrows the stretch [enter, leave] of a ray to where it lies between two lines; false once none is left.</summary>
-    private static bool Clip(float start, float along, float low, float high, ref float enter, ref float leave)
-    {
-        if (MathF.Abs(along) < 1e-9f)
-        {
-            return start >= low && start <= high;
-        }
-        var t1 = (low - start) / along;
-        var t2 = (high - start) / along;
-        enter = MathF.Max(enter, MathF.Min(t1, t2));
-        leave = MathF.Min(leave, MathF.Max(t1, t2));
-        return enter <= leave;
+        normal = Vector3.Transform(face, rotation);
+        return true;
     }
 
     private void Join(int patch)
@@ -127,6 +110,13 @@ internal sealed class TerrainPatches
         if (_batch.Count > 0)
         {
             _entry.Body.AddShapes(_batch, MassInertiaUpdateMode.Preserve);
+            // The ground never moves: left active, every joined triangle's box would be worked out again every
+            // step (a whole terrain's worth once rays have walked over it all).
+            var tree = _entry.Body.World.DynamicTree;
+            foreach (var shape in _batch)
+            {
+                tree.DeactivateProxy(shape);
+            }
             Joined.AddRange(_batch);
         }
     }

@@ -171,6 +171,128 @@ internal sealed class TriangleColumns
         }
     }
 
+    /// <summary>
+    /// The nearest triangle of <paramref name="mesh"/> (the mesh this filing was made from) that the ray from
+    /// <paramref name="origin"/> along the unit <paramref name="direction"/> meets within <paramref name="limit"/>
+    /// metres, both in the mesh's own frame: the columns under the ray are walked in order, and the walk stops at
+    /// the first column that holds a hit nearer than its far edge. Either face counts, edges and corners included
+    /// (a ray straight down through a vertex of the grid hits it).
+    /// </summary>
+    internal bool RayCast(TriangleMesh mesh, Vector3 origin, Vector3 direction, float limit, out float distance, out int triangle)
+    {
+        distance = limit;
+        triangle = -1;
+        if (TriangleCount == 0)
+        {
+            return false;
+        }
+        // The stretch of the ray over the grid's ground plan.
+        float enter = 0f, leave = limit;
+        if (!Clip(origin.X, direction.X, _originX, _originX + (_columnsX * _columnSize), ref enter, ref leave)
+            || !Clip(origin.Z, direction.Z, _originZ, _originZ + (_columnsZ * _columnSize), ref enter, ref leave))
+        {
+            return false;
+        }
+        var vertices = mesh.Vertices;
+        var triangles = mesh.Indices;
+        var start = origin + (direction * enter);
+        var x = Math.Clamp((int)MathF.Floor((start.X - _originX) / _columnSize), 0, _columnsX - 1);
+        var z = Math.Clamp((int)MathF.Floor((start.Z - _originZ) / _columnSize), 0, _columnsZ - 1);
+        // Amanatides and Woo's walk over the columns: the ray distance to the next column edge on each axis.
+        var stepX = direction.X > 0f ? 1 : -1;
+        var stepZ = direction.Z > 0f ? 1 : -1;
+        var nextX = AxisCrossing(origin.X, direction.X, _originX + ((x + (stepX > 0 ? 1 : 0)) * _columnSize));
+        var nextZ = AxisCrossing(origin.Z, direction.Z, _originZ + ((z + (stepZ > 0 ? 1 : 0)) * _columnSize));
+        var deltaX = MathF.Abs(direction.X) > 1e-9f ? _columnSize / MathF.Abs(direction.X) : float.PositiveInfinity;
+        var deltaZ = MathF.Abs(direction.Z) > 1e-9f ? _columnSize / MathF.Abs(direction.Z) : float.PositiveInfinity;
+        while (true)
+        {
+            var column = (z * _columnsX) + x;
+            for (var i = _firstOfColumn[column]; i < _firstOfColumn[column + 1]; i++)
+            {
+                var t = _triangles[i];
+                var corners = triangles[t];
+                if (HitsTriangle(origin, direction, vertices[corners.IndexA], vertices[corners.IndexB], vertices[corners.IndexC], out var along)
+                    && along >= 0f && along < distance)
+                {
+                    distance = along;
+                    triangle = t;
+                }
+            }
+            var columnEnd = MathF.Min(MathF.Min(nextX, nextZ), leave);
+            if (triangle >= 0 && distance <= columnEnd)
+            {
+                return true;
+            }
+            if (columnEnd >= leave)
+            {
+                return triangle >= 0;
+            }
+            if (nextX < nextZ)
+            {
+                x += stepX;
+                nextX += deltaX;
+            }
+            else
+            {
+                z += stepZ;
+                nextZ += deltaZ;
+            }
+            if (x < 0 || x >= _columnsX || z < 0 || z >= _columnsZ)
+            {
+                return triangle >= 0;
+            }
+        }
+    }
+
+    /// <summary>The ray distance at which the coordinate reaches <paramref name="edge"/>; infinite when it never does.</summary>
+    private static float AxisCrossing(float start, float along, float edge) =>
+        MathF.Abs(along) > 1e-9f ? (edge - start) / along : float.PositiveInfinity;
+
+    /// <summary>Narrows the stretch [enter, leave] of a ray to where it lies between two lines; false once none is left.</summary>
+    private static bool Clip(float start, float along, float low, float high, ref float enter, ref float leave)
+    {
+        if (MathF.Abs(along) < 1e-9f)
+        {
+            return start >= low && start <= high;
+        }
+        var t1 = (low - start) / along;
+        var t2 = (high - start) / along;
+        enter = MathF.Max(enter, MathF.Min(t1, t2));
+        leave = MathF.Min(leave, MathF.Max(t1, t2));
+        return enter <= leave;
+    }
+
+    /// <summary>Möller and Trumbore's ray–triangle test, either face, with a hair of slack on the edges.</summary>
+    private static bool HitsTriangle(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, Vector3 c, out float along)
+    {
+        const float slack = 1e-5f;
+        along = 0f;
+        var ab = b - a;
+        var ac = c - a;
+        var p = Vector3.Cross(direction, ac);
+        var determinant = Vector3.Dot(ab, p);
+        if (MathF.Abs(determinant) < 1e-12f)
+        {
+            return false;
+        }
+        var inverse = 1f / determinant;
+        var toOrigin = origin - a;
+        var u = Vector3.Dot(toOrigin, p) * inverse;
+        if (u < -slack || u > 1f + slack)
+        {
+            return false;
+        }
+        var q = Vector3.Cross(toOrigin, ab);
+        var v = Vector3.Dot(direction, q) * inverse;
+        if (v < -slack || u + v > 1f + slack)
+        {
+            return false;
+        }
+        along = Vector3.Dot(ac, q) * inverse;
+        return true;
+    }
+
     /// <summary>Patches of <see cref="PatchColumns"/>² columns over the mesh; every triangle is in one.</summary>
     internal int PatchCount { get; }
 
