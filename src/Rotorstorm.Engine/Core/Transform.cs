@@ -28,7 +28,23 @@ public sealed partial class Transform
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Raised counter of changes to this transform's own local values (not its parents').</summary>
-    internal int Version { get; private set; }
+    internal int Version
+    {
+        get => _version;
+        private set
+        {
+            _version = value;
+            Writes++;
+        }
+    }
+
+    private int _version;
+
+    /// <summary>
+    /// Raised with every change to any transform (main thread only): a query that brings the simulation up to
+    /// date with the transforms can skip the walk when nothing was written since the last one.
+    /// </summary>
+    internal static int Writes { get; private set; }
 
     public Vector3 LocalPosition
     {

@@ -6,6 +6,8 @@ namespace Rotorstorm.Engine;
 internal sealed partial class PhysicsWorld
 {
     private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private int _pushedAtWrites = -1;
+    private int _pushedEntries = -1;
 
     /// <summary>
     /// The nearest solid shape along a ray (trigger volumes are passed through). Colliders that became active and
@@ -19,9 +21,15 @@ internal sealed partial class PhysicsWorld
             return false;
         }
         JoinPending();
-        foreach (var entry in _entries)
+        // A pilot casts hundreds of rays a frame: the bodies are brought up to date only when a transform changed.
+        if (_pushedAtWrites != Transform.Writes || _pushedEntries != _entries.Count)
         {
-            PushTransform(entry);
+            foreach (var entry in _entries)
+            {
+                PushTransform(entry);
+            }
+            _pushedAtWrites = Transform.Writes;
+            _pushedEntries = _entries.Count;
         }
         var unit = Vector3.Normalize(direction);
         var limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
