@@ -65,6 +65,15 @@ with zipfile.ZipFile(target, "w", zipfile.ZIP_DEFLATED, compresslevel=9) as arch
 PY
 }
 
+# "N files, X MB unpacked" for the summary.
+unpacked=()
+measure() {
+    local files bytes
+    files="$(find "$2" -type f | wc -l)"
+    bytes="$(find "$2" -type f -printf '%s\n' | awk '{ total += $1 } END { print total }')"
+    unpacked+=("$1: $files files, $(awk -v b="$bytes" 'BEGIN { printf "%.1f MiB", b / 1048576 }') unpacked")
+}
+
 # What every archive carries beside the game: the fonts' licence and a short note.
 notes() {
     local into="$1" system="$2"
@@ -83,6 +92,7 @@ linux() {
     install -m 644 "$root/release/icon/rotorstorm.png" "$dir/rotorstorm.png"
     notes "$dir" "Linux"
     tar -C "$work" -czf "$out/$name.tar.gz" --owner=0 --group=0 "$name"
+    measure linux-x64 "$dir"
 }
 
 windows() {
@@ -92,6 +102,7 @@ windows() {
     python3 "$root/release/check-windows-exe.py" "$dir/Rotorstorm.exe" >/dev/null
     notes "$dir" "Windows"
     zip_folder "$dir" "$out/$name.zip"
+    measure win-x64 "$dir"
 }
 
 mac() {
@@ -103,6 +114,7 @@ mac() {
     sed "s/@VERSION@/$version/g" "$root/release/files/macos/Info.plist" >"$app/Contents/Info.plist"
     notes "$app/Contents/Resources" "macOS"
     zip_folder "$app" "$out/$name.zip"
+    measure "osx-$arch" "$app"
 }
 
 rm -f "$out"/rotorstorm-"$version"-*
@@ -113,6 +125,9 @@ mac x64
 
 echo "release $version in $out:"
 for archive in "$out"/rotorstorm-"$version"-*; do
-    printf '  %-44s %s\n' "$(basename "$archive")" "$(stat -c %s "$archive" | awk '{ printf "%.1f MB (%d bytes)", $1 / 1048576, $1 }')"
+    printf '  %-44s %s\n' "$(basename "$archive")" "$(stat -c %s "$archive" | awk '{ printf "%.1f MiB (%d bytes)", $1 / 1048576, $1 }')"
+done
+for line in "${unpacked[@]}"; do
+    echo "  $line"
 done
 echo "  linux-arm64: left out (Raylib-cs ships no raylib library built for it)"
