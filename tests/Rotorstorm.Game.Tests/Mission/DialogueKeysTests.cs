@@ -93,7 +93,7 @@ public sealed class DialogueKeysTests : MissionFixture
     [Theory]
     [InlineData("NextButton", "Enter/N")]
     [InlineData("CompleteRestartButton", "T")]
-    [InlineData("CompleteHomeButton", "H")]
+    [InlineData("CompleteHomeButton", "Esc/H")]
     public void CompleteDialogue_ShowsItsOwnKeysOnItsButtons(string button, string hint)
     {
         var controller = FlyMission(1);

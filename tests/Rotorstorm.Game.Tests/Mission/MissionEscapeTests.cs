@@ -53,6 +53,37 @@ public sealed class MissionEscapeTests : MissionFixture
         Assert.Equal(0f, Host.TimeScale);
     }
 
+    [Theory]
+    [InlineData("complete")]
+    [InlineData("fail")]
+    public void EscapeOnAnEndDialogue_GoesToTheMainMenu_AndKeepsWhatTheMissionPaid(string end)
+    {
+        // The end dialogue is up 1.8 s after the last kill or the crash (its interstitial closed by then); a fresh
+        // Escape there is the dialogue's "Main menu", as its key strip says. A won mission's pay and unlock stay.
+        var controller = FlyMission();
+        if (end == "complete")
+        {
+            CountKills(controller, 6);
+        }
+        else
+        {
+            controller.FailedImage();
+        }
+        Advance(1.8f);
+        Assert.True((end == "complete" ? controller.GameCompleteDialouge : controller.GameFailDialouge).ActiveSelf);
+        var cash = Prefs.GetInt("Cash");
+        var unlocked = Prefs.GetInt("totalLevels", 1);
+
+        PressEscape();
+        Host.Step();
+
+        Assert.Equal("MainMenu", Host.ActiveScene);
+        Assert.Equal(cash, Prefs.GetInt("Cash"));
+        Assert.Equal(unlocked, Prefs.GetInt("totalLevels", 1));
+        Assert.Equal(end == "complete" ? 2 : 1, unlocked);
+        Assert.Equal(60, Prefs.GetInt("Fuel", 60));
+    }
+
     private void PressEscape()
     {
         Host.PressKey("Escape");

@@ -140,8 +140,10 @@ internal static class MissionDialoguesBuilder
         controller.totalScoreText = Figure(card, "totalScoreText", "Score", 3);
         MissionUi.Button(card, "CompleteRestartButton", "Replay", controller.RestartButtonClicked, new Vector2(-235f, -28f),
             new Vector2(210f, 76f), Palette.ButtonSteel, Anchor.Bottom, Key.T);
+        // Escape leaves for the main menu here as on the fail and fuel dialogues: the reward is paid by the time
+        // this dialogue shows, so nothing is lost by it.
         MissionUi.Button(card, "CompleteHomeButton", "Main menu", controller.HomeButtonClicked, new Vector2(0f, -28f),
-            new Vector2(210f, 76f), Palette.ButtonSteel, Anchor.Bottom, Key.H);
+            new Vector2(210f, 76f), Palette.ButtonSteel, Anchor.Bottom, Key.Escape, Key.H);
         var next = MissionUi.Button(card, "NextButton", "Next mission", controller.NextButtonClicked, new Vector2(235f, -28f),
             new Vector2(210f, 76f), Palette.Go, Anchor.Bottom, Key.Enter, Key.N);
         BoundControl.Bind(next, ControlAction.Confirm, Key.N);
