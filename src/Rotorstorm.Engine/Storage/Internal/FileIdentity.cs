@@ -10,8 +10,6 @@ namespace Rotorstorm.Engine;
 /// </summary>
 internal static class FileIdentity
 {
-    private const int AtCurrentFolder = -100;
-    private const uint WantInode = 0x100;
     private const int LinuxInodeOffset = 32;
     private const int LinuxDeviceMajorOffset = 136;
     private const int LinuxDeviceMinorOffset = 140;
@@ -19,21 +17,17 @@ internal static class FileIdentity
     private const int MacInodeOffset = 8;
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int StatxCall(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] record);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int StatCall([MarshalAs(UnmanagedType.LPUTF8Str)] string path, [Out] byte[] record);
 
-    private static readonly Lazy<StatxCall?> Statx = new(FindStatx);
     private static readonly Lazy<StatCall?> Stat = new(FindStat);
 
     /// <summary>"DEVICE-INODE" of the file at <paramref name="fullPath"/>, links followed; null when it is not there or cannot be asked.</summary>
     public static string? Of(string fullPath)
     {
         var record = new byte[512];
-        if (Statx.Value is { } statx)
+        if (LinuxStatx.Stat(fullPath, LinuxStatx.WantInode, record) is { } error)
         {
-            if (statx(AtCurrentFolder, fullPath, 0, WantInode, record) != 0)
+            if (error != 0)
             {
                 return null;
             }
@@ -49,22 +43,6 @@ internal static class FileIdentity
 
     private static string Key(ulong device, ulong inode) =>
         device.ToString("x", CultureInfo.InvariantCulture) + "-" + inode.ToString("x", CultureInfo.InvariantCulture);
-
-    private static StatxCall? FindStatx()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return null;
-        }
-        foreach (var name in new[] { "libc.so.6", "libc.musl-x86_64.so.1", "libc.musl-aarch64.so.1" })
-        {
-            if (NativeLibrary.TryLoad(name, out var libc) && NativeLibrary.TryGetExport(libc, "statx", out var address))
-            {
-                return Marshal.GetDelegateForFunctionPointer<StatxCall>(address);
-            }
-        }
-        return null;
-    }
 
     private static StatCall? FindStat()
     {

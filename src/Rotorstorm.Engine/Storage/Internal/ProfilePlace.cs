@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Rotorstorm.Engine;
 
 /// <summary>
@@ -13,8 +11,6 @@ namespace Rotorstorm.Engine;
 /// </remarks>
 internal static class ProfilePlace
 {
-    private const int AtCurrentFolder = -100;
-    private const uint WantType = 0x1;
     private const int ModeOffset = 28;
     private const int TypeMask = 0xF000;
     private const int RegularFile = 0x8000;
@@ -25,11 +21,6 @@ internal static class ProfilePlace
     private const int NoSuchEntry = 2;
     private const int NotAFolder = 20;
     private const int LinkLoop = 40;
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl, SetLastError = true)]
-    private delegate int StatxCall(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] record);
-
-    private static readonly Lazy<StatxCall?> Statx = new(FindStatx);
 
     /// <summary>True when <paramref name="fullPath"/> exists and is something other than a regular file (links followed).</summary>
     public static bool IsSomethingElseThanAFile(string fullPath) => KindOf(fullPath) is not null;
@@ -44,10 +35,10 @@ internal static class ProfilePlace
         {
             return "a folder";
         }
-        if (Statx.Value is { } statx)
+        var record = new byte[LinuxStatx.RecordSize];
+        if (LinuxStatx.Stat(fullPath, LinuxStatx.WantType, record) is { } error)
         {
-            var record = new byte[256];
-            if (statx(AtCurrentFolder, fullPath, 0, WantType, record) == 0)
+            if (error == 0)
             {
                 return (BitConverter.ToUInt16(record, ModeOffset) & TypeMask) switch
                 {
@@ -58,7 +49,6 @@ internal static class ProfilePlace
                     _ => "something other than a file",
                 };
             }
-            var error = Marshal.GetLastPInvokeError();
             if (error is NoSuchEntry or NotAFolder)
             {
                 return null;
@@ -78,21 +68,5 @@ internal static class ProfilePlace
         {
             return "a loop of links";
         }
-    }
-
-    private static StatxCall? FindStatx()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return null;
-        }
-        foreach (var name in new[] { "libc.so.6", "libc.musl-x86_64.so.1", "libc.musl-aarch64.so.1" })
-        {
-            if (NativeLibrary.TryLoad(name, out var libc) && NativeLibrary.TryGetExport(libc, "statx", out var address))
-            {
-                return Marshal.GetDelegateForFunctionPointer<StatxCall>(address);
-            }
-        }
-        return null;
     }
 }
