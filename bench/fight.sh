@@ -32,8 +32,10 @@ fi
 # A copy of the built program, so that a build during the fights does not change what is measured; run as the
 # program itself (not through dotnet run), so that the time limit below reaches the game, which closes cleanly on
 # SIGTERM and still writes its frame log.
-rm -rf "$scratch/program"
+rm -rf "$scratch/program" "$scratch/bench"
 cp -r "$GAME" "$scratch/program"
+dotnet build -c Release bench/Rotorstorm.RenderBench -v quiet -nologo >/dev/null
+cp -r bench/Rotorstorm.RenderBench/bin/Release/net10.0 "$scratch/bench"
 game=(dotnet "$scratch/program/Rotorstorm.dll")
 
 echo "fight: $(nproc) cores, load average $(cut -d' ' -f1-3 /proc/loadavg), scratch $scratch"
@@ -63,6 +65,8 @@ for size in $sizes; do
             --autoplay-from "$mission" --autoplay-missions 1 --frame-log "$scratch/frames-$size-$run.csv" | grep -E "^mission" || true
     done
     peak=$(grep 'frame log:' "$log" | tail -n "$runs" | grep -o 'peak memory [0-9]* MB' | awk '{ if ($3 > max) max = $3 } END { print max }')
+    # The floor any .NET program with a raylib window of this size has here (runtime, raylib, the OpenGL driver).
+    bare=$(xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$scratch/bench/Rotorstorm.RenderBench.dll" bare-window "${size%x*}" "${size#*x}" | grep -o 'peak resident [0-9]* MB' | grep -o '[0-9]*' || echo "?")
     # frame,in_mission,work_ms,frame_ms,bytes,gen0,gen1,gen2,draw_calls,triangles[,exceptions]; a 12th column is
     # added here: the frame's place in its mission (1 is the load frame).
     for csv in "$scratch"/frames-"$size"-*.csv; do
@@ -76,6 +80,6 @@ for size in $sizes; do
     worst() { cut -d, -f"$1" "$2" | sort -g | tail -n 1; }
     totals=$(awk -F, '{ b += $5; g0 += $6; g1 += $7; g2 += $8; d += $9; t += $10; e += $11 } END { printf "%.0f bytes per frame; collections %d/%d/%d; exceptions thrown %d; %.0f draw calls and %.0f triangles per frame", b / NR, g0, g1, g2, e, d / NR, t / NR }' "$scratch/fight-$size.csv")
     over=$(awk -F, '$4 > 50' "$scratch/fight-$size.csv" | wc -l)
-    echo "fight $size, mission $mission, $runs fights, $(nproc) cores, load average $load_before before, $(cut -d' ' -f1-3 /proc/loadavg) after: $frames frames, every one from the load frame on; whole frame $(pick 4 "$scratch/fight-$size.csv"); work $(pick 3 "$scratch/fight-$size.csv"); $over frames over 50 ms; $totals; peak memory $peak MB"
+    echo "fight $size, mission $mission, $runs fights, $(nproc) cores, load average $load_before before, $(cut -d' ' -f1-3 /proc/loadavg) after: $frames frames, every one from the load frame on; whole frame $(pick 4 "$scratch/fight-$size.csv"); work $(pick 3 "$scratch/fight-$size.csv"); $over frames over 50 ms; $totals; peak memory $peak MB (a bare raylib window of this size: $bare MB, so the game's share is $(( peak - ${bare/\?/0} )) MB)"
     echo "  of those, the starts (load frame and next 59 of each fight): whole frame worst $(worst 4 "$scratch/starts-$size.csv") ms, work worst $(worst 3 "$scratch/starts-$size.csv") ms; load frames alone: whole worst $(worst 4 "$scratch/loads-$size.csv") ms, work worst $(worst 3 "$scratch/loads-$size.csv") ms, $(awk -F, '{ b += $5; g += $8 } END { printf "%.1f MB allocated each on average, %d gen2", b / NR / 1048576, g }' "$scratch/loads-$size.csv")"
 done

@@ -26,6 +26,10 @@ internal static class Program
             Console.Error.WriteLine(missing);
             return 3;
         }
+        if (args is ["bare-window", var w, var h])
+        {
+            return BareWindow.Run(int.Parse(w, System.Globalization.CultureInfo.InvariantCulture), int.Parse(h, System.Globalization.CultureInfo.InvariantCulture));
+        }
         var width = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 1280;
         var height = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 720;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -93,7 +93,8 @@ internal sealed class GameSession : IDisposable
             if (Raylib.IsWindowMinimized() || HoldForUploads())
             {
                 // Nothing to see, or the last frame (the loading panel) stays up: skip the drawing, still take
-                // the window's events.
+                // the window's events. The frame still counts in the frame log, with nothing drawn.
+                _frames?.WorkDone(default, _host.ActiveScene == Rotorstorm.Game.SceneNames.Mission);
                 Raylib.PollInputEvents();
             }
             else if (DrawFrame(ref exit))

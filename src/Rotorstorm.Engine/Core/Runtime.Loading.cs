@@ -53,8 +53,9 @@ internal sealed partial class Runtime
         ActiveScene = scene;
         if (scene.CollectsOnLoad)
         {
-            // The old scene is all garbage now, and nothing of the new one is made yet.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            // The old scene is all garbage now, and nothing of the new one is made yet. In the background: a
+            // blocking, compacting one cost 10-25 ms of the load frame; the freed space is reused all the same.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
         }
         WorldLighting.Reset();
         Build(() =>

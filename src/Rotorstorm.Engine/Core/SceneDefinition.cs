@@ -13,11 +13,10 @@ public sealed class SceneDefinition(string name, int buildIndex, Action build)
     internal Action Build { get; } = build;
 
     /// <summary>
-    /// True when loading this scene collects the garbage of the scene it replaces, all generations, after the
-    /// teardown and before the build: the old scene's objects lived long enough to reach the oldest generation,
-    /// so without it they pile up from one mission to the next until a full collection comes due on its own, in
-    /// the middle of play. It costs 10–25 ms of the load frame (on the machine in docs/PERFORMANCE.md), a frame
-    /// the window does not show.
+    /// True when loading this scene starts a collection of all generations after the teardown, before the build:
+    /// the old scene's objects lived long enough to reach the oldest generation, so without it they pile up from
+    /// one mission to the next (a campaign grew by 120 MB) until a full collection comes due on its own in the
+    /// middle of play. It runs in the background (not compacting), so the load frame pays only its short pauses.
     /// </summary>
     public bool CollectsOnLoad { get; init; }
 }

@@ -81,6 +81,7 @@ public static class MissionWarmup
         _ = CombatMeshes.RadarMast;
         _ = CombatMeshes.RadarDish;
         _ = CombatMeshes.ShockRing;
+        Physics.WarmUp();
     }
 
     private const BindingFlags Declared =
