@@ -39,6 +39,8 @@ internal sealed class FrameRecorder
     private int _gen1AtStart;
     private int _gen2AtStart;
     private int _exceptionsAtStart;
+    private long _missionStarted;
+    private (double Game, double Rasteriser)? _threadsAtMission;
 
     public FrameRecorder(string path) => _path = path;
 
@@ -58,6 +60,12 @@ internal sealed class FrameRecorder
         if (_count >= MostFrames)
         {
             return;
+        }
+        if (inMission && _missionStarted == 0)
+        {
+            // The processor time of the threads from the first mission frame on (read once: a few files).
+            _missionStarted = Stopwatch.GetTimestamp();
+            _threadsAtMission = ThreadTimes.Read();
         }
         _work[_count] = (float)Stopwatch.GetElapsedTime(_started).TotalMilliseconds;
         _bytes[_count] = (int)Math.Min(int.MaxValue, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
@@ -98,6 +106,18 @@ internal sealed class FrameRecorder
             Log.Warning($"frame log: could not write {_path}: {e.Message}");
         }
         Log.Info(Summary(width, height));
+    }
+
+    /// <summary>"processor from the first mission frame on: the game's threads X cores, llvmpipe's Y cores; " or nothing.</summary>
+    private string CpuSinceMission()
+    {
+        if (_threadsAtMission is not { } before || ThreadTimes.Read() is not { } after)
+        {
+            return "";
+        }
+        var wall = Stopwatch.GetElapsedTime(_missionStarted).TotalSeconds;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"processor from the first mission frame on: the game's own threads {(after.Game - before.Game) / wall:F2} cores, llvmpipe's rasteriser threads {(after.Rasteriser - before.Rasteriser) / wall:F2} cores; ");
     }
 
     private string Summary(int width, int height)
@@ -148,11 +168,13 @@ internal sealed class FrameRecorder
         var n = work.Count;
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         var managed = GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0);
+        var cpu = CpuSinceMission();
         return string.Create(CultureInfo.InvariantCulture,
             $"frame log: {n} mission frames at {width}x{height}, every one from the load frame on: work median {work[n / 2]:F2} ms, p99 {work[(int)(n * 0.99)]:F2} ms, worst {work[^1]:F2} ms; "
             + $"whole frame median {whole[n / 2]:F2} ms, p99 {whole[(int)(n * 0.99)]:F2} ms, worst {whole[^1]:F2} ms; "
             + $"of those, {starts} mission start(s): load frame worst work {loadWork:F2} ms, whole {loadWhole:F2} ms; first {StartFrames} frames worst work {startWork:F2} ms, whole {startWhole:F2} ms; "
             + $"{(double)bytes / n:F0} bytes per frame; collections {gen0}/{gen1}/{gen2}; exceptions thrown {exceptions}; {drawCalls / n} draw calls and {triangles / n} triangles per frame; "
+            + $"{cpu}"
             + $"peak memory {peak:F0} MB (managed heap now {managed:F0} MB); all frames to {_path}");
     }
 }
