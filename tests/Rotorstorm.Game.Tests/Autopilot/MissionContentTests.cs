@@ -25,7 +25,6 @@ public sealed class MissionContentTests : MissionFixture
     public void Mission_EnemiesAndStartMarker_AreFairlyPlaced(int mission)
     {
         var controller = EnterMission(mission);
-        var environment = Array.IndexOf(MissionEnvironments.Names, MissionTable.Row(mission).Environment);
         var ceiling = vehicleManagerScript.flownHelicopter!.EffectiveHeight;
         var enemies = Host.FindAll<enemyHealth>().Where(e => e.GameObject.ActiveInHierarchy).ToList();
         var start = controller.LevelsPos[mission - 1].Transform.Position;
@@ -34,11 +33,11 @@ public sealed class MissionContentTests : MissionFixture
         Assert.All(enemies, enemy =>
         {
             var at = enemy.Transform.Position;
-            var ground = MissionEnvironments.HeightAt(environment, at.X, at.Z);
+            var ground = MissionGround.HeightAt(mission, at.X, at.Z);
             Assert.True(at.Y >= ground - 0.5f, $"{enemy.GameObject.Name} lies {ground - at.Y:F1} m inside the terrain");
             Assert.True(at.Y + FightingClearance < ceiling, $"{enemy.GameObject.Name} at {at.Y:F0} m cannot be fought under the {ceiling:F0} m ceiling");
         });
-        Assert.True(start.Y >= MissionEnvironments.HeightAt(environment, start.X, start.Z), "the start marker lies inside the terrain");
+        Assert.True(start.Y >= MissionGround.HeightAt(mission, start.X, start.Z), "the start marker lies inside the terrain");
         // The radar only guides the turrets' shots; it never fires itself.
         foreach (var turret in Host.FindAll<AIShoot>().Where(t => float.IsFinite(t.fireCountDown)))
         {

@@ -110,7 +110,9 @@ public sealed class SightClearOfHullTests : CombatFixture
         SilenceTurrets();
         if (!facingTurrets)
         {
-            Helicopter.Transform.Rotation *= Rotations.FromEuler(0f, 180f, 0f);
+            // A quarter turn: the turrets lie outside the mount's cone, and the open basin still lies ahead (the
+            // pad stands at the basin's edge, with the hills rising close behind it).
+            Helicopter.Transform.Rotation *= Rotations.FromEuler(0f, 90f, 0f);
         }
         Host.HoldKey("R");
         Host.Run(2f);

@@ -33,7 +33,7 @@ public readonly record struct GroundFeature(GroundShape Shape, Vector2 A, Vector
     public float HeightAt(float x, float z)
     {
         var d = DistanceTo(x, z) / Radius;
-        if (d >= 1f && Shape != GroundShape.Mesa)
+        if (d >= 1.15f || (d >= 1f && Shape != GroundShape.Mesa))
         {
             return 0f;
         }
@@ -41,7 +41,8 @@ public readonly record struct GroundFeature(GroundShape Shape, Vector2 A, Vector
         {
             // A smooth cosine bell: no edge for the helicopter to meet unawares.
             GroundShape.Hill or GroundShape.Ridge => Height * Bell(d),
-            GroundShape.Channel => -Height * Bell(d),
+            // Flat-bottomed, so a river's water and a canyon's floor lie level.
+            GroundShape.Channel => -Height * (1f - SmoothStep(0.45f, 1f, d)),
             // Flat out to 80 % of the radius, then a cliff that falls over the last fifth and a little beyond.
             _ => Height * (1f - SmoothStep(0.8f, 1.15f, d)),
         };

@@ -7,7 +7,7 @@ namespace Rotorstorm.Game.Content.Mission;
 
 /// <summary>
 /// The three mission environments, registered as the resources "Env 1" (green valley), "Env 2" (desert mesas) and
-/// "Env 3" (snow peaks). Each is a terrain around a flat basin 460 m across, where the missions are fought,
+/// "Env 3" (snow peaks). Each is a terrain around a flat basin 800 m across, where the missions are fought,
 /// rising to hills, mesas or peaks towards the edge, with its own sky and fog. The terrain is tagged "Ground" and is
 /// crash terrain: a helicopter touching it fails the mission.
 /// </summary>
@@ -36,8 +36,11 @@ public static class MissionEnvironments
     /// <summary>Metres above the basin floor a helicopter settles at with the engine as it starts.</summary>
     public const float FightHeight = 24f;
 
-    /// <summary>Metres: radius of the flat basin; the hills start beyond it.</summary>
-    public const float BasinRadius = 230f;
+    /// <summary>Metres: radius of the flat basin, where the missions shape their own ground; the hills start beyond it.</summary>
+    public const float BasinRadius = 400f;
+
+    /// <summary>Metres from the centre where the hills reach their full height, at the terrain's edge.</summary>
+    public const float HillsRadius = 640f;
 
     /// <summary>
     /// The lift ceiling of environment 0, 1 or 2: the lowest of its missions' ceilings. The valley's first four
@@ -73,7 +76,7 @@ public static class MissionEnvironments
     internal static float ShapeAt(int environment, float x, float z)
     {
         var r = MathF.Sqrt((x * x) + (z * z));
-        var rise = SmoothStep(BasinRadius, 600f, r);
+        var rise = SmoothStep(BasinRadius, HillsRadius, r);
         var ripple = (MathF.Sin(x * 0.021f) * MathF.Cos(z * 0.017f)) + (0.5f * MathF.Sin((x + z) * 0.043f));
         return environment switch
         {
@@ -84,9 +87,10 @@ public static class MissionEnvironments
     }
 
     /// <summary>
-    /// The environment as the mission being flown ("CurrentLevel") needs it: its sky and light, and the mission's
-    /// own ground (<see cref="MissionGround"/>). The mission after it starts being made on a worker at once, so
-    /// "next mission" finds its terrain ready.
+    /// The environment as the mission being flown ("CurrentLevel") needs it: its sky and light at the mission's
+    /// hour, the mission's own ground (<see cref="MissionGround"/>), its standing props as one mesh with boxes for
+    /// the solid ones, and its weather. The mission after it starts being made on a worker at once, so "next
+    /// mission" finds its world ready.
     /// </summary>
     private static GameObject Build(int environment)
     {
@@ -95,18 +99,40 @@ public static class MissionEnvironments
         {
             mission = MissionList.All.First(r => r.EnvironmentIndex == environment).Mission;
         }
+        var record = MissionList.For(mission);
+        var scenery = MissionGround.SceneryOf(mission);
         ApplyLook(environment);
+        MissionLighting.Apply(record.Layout.Look);
         var root = new GameObject(Names[environment]);
         var ground = new GameObject("Terrain", root.Transform) { Tag = "Ground" };
         // The mesh is the shape over the basin floor (its colours go by that height); the object lifts it.
         ground.Transform.Position = new Vector3(0f, Elevation(environment), 0f);
-        var terrain = MissionGround.TerrainOf(mission);
-        ground.AddComponent<MeshRenderer>().Mesh = terrain;
-        ground.AddComponent<MeshCollider>().Mesh = terrain;
+        ground.AddComponent<MeshRenderer>().Mesh = scenery.Terrain;
+        ground.AddComponent<MeshCollider>().Mesh = scenery.Terrain;
         // Player shots burst on it ("Ground"); the helicopter must never touch it.
         ground.AddComponent<Rotorstorm.Game.Combat.terrainCollision>();
+        BuildProps(root, scenery);
+        WeatherBuilder.Build(record.Layout.Look.Weather, root.Transform);
         MissionGround.Prepare(mission + 1);
         return root;
+    }
+
+    /// <summary>
+    /// The props' merged mesh, and a box per building, wall or mast: tagged "Ground" so the player's shots burst on
+    /// them as on the hills, but not crash terrain, so a helicopter that bumps a roof is stopped, not wrecked.
+    /// </summary>
+    private static void BuildProps(GameObject root, MissionScenery scenery)
+    {
+        var props = new GameObject("Props", root.Transform);
+        props.AddComponent<MeshRenderer>().Mesh = scenery.Props;
+        for (var i = 0; i < scenery.Solids.Count; i++)
+        {
+            var solid = scenery.Solids[i];
+            var box = new GameObject("Prop Solid", props.Transform) { Tag = "Ground" };
+            box.Transform.Position = solid.Centre;
+            box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, solid.Yaw * MathF.PI / 180f);
+            box.AddComponent<BoxCollider>().Size = solid.Size;
+        }
     }
 
     private static void ApplyLook(int environment)

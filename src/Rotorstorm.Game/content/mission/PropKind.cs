@@ -24,4 +24,5 @@ public enum PropKind
     Wall,
     Dome,
     Crates,
+    Runway,
 }

@@ -1,4 +1,5 @@
 using Rotorstorm.Game.Content.Combat;
+using Rotorstorm.Game.Content.Mission.Kit;
 using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Game.Content.Mission.Places;
@@ -11,5 +12,41 @@ internal static class Pipeline
         new MissionRow(7, "Env 2", 9, 175.0f, 2262),
         //                      reach  rate   speed  damage  hits
         new EnemyFireTable.Row(7, 275.0f, 0.5f, 80.0f, 0.026f, 6),
-        FanLayout.For(7, 9, 275.0f));
+        Layout());
+
+    /// <summary>
+    /// A pipeline runs north through a corridor of high dunes to a pumping station. Three pairs of turrets guard it
+    /// along the way and three the station: the dunes leave one way, along the pipe, and each pair has to be taken
+    /// before the next comes into reach.
+    /// </summary>
+    private static MissionLayout Layout() => new PlaceBuilder()
+        .Pad(0f, -390f)
+        .Group("First pair", 10f, -30f, 62f, -18f)
+        .Group("Second pair", -42f, 150f, 10f, 172f)
+        .Group("Third pair", 22f, 268f, 78f, 278f)
+        .Group("Pumping station", 30f, 362f, 92f, 352f, 62f, 400f)
+        .Radar(-100f, 40f)
+        .Ridge(-175f, -330f, -165f, -100f, 45f, 48f)
+        .Ridge(-165f, -100f, -90f, 100f, 45f, 48f)
+        .Ridge(-90f, 100f, -150f, 330f, 45f, 48f)
+        .Ridge(-150f, 330f, -120f, 480f, 45f, 48f)
+        .Ridge(140f, -330f, 165f, -100f, 45f, 48f)
+        .Ridge(165f, -100f, 165f, 100f, 45f, 48f)
+        .Ridge(165f, 100f, 200f, 330f, 45f, 48f)
+        .Ridge(200f, 330f, 230f, 480f, 45f, 48f)
+        .Line(PropKind.Pipe, 12f, 0f, -410f, -40f, -200f, 40f, 0f, -20f, 200f, 60f, 330f)
+        .Prop(PropKind.Station, 60f, 372f, 0f, 1.3f)
+        .Prop(PropKind.Depot, 100f, 385f, 0f, 0.8f)
+        .Prop(PropKind.Crates, 20f, 390f)
+        .Prop(PropKind.FuelDrums, 40f, -5f)
+        .Prop(PropKind.FuelDrums, -15f, 190f)
+        .Prop(PropKind.FuelDrums, 100f, 370f)
+        .Prop(PropKind.Tent, -40f, -120f, 30f)
+        .Scatter(PropKind.Rock, 0f, 0f, 430f, 60, 71)
+        .Route("Along the pipe", -30f, -220f, 20f, -110f)
+        .Leg("Second pair", 20f, -110f, 40f, 60f)
+        .Leg("Third pair", 40f, 60f, 75f, 150f, 50f, 215f)
+        .Leg("Station", 50f, 215f, 50f, 272f, 60f, 315f)
+        .Look(new MissionLook(42f, 250f, 0.3f, Weather.Dust))
+        .Build(-60f);
 }

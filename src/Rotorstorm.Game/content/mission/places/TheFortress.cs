@@ -1,4 +1,5 @@
 using Rotorstorm.Game.Content.Combat;
+using Rotorstorm.Game.Content.Mission.Kit;
 using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Game.Content.Mission.Places;
@@ -11,5 +12,44 @@ internal static class TheFortress
         new MissionRow(15, "Env 3", 7, 175.0f, 3232),
         //                      reach  rate   speed  damage  hits
         new EnemyFireTable.Row(15, 290.0f, 0.55f, 80.0f, 0.03f, 14),
-        FanLayout.For(15, 7, 290.0f));
+        Layout());
+
+    /// <summary>
+    /// The last base: a walled fortress with towers in a bowl of peaks. Three turrets hold its centre, their reach
+    /// overlapping, and four guard the bowl's four gaps. The test of everything: take a gap's guard from outside,
+    /// fly through, and break the centre while the other guards reach in.
+    /// </summary>
+    private static MissionLayout Layout() => new PlaceBuilder()
+        .Pad(0f, -390f)
+        .Group("Centre", -30f, 110f, 30f, 115f, 0f, 70f)
+        .Group("South-west gap", -233f, -133f)
+        .Group("South-east gap", 233f, -133f)
+        .Group("North-west gap", -233f, 333f)
+        .Group("North-east gap", 233f, 333f)
+        .Radar(0f, 160f)
+        .Ridge(330f * 0.500f, 100f + (330f * 0.866f), 0f, 430f, 50f, 80f)
+        .Ridge(0f, 430f, -330f * 0.500f, 100f + (330f * 0.866f), 50f, 80f)
+        .Ridge(-330f * 0.866f, 100f + (330f * 0.500f), -330f, 100f, 50f, 80f)
+        .Ridge(-330f, 100f, -330f * 0.866f, 100f - (330f * 0.500f), 50f, 80f)
+        .Ridge(-330f * 0.500f, 100f - (330f * 0.866f), 0f, -230f, 50f, 80f)
+        .Ridge(0f, -230f, 330f * 0.500f, 100f - (330f * 0.866f), 50f, 80f)
+        .Ridge(330f * 0.866f, 100f - (330f * 0.500f), 330f, 100f, 50f, 80f)
+        .Ridge(330f, 100f, 330f * 0.866f, 100f + (330f * 0.500f), 50f, 80f)
+        .Line(PropKind.Wall, 14f, -70f, 40f, 70f, 40f, 70f, 180f, -70f, 180f, -70f, 40f)
+        .Prop(PropKind.Tower, -70f, 40f)
+        .Prop(PropKind.Tower, 70f, 40f)
+        .Prop(PropKind.Tower, 70f, 180f)
+        .Prop(PropKind.Tower, -70f, 180f)
+        .Prop(PropKind.Station, 0f, 130f, 0f, 1.2f)
+        .Prop(PropKind.Depot, 35f, 150f, 0f, 0.7f)
+        .Prop(PropKind.FuelDrums, -40f, 80f)
+        .Prop(PropKind.FuelDrums, 45f, 85f)
+        .Prop(PropKind.FuelDrums, -215f, -150f)
+        .Prop(PropKind.FuelDrums, 250f, 315f)
+        .Scatter(PropKind.Pine, 0f, -320f, 140f, 40, 151, 0.8f, 1.2f)
+        .Scatter(PropKind.Rock, 0f, 100f, 260f, 40, 152)
+        .Route("South-west gap", -160f, -340f, -290f, -250f)
+        .Leg("Through the gap", -290f, -250f, -300f, -164f, -202f, -66f, -120f, 0f)
+        .Look(new MissionLook(52f, 200f, -0.2f))
+        .Build(0f);
 }
