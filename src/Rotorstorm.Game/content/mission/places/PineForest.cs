@@ -37,7 +37,7 @@ internal static class PineForest
         .Prop(PropKind.FuelDrums, 245f, -110f)
         .Prop(PropKind.FuelDrums, -210f, 300f)
         .Line(PropKind.Fence, 10f, -60f, -340f, -60f, -300f, -20f, -300f)
-        .Scatter(PropKind.Pine, 0f, 0f, 460f, 720, 141, 0.7f, 1.2f, 45f)
+        .Scatter(PropKind.Pine, 0f, 0f, 460f, 1300, 141, 0.7f, 1.2f, 45f)
         .Scatter(PropKind.Rock, 0f, 0f, 430f, 40, 142)
         .Route("Forest track east", 150f, -250f, 200f, -160f)
         .Leg("Across to the west", 200f, -160f, -50f, -60f, -200f, -30f)
