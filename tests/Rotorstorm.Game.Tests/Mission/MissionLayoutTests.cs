@@ -76,6 +76,33 @@ public sealed class MissionLayoutTests
         }
     }
 
+    /// <summary>
+    /// No wall stands right beside an enemy: the ground within <see cref="OpenRound"/> metres of every enemy stays
+    /// as low as under a route, so an enemy that can reach the helicopter can be shot back at from a way round
+    /// it, not only over a cliff that takes every bullet.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void RoundEveryEnemy_TheGroundIsOpen(int mission)
+    {
+        var record = MissionList.For(mission);
+        var highest = MissionGround.SettleHeight(record) - RouteClearance;
+        foreach (var site in record.Layout.EnemySites)
+        {
+            for (var angle = 0; angle < 360; angle += 15)
+            {
+                for (var d = 10f; d <= OpenRound; d += 10f)
+                {
+                    var at = site + (d * new Vector2(MathF.Cos(angle * MathF.PI / 180f), MathF.Sin(angle * MathF.PI / 180f)));
+                    Assert.True(MissionGround.HeightAt(mission, at.X, at.Y) < highest, $"mission {mission}: high ground {d:F0} m from the enemy at {site}");
+                }
+            }
+        }
+    }
+
+    /// <summary>Metres round an enemy kept free of high ground.</summary>
+    public const float OpenRound = 50f;
+
     [Fact]
     public void Enemies_StandInTightGroups_AndEveryMissionOfMoreThanFiveHasSeveral()
     {

@@ -15,15 +15,15 @@ internal static class HighValley
         Layout());
 
     /// <summary>
-    /// A long valley climbs northward between steep slopes. Its six turrets stand in pairs on the lower slopes, one
-    /// each side at three points along it, so their reach crosses over the valley floor: each pair is met together,
+    /// A long valley climbs northward between steep slopes. Its six turrets stand in pairs at the feet of the slopes,
+    /// one each side at three points along it, so their reach crosses over the valley floor: each pair is met together,
     /// and the test is to take one side before the other finds its mark.
     /// </summary>
     private static MissionLayout Layout() => new PlaceBuilder()
         .Pad(0f, -390f)
-        .Group("Lower pair", -115f, -30f, 116f, -10f)
-        .Group("Middle pair", -122f, 140f, 122f, 162f)
-        .Group("Upper pair", -118f, 300f, 118f, 322f)
+        .Group("Lower pair", -70f, -30f, 72f, -10f)
+        .Group("Middle pair", -72f, 140f, 72f, 162f)
+        .Group("Upper pair", -70f, 300f, 70f, 322f)
         .Radar(-60f, 405f)
         .Ridge(-178f, -480f, -178f, 480f, 70f, 78f)
         .Ridge(178f, -480f, 178f, 480f, 70f, 78f)
@@ -32,8 +32,8 @@ internal static class HighValley
         .Prop(PropKind.Cabin, 60f, -250f, 20f)
         .Prop(PropKind.Cabin, -70f, 60f, -10f)
         .Prop(PropKind.House, 70f, 230f, 5f)
-        .Prop(PropKind.FuelDrums, -100f, -18f)
-        .Prop(PropKind.FuelDrums, 110f, 175f)
+        .Prop(PropKind.FuelDrums, -60f, -18f)
+        .Prop(PropKind.FuelDrums, 95f, 175f)
         .Line(PropKind.Fence, 10f, 40f, -300f, 40f, -200f, 90f, -200f)
         .Line(PropKind.Road, 10f, -40f, -372f, -40f, 400f)
         .Scatter(PropKind.Tree, -190f, 0f, 200f, 70, 51)

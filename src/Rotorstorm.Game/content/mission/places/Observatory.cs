@@ -15,18 +15,19 @@ internal static class Observatory
         Layout());
 
     /// <summary>
-    /// A domed observatory sits on a shoulder of a peak, five tough turrets close round it. Walls of rock close it
-    /// in on the south, west and east, and the peak on the north-east: the one way in is round the west wall and in
-    /// from behind the shoulder, where the turrets are met together and hit hard.
+    /// A domed observatory sits on a shoulder of a peak, five tough turrets round it: two at the dome, one on each
+    /// side of the shoulder and one behind. A wall of rock shuts it off from the pad and the peak closes the
+    /// north-east: the way in is round an end of the wall, and the shoulder's outer turrets are met first.
     /// </summary>
     private static MissionLayout Layout() => new PlaceBuilder()
         .Pad(0f, -390f)
-        .Group("Observatory", -50f, 150f, 50f, 150f, 0f, 105f, -35f, 200f, 35f, 205f)
+        .Group("Observatory", -35f, 185f, 40f, 190f)
+        .Group("West shoulder", -125f, 135f)
+        .Group("East shoulder", 120f, 125f)
+        .Group("Behind the dome", 0f, 290f)
         .Radar(150f, -200f)
-        .Ridge(-230f, 40f, 330f, 40f, 45f, 72f)
-        .Ridge(-230f, 40f, -230f, 230f, 45f, 72f)
-        .Ridge(330f, 40f, 330f, 300f, 45f, 72f)
-        .Hill(170f, 330f, 150f, 130f)
+        .Ridge(-290f, -20f, 300f, -20f, 45f, 72f)
+        .Hill(230f, 370f, 130f, 130f)
         .Mesa(0f, 155f, 90f, 8f)
         .Prop(PropKind.Dome, 0f, 160f, 0f)
         .Prop(PropKind.Cabin, 45f, 180f, 30f)
@@ -37,8 +38,8 @@ internal static class Observatory
         .Scatter(PropKind.Pine, -120f, -220f, 180f, 60, 131, 0.8f, 1.2f)
         .Scatter(PropKind.Pine, -330f, 120f, 120f, 20, 132, 0.8f, 1.2f)
         .Scatter(PropKind.Rock, 0f, 0f, 420f, 40, 133)
-        .Route("Round the west wall", -200f, -250f, -330f, -120f, -335f, 300f)
-        .Leg("Behind the shoulder", -335f, 300f, -120f, 320f, -70f, 250f)
+        .Route("Round the wall's west end", -200f, -250f, -380f, -110f, -390f, 60f)
+        .Leg("Behind the shoulder", -390f, 60f, -300f, 280f, -150f, 320f)
         .Look(new MissionLook(9f, 300f, 0.75f))
         .Build(40f);
 }
