@@ -40,11 +40,12 @@ internal static class WeatherBuilder
                     particles.SpeedVariation = 0.5f;
                     particles.Gravity = new Vector3(0.6f, -0.4f, 0.3f);
                     particles.Lifetime = 5f;
-                    particles.Rate = 14f;
-                    particles.StartSize = 0.22f;
-                    particles.EndSize = 0.18f;
-                    particles.StartColor = Palette.Snow.WithAlpha(0.9f);
-                    particles.EndColor = Palette.Snow.WithAlpha(0.5f);
+                    particles.Rate = 20f;
+                    particles.StartSize = 0.42f;
+                    particles.EndSize = 0.34f;
+                    // A touch darker than the snow on the ground, so flakes show against it as well as the sky.
+                    particles.StartColor = Color.FromRgb(226, 232, 242).WithAlpha(0.95f);
+                    particles.EndColor = Color.FromRgb(226, 232, 242).WithAlpha(0.6f);
                 }
                 else
                 {
@@ -61,7 +62,7 @@ internal static class WeatherBuilder
                     particles.StartColor = Color.FromRgb(200, 168, 126).WithAlpha(0.22f);
                     particles.EndColor = Color.FromRgb(200, 168, 126).WithAlpha(0f);
                 }
-                particles.MaxParticles = 120;
+                particles.MaxParticles = 100;
             }
         }
         return root;

@@ -77,10 +77,11 @@ public static class PropShapes
                 break;
             case PropKind.Pine:
                 var needle = environment == 2 ? Needle.Scaled(0.9f) : Needle;
-                b.Add(MeshBuilder.Cylinder(0.3f, 2.4f, 5, DarkWood), new Vector3(0f, 1.2f, 0f), Color.White);
-                b.Add(MeshBuilder.Cone(3.3f, 5.5f, 7, needle), new Vector3(0f, 2f, 0f), Color.White);
-                b.Add(MeshBuilder.Cone(2.5f, 4.6f, 7, needle.Scaled(1.1f)), new Vector3(0f, 5f, 0f), Color.White);
-                b.Add(MeshBuilder.Cone(1.6f, 3.8f, 6, environment == 2 ? Palette.Snow : needle.Scaled(1.2f)), new Vector3(0f, 7.8f, 0f), Color.White);
+                // Few sides: a forest is a thousand of them in one mesh.
+                b.Add(MeshBuilder.Cylinder(0.3f, 2.4f, 4, DarkWood), new Vector3(0f, 1.2f, 0f), Color.White);
+                b.Add(MeshBuilder.Cone(3.3f, 5.5f, 6, needle), new Vector3(0f, 2f, 0f), Color.White);
+                b.Add(MeshBuilder.Cone(2.5f, 4.6f, 6, needle.Scaled(1.1f)), new Vector3(0f, 5f, 0f), Color.White);
+                b.Add(MeshBuilder.Cone(1.6f, 3.8f, 5, environment == 2 ? Palette.Snow : needle.Scaled(1.2f)), new Vector3(0f, 7.8f, 0f), Color.White);
                 break;
             case PropKind.Fence:
                 Box(b, 0.12f, 0.14f, LinePitch, 0f, 0f, Wood, 0.85f);
