@@ -100,6 +100,29 @@ public sealed class MissionLayoutTests
         }
     }
 
+    /// <summary>
+    /// No building, wall or mast stands close beside an enemy, where it would take the player's shots from a whole
+    /// side: its footprint keeps <see cref="SolidClearance"/> metres off every enemy.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void NoBuildingStandsRightBesideAnEnemy(int mission)
+    {
+        var record = MissionList.For(mission);
+        foreach (var prop in record.Layout.Props.Where(static p => PropShapes.IsSolid(p.Kind)))
+        {
+            var size = PropShapes.Of(prop.Kind, record.EnvironmentIndex).Bounds.Size * (PropShapes.IsLine(prop.Kind) ? 1f : prop.Scale);
+            var radius = 0.5f * MathF.Max(size.X, size.Z);
+            foreach (var site in record.Layout.EnemySites)
+            {
+                Assert.True(Vector2.Distance(site, prop.At) - radius > SolidClearance, $"mission {mission}: a {prop.Kind} at {prop.At} stands beside the enemy at {site}");
+            }
+        }
+    }
+
+    /// <summary>Metres between an enemy and the nearest edge of a building.</summary>
+    public const float SolidClearance = 20f;
+
     /// <summary>Metres round an enemy kept free of high ground.</summary>
     public const float OpenRound = 50f;
 

@@ -64,17 +64,22 @@ public sealed class MissionPlaceTests : MissionFixture
         {
             var placement = PropDressing.Placement(record, prop);
             var bounds = PropShapes.Of(prop.Kind, record.EnvironmentIndex).Bounds;
-            var half = (bounds.Max - bounds.Min) * 0.5f * (PropShapes.IsLine(prop.Kind) ? 1f : prop.Scale);
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, prop.Yaw * MathF.PI / 180f);
-            var foot = placement.Translation;
-            // Lines are slabs reaching a metre into the ground; trees and rocks are checked at their trunk.
-            var (buried, floating) = PropShapes.IsLine(prop.Kind) ? (1f, 1.7f) : (2.5f, 0.5f);
+            // Lines are slabs reaching a metre into the ground and tilted with it; trees and rocks are checked at
+            // their trunk; buildings at the corners of their footprint.
             var standsOnItsCentre = prop.Kind is PropKind.Tree or PropKind.Pine or PropKind.Palm or PropKind.Rock;
-            var (halfX, halfZ) = standsOnItsCentre ? (0.3f, 0.3f) : (half.X, PropShapes.IsLine(prop.Kind) ? half.Z * prop.Scale : half.Z);
-            foreach (var ground in Footprint(foot, halfX, halfZ, turn))
+            var (minX, maxX, minZ, maxZ) = standsOnItsCentre ? (-0.3f, 0.3f, -0.3f, 0.3f) : (bounds.Min.X, bounds.Max.X, bounds.Min.Z, bounds.Max.Z);
+            // A slab that reaches down into the ground may stand over it by as much as it reaches down.
+            var (buried, floating) = PropShapes.IsLine(prop.Kind) ? (1f, MathF.Max(0.6f, -bounds.Min.Y - 0.1f)) : (2.5f, 0.5f);
+            foreach (var corner in new[] { new Vector3(0f, 0f, 0f), new(minX, 0f, minZ), new(maxX, 0f, minZ), new(minX, 0f, maxZ), new(maxX, 0f, maxZ) })
             {
-                Assert.True(ground - foot.Y < buried && foot.Y - ground < floating,
-                    $"mission {mission}: a {prop.Kind} at {prop.At} stands {foot.Y - ground:F1} m over the ground at one corner");
+                // The prop's base at that corner, in the world, and the terrain's height under it.
+                var baseAt = Vector3.Transform(corner, placement);
+                if (TerrainBelow(baseAt + new Vector3(0.037f, 0f, 0.023f)) is not { } ground)
+                {
+                    continue;
+                }
+                Assert.True(ground - baseAt.Y < buried && baseAt.Y - ground < floating,
+                    $"mission {mission}: a {prop.Kind} at {prop.At} stands {baseAt.Y - ground:F1} m over the ground at one corner");
             }
         }
     }

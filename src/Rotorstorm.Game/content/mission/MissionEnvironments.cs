@@ -118,13 +118,16 @@ public static class MissionEnvironments
     }
 
     /// <summary>
-    /// The props' merged mesh, and a box per building, wall or mast: tagged "Ground" so the player's shots burst on
+    /// The props' merged meshes, and a box per building, wall or mast: tagged "Ground" so the player's shots burst on
     /// them as on the hills, but not crash terrain, so a helicopter that bumps a roof is stopped, not wrecked.
     /// </summary>
     private static void BuildProps(GameObject root, MissionScenery scenery)
     {
         var props = new GameObject("Props", root.Transform);
-        props.AddComponent<MeshRenderer>().Mesh = scenery.Props;
+        foreach (var mesh in scenery.Props)
+        {
+            new GameObject(mesh.Name, props.Transform).AddComponent<MeshRenderer>().Mesh = mesh;
+        }
         for (var i = 0; i < scenery.Solids.Count; i++)
         {
             var solid = scenery.Solids[i];

@@ -183,7 +183,7 @@ public static class MissionGround
             }
             var record = MissionList.For(mission);
             var scenery = new Lazy<MissionScenery>(
-                () => new MissionScenery(Build(record), PropDressing.MeshOf(record), PropDressing.SolidsOf(record)),
+                () => new MissionScenery(Build(record), PropDressing.MeshesOf(record), PropDressing.SolidsOf(record)),
                 LazyThreadSafetyMode.ExecutionAndPublication);
             Made.AddFirst((mission, scenery));
             while (Made.Count > Kept)

@@ -96,7 +96,8 @@ internal sealed class PlaceBuilder
             var count = Math.Max(1, (int)MathF.Round(along.Length() / step));
             for (var k = 0; k < count; k++)
             {
-                _props.Add(new PropSite(kind, from + (along * ((k + 0.5f) / count)), yaw, along.Length() / count / step));
+                // Each piece stretched to its share of the line, so the pieces meet end to end.
+                _props.Add(new PropSite(kind, from + (along * ((k + 0.5f) / count)), yaw, along.Length() / count / PropShapes.LinePitch));
             }
         }
         return this;
@@ -136,7 +137,7 @@ internal sealed class PlaceBuilder
         Prop(PropKind.Barn, barn.X, barn.Y, yaw);
         Prop(PropKind.House, house.X, house.Y, yaw + 90f);
         var corners = new[] { At(-18f, -16f), At(40f, -16f), At(40f, 24f), At(-18f, 24f), At(-18f, -16f) };
-        Line(PropKind.Fence, 10f, [.. corners.SelectMany(static c => new[] { c.X, c.Y })]);
+        Line(PropKind.Fence, 5f, [.. corners.SelectMany(static c => new[] { c.X, c.Y })]);
         var crates = At(12f, -10f);
         Prop(PropKind.Crates, crates.X, crates.Y, yaw);
         return Scatter(PropKind.Tree, x, z, 55f, 7, seed);

@@ -37,7 +37,7 @@ internal static class DepotBehindTheRidge
         .Prop(PropKind.FuelDrums, -10f, 260f)
         .Prop(PropKind.FuelDrums, 150f, -185f)
         .Line(PropKind.Road, 10f, -235f, -310f, 0f, -220f, 150f, -140f, 150f, 20f, -20f, 210f, -80f, 250f)
-        .Line(PropKind.Fence, 10f, -180f, 205f, 10f, 205f, 10f, 325f, -180f, 325f, -180f, 205f)
+        .Line(PropKind.Fence, 5f, -180f, 205f, 10f, 205f, 10f, 325f, -180f, 325f, -180f, 205f)
         .Farm(-110f, -330f, 20f, 41)
         .Scatter(PropKind.Tree, 0f, 20f, 460f, 120, 42)
         .Scatter(PropKind.Rock, 0f, 20f, 400f, 40, 43)

@@ -34,7 +34,7 @@ internal static class HighValley
         .Prop(PropKind.House, 70f, 230f, 5f)
         .Prop(PropKind.FuelDrums, -60f, -18f)
         .Prop(PropKind.FuelDrums, 95f, 175f)
-        .Line(PropKind.Fence, 10f, 40f, -300f, 40f, -200f, 90f, -200f)
+        .Line(PropKind.Fence, 5f, 40f, -300f, 40f, -200f, 90f, -200f)
         .Line(PropKind.Road, 10f, -40f, -372f, -40f, 400f)
         .Scatter(PropKind.Tree, -190f, 0f, 200f, 70, 51)
         .Scatter(PropKind.Tree, 190f, 0f, 200f, 70, 52)

@@ -35,7 +35,7 @@ internal static class MountainPass
         .Hill(280f, 200f, 160f, 150f)
         .Prop(PropKind.Cabin, -50f, -200f, 10f)
         .Prop(PropKind.Cabin, 60f, 250f, -30f)
-        .Prop(PropKind.Station, -30f, 360f, 0f)
+        .Prop(PropKind.Station, 70f, 390f, 0f)
         .Prop(PropKind.FuelDrums, 0f, -55f)
         .Prop(PropKind.FuelDrums, 50f, 175f)
         .Prop(PropKind.FuelDrums, -60f, 335f)

@@ -36,7 +36,7 @@ internal static class PineForest
         .Prop(PropKind.FuelDrums, -280f, 20f)
         .Prop(PropKind.FuelDrums, 245f, -110f)
         .Prop(PropKind.FuelDrums, -210f, 300f)
-        .Line(PropKind.Fence, 10f, -60f, -340f, -60f, -300f, -20f, -300f)
+        .Line(PropKind.Fence, 5f, -60f, -340f, -60f, -300f, -20f, -300f)
         .Scatter(PropKind.Pine, 0f, 0f, 460f, 1300, 141, 0.7f, 1.2f, 45f)
         .Scatter(PropKind.Rock, 0f, 0f, 430f, 40, 142)
         .Route("Forest track east", 150f, -250f, 200f, -160f)

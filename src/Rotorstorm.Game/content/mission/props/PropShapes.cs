@@ -86,7 +86,8 @@ public static class PropShapes
             case PropKind.Fence:
                 Box(b, 0.12f, 0.14f, LinePitch, 0f, 0f, Wood, 0.85f);
                 Box(b, 0.12f, 0.14f, LinePitch, 0f, 0f, Wood, 0.45f);
-                Box(b, 0.2f, 1.2f, 0.2f, 0f, LinePitch * 0.5f, DarkWood);
+                // Posts planted a metre deep, as fence posts are: on uneven ground they still reach it.
+                Box(b, 0.2f, 2.1f, 0.2f, 0f, LinePitch * 0.5f, DarkWood, -0.9f);
                 break;
             case PropKind.Road:
                 // Thick slabs reaching down into the ground: on uneven ground a piece's edge shows as a kerb, not a gap.
