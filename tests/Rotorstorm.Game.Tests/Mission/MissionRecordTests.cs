@@ -22,6 +22,7 @@ public sealed class MissionRecordTests : MissionFixture
             Assert.Equal(record.Level, MissionTable.Row(i + 1));
             Assert.Equal(record.Fire, EnemyFireTable.For(i + 1));
             Assert.False(string.IsNullOrWhiteSpace(record.Name));
+            Assert.False(string.IsNullOrWhiteSpace(record.Idea));
             // The groups hold exactly the enemies the mission asks for.
             Assert.Equal(record.Level.TotalEnemies, record.Layout.EnemySites.Count());
         }

@@ -15,6 +15,9 @@ namespace Rotorstorm.Game.Content.Mission;
 /// <param name="Layout">Where the pad, the radar, the enemies and the props stand, the ground's shape and the routes meant to be flown.</param>
 public sealed record MissionRecord(string Name, MissionRow Level, EnemyFireTable.Row Fire, MissionLayout Layout)
 {
+    /// <summary>What the place is and what it asks of the player, in one line (for the missions page and the maps).</summary>
+    public string Idea { get; init; } = "";
+
     /// <summary>1 to the number of missions; the level-content entry and start marker are at index mission − 1.</summary>
     public int Mission => Level.Mission;
 

@@ -12,7 +12,10 @@ internal static class CanyonRun
         new MissionRow(10, "Env 2", 10, 175.0f, 2695),
         //                      reach  rate   speed  damage  hits
         new EnemyFireTable.Row(10, 275.0f, 0.4f, 80.0f, 0.021f, 7),
-        Layout());
+        Layout())
+    {
+        Idea = "A canyon between high walls, a turret under each wall at two places and a base beyond: outliers outside first, then run the canyon.",
+    };
 
     /// <summary>
     /// A canyon runs north between high walls to a base at its end. Two turrets stand on its floor, one under each wall, at two

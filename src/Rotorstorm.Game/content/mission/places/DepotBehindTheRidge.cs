@@ -12,7 +12,10 @@ internal static class DepotBehindTheRidge
         new MissionRow(4, "Env 1", 9, null, 1673),
         //                      reach  rate   speed  damage  hits
         new EnemyFireTable.Row(4, 270.0f, 0.45f, 80.0f, 0.025f, 4),
-        Layout());
+        Layout())
+    {
+        Idea = "A ridge walls the valley; two turrets watch its one gap, and far behind it a depot and its rear guard wait: watchers, gap, depot.",
+    };
 
     /// <summary>
     /// A ridge walls the valley from side to side; far behind it a fuel depot lies in a hollow, four turrets round

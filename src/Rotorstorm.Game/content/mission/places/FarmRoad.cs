@@ -12,7 +12,10 @@ internal static class FarmRoad
         new MissionRow(1, "Env 1", 6, null, 750),
         //                      reach  rate   speed  damage  hits
         new EnemyFireTable.Row(1, 130.0f, 0.3f, 30.0f, 0.035f, 3),
-        Layout());
+        Layout())
+    {
+        Idea = "A farm road north to a crossroads held by three turrets; three more behind a barn on a low hill to the east: fly forward, then turn to the arrow.",
+    };
 
     /// <summary>
     /// A farm road leads north from the pad past two farmsteads to a crossroads beyond the fields, where three

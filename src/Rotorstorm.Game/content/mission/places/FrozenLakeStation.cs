@@ -12,7 +12,10 @@ internal static class FrozenLakeStation
         new MissionRow(11, "Env 3", 11, 175.0f, 2817),
         //                      reach  rate   speed  damage  hits
         new EnemyFireTable.Row(11, 280.0f, 0.4f, 80.0f, 0.014f, 8),
-        Layout());
+        Layout())
+    {
+        Idea = "A station on a frozen lake, its turrets round the shore: out on the ice there is no cover, so the shore is taken group by group.",
+    };
 
     /// <summary>
     /// A station of cabins and masts stands on a frozen lake, open and exposed. Its eleven turrets hold the shore in

@@ -12,7 +12,10 @@ internal static class HighValley
         new MissionRow(5, "Env 1", 6, 330.0f, 1894),
         //                      reach  rate   speed  damage  hits
         new EnemyFireTable.Row(5, 275.0f, 0.5f, 80.0f, 0.02f, 5),
-        Layout());
+        Layout())
+    {
+        Idea = "A long valley between steep slopes, its turrets in pairs across the floor at three points: each pair crossfires, take one side first.",
+    };
 
     /// <summary>
     /// A long valley climbs northward between steep slopes. Its six turrets stand in pairs at the feet of the slopes,

@@ -12,7 +12,10 @@ internal static class MesaFortress
         new MissionRow(9, "Env 2", 8, 175.0f, 2563),
         //                      reach  rate   speed  damage  hits
         new EnemyFireTable.Row(9, 275.0f, 0.45f, 80.0f, 0.022f, 7),
-        Layout());
+        Layout())
+    {
+        Idea = "A mesa whose flat top sees far, turrets on it and at its foot; a canyon from the south-west comes out beside it, out of the foot's reach.",
+    };
 
     /// <summary>
     /// A mesa stands in the desert with three turrets on its flat top that see far, three at its foot and two at the

@@ -12,7 +12,10 @@ internal static class MountainPass
         new MissionRow(12, "Env 3", 10, 175.0f, 2931),
         //                      reach  rate   speed  damage  hits
         new EnemyFireTable.Row(12, 280.0f, 0.4f, 80.0f, 0.018f, 10),
-        Layout());
+        Layout())
+    {
+        Idea = "A pass between peaks guarded at its mouth, its middle and beyond its exit; no way round, the strongest group met first.",
+    };
 
     /// <summary>
     /// A pass winds north between peaks, guarded at its mouth by four turrets, in its middle by three and beyond its

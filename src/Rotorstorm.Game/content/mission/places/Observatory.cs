@@ -12,7 +12,10 @@ internal static class Observatory
         new MissionRow(13, "Env 3", 5, 175.0f, 3037),
         //                      reach  rate   speed  damage  hits
         new EnemyFireTable.Row(13, 285.0f, 0.55f, 80.0f, 0.045f, 13),
-        Layout());
+        Layout())
+    {
+        Idea = "A domed observatory on a peak's shoulder, five tough turrets round it, a rock wall between it and the pad: in round the wall's end.",
+    };
 
     /// <summary>
     /// A domed observatory sits on a shoulder of a peak, five tough turrets round it: two at the dome, one on each

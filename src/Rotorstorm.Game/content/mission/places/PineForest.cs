@@ -12,7 +12,10 @@ internal static class PineForest
         new MissionRow(14, "Env 3", 5, 175.0f, 3137),
         //                      reach  rate   speed  damage  hits
         new EnemyFireTable.Row(14, 290.0f, 0.55f, 80.0f, 0.05f, 14),
-        Layout());
+        Layout())
+    {
+        Idea = "A pine forest with five lone, tough turrets in clearings far apart: a hunt by arrows and the map, over the trees.",
+    };
 
     /// <summary>
     /// A pine forest, and in five clearings far apart five single turrets: a hunt by arrows and the map, each turret

@@ -12,7 +12,10 @@ internal static class RadarHill
         new MissionRow(3, "Env 1", 6, null, 1419),
         //                      reach  rate   speed  damage  hits
         new EnemyFireTable.Row(3, 250.0f, 0.4f, 75.0f, 0.025f, 4),
-        Layout());
+        Layout())
+    {
+        Idea = "A radar station on a hill, three turrets round it and three outliers on the slopes whose reach covers the climb: outliers first.",
+    };
 
     /// <summary>
     /// A radar station crowns a hill in the middle of the valley, three turrets ringed round it; three outliers stand

@@ -12,7 +12,10 @@ internal static class RiverCrossing
         new MissionRow(2, "Env 1", 8, null, 1118),
         //                      reach  rate   speed  damage  hits
         new EnemyFireTable.Row(2, 140.0f, 0.33f, 34.0f, 0.035f, 3),
-        Layout());
+        Layout())
+    {
+        Idea = "A bridge over a river: four turrets on each bank; up the road you meet all eight, along the river you take the near bank from its flank.",
+    };
 
     /// <summary>
     /// A river crosses the valley from west to east; the road from the pad meets it at a bridge. Four turrets hold
