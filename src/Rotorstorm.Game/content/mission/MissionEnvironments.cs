@@ -16,6 +16,9 @@ namespace Rotorstorm.Game.Content.Mission;
 /// 175 m after it) and the engine always starts at the same force, so a helicopter settles at the same world
 /// height whatever the ground does. The basin therefore lies at <see cref="Elevation"/>: <see cref="FightHeight"/>
 /// metres under that settling height, so a mission starts at turret-fighting height, not hundreds of metres up.
+/// Each mission shapes the basin with its own ridges, hills and river beds (<see cref="MissionGround"/>): the
+/// ground under the routes it means to be flown stays at least 10 m under that height (the layout tests hold it),
+/// and what rises above it (ridges, peaks, canyon walls) is a wall to fly round, never a slope to climb.
 /// </remarks>
 public static class MissionEnvironments
 {
