@@ -123,6 +123,16 @@ public sealed class OffscreenArrowLayer : Script
                 for (var sign = 1; sign >= -1; sign -= 2)
                 {
                     var candidate = Vector2.Clamp(wanted + (along * (step * slide * sign)) + (inward * (step * depth)), min, max);
+                    // An arrow steps in from its edge only over something that stands between it and the edge;
+                    // with nothing there (its read-out clashing further in) it slides along the edge instead.
+                    if (depth > 0 && !IsBlockedOutward(candidate, inward, scale))
+                    {
+                        if (slide == 0)
+                        {
+                            break;
+                        }
+                        continue;
+                    }
                     if (IsClear(candidate, inward, scale))
                     {
                         Take(candidate, inward, scale);
@@ -190,6 +200,35 @@ public sealed class OffscreenArrowLayer : Script
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// True when a cover or an arrow placed before stands in the strip from the arrowhead at
+    /// <paramref name="spot"/> out to its edge (against <paramref name="inward"/>).
+    /// </summary>
+    private bool IsBlockedOutward(Vector2 spot, Vector2 inward, float scale)
+    {
+        var head = ArrowRect(spot, scale);
+        var reach = 2f * DeepestStep * scale;
+        var strip = inward.Y > 0.5f ? new Rect(head.X, head.Y - reach, head.Width, reach)
+            : inward.Y < -0.5f ? new Rect(head.X, head.Bottom, head.Width, reach)
+            : inward.X > 0.5f ? new Rect(head.X - reach, head.Y, reach, head.Height)
+            : new Rect(head.Right, head.Y, reach, head.Height);
+        foreach (var taken in _taken)
+        {
+            if (Overlap(taken, strip))
+            {
+                return true;
+            }
+        }
+        foreach (var rect in _covered)
+        {
+            if (Overlap(rect, strip))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool Overlap(Rect a, Rect b) =>

@@ -100,6 +100,7 @@ public sealed class EnemyArrowTests : CombatFixture
         var start = Helicopter.Transform.Position;
         var floor = Rotorstorm.Game.Content.Mission.MissionGround.HeightAt(1, start.X, start.Z);
         var edgeDepth = (20f * Canvas.ScaleFor(width, height)) + 0.5f;
+        var cornerDepth = CornerPixels * Canvas.ScaleFor(width, height);
         var items = new List<UiDrawItem>();
         var arrowsSeen = 0;
         var onEdge = 0;
@@ -131,14 +132,45 @@ public sealed class EnemyArrowTests : CombatFixture
                         onEdge++;
                         continue;
                     }
-                    // Stepped in over a strip of furniture, or over the arrows that took the edge before it.
-                    Assert.True(furniture.Any(f => Overlaps(outward, f.Rect)) || arrows.Any(a => a.Widget != arrow.Widget && Overlaps(outward, a.Rect)),
+                    // Stepped in over a strip of furniture, or over the arrows that took the edge before it. In a
+                    // corner the arrow may belong to either edge near it: its strip to one of them must be taken.
+                    bool Blocked(Rect strip) => furniture.Any(f => Overlaps(strip, f.Rect)) || arrows.Any(a => a.Widget != arrow.Widget && Overlaps(strip, a.Rect));
+                    Assert.True(StripsToNearEdges(arrow.Rect, width, height, cornerDepth).Any(Blocked),
                         $"at {degrees}°, {arrow.Widget.Name} at {arrow.Rect} stands {depth:0} px in from the edge with nothing between; all: {string.Join(" ", arrows.Select(a => a.Rect))}");
                 }
             }
         }
         Assert.True(arrowsSeen > 100, $"only {arrowsSeen} arrows were drawn in the sweep");
         Assert.True(onEdge > arrowsSeen / 4, $"only {onEdge} of {arrowsSeen} arrows and read-outs stood on the edge itself");
+    }
+
+    /// <summary>
+    /// Reference pixels from an edge within which an arrow may belong to it: its place on the edge (20 px in) and
+    /// the deepest step in the layer allows (120 px).
+    /// </summary>
+    private const float CornerPixels = 140f;
+
+    /// <summary>The strips from an arrowhead out to the nearest edge and to any other edge its centre is within <paramref name="corner"/> pixels of.</summary>
+    private static IEnumerable<Rect> StripsToNearEdges(Rect head, float width, float height, float corner)
+    {
+        var c = head.Center;
+        yield return StripToNearestEdge(head, width, height, out _);
+        if (c.X < corner)
+        {
+            yield return new Rect(0f, head.Y, head.X, head.Height);
+        }
+        if (width - c.X < corner)
+        {
+            yield return new Rect(head.Right, head.Y, width - head.Right, head.Height);
+        }
+        if (c.Y < corner)
+        {
+            yield return new Rect(head.X, 0f, head.Width, head.Y);
+        }
+        if (height - c.Y < corner)
+        {
+            yield return new Rect(head.X, head.Bottom, head.Width, height - head.Bottom);
+        }
     }
 
     /// <summary>The strip from an arrowhead's rectangle out to the nearest screen edge, and how deep its centre lies.</summary>
