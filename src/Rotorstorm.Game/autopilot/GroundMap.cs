@@ -23,6 +23,13 @@ public sealed class GroundMap
 
     private const float LookFrom = 3000f;
 
+    /// <summary>
+    /// Metres each look is moved off the sample point: a ray straight down through a terrain vertex or along a
+    /// triangle's shared edge can slip through the mesh, and the terrain's vertices lie on whole tens of metres,
+    /// as the samples would.
+    /// </summary>
+    private const float OffLattice = 0.37f;
+
     private readonly float[] _heights;
 
     private GroundMap(int cells, float origin, float[] heights)
@@ -54,7 +61,7 @@ public sealed class GroundMap
         {
             for (var i = 0; i < cells; i++)
             {
-                heights[(j * cells) + i] = LookDown(-half + (i * CellMetres), -half + (j * CellMetres), helicopter);
+                heights[(j * cells) + i] = LookDown(-half + (i * CellMetres) + OffLattice, -half + (j * CellMetres) + OffLattice, helicopter);
             }
         }
         FillMisses(heights, cells);
