@@ -215,7 +215,12 @@ internal sealed partial class PilotBrain
             buttons |= PilotButton.Back;
         }
         // A run in which the sight never turns red (something in the way, the target behind cover) is given up,
-        // and the next pick passes this target over once.
+        // and the next pick passes this target over once. Time spent still turning the nose onto the target does
+        // not count against the run: the yaw is slow, and a run that begins side-on is not a blocked one.
+        if (MathF.Abs(bearing) > _tuning.ForwardCone)
+        {
+            _lastOnTarget = view.Time;
+        }
         if (view.SightOnTarget)
         {
             _lastOnTarget = view.Time;
