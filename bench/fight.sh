@@ -81,8 +81,8 @@ for size in $sizes; do
     totals=$(awk -F, '{ b += $5; g0 += $6; g1 += $7; g2 += $8; d += $9; t += $10; e += $11 } END { printf "%.0f bytes per frame; collections %d/%d/%d; exceptions thrown %d; %.0f draw calls and %.0f triangles per frame", b / NR, g0, g1, g2, e, d / NR, t / NR }' "$scratch/fight-$size.csv")
     over=$(awk -F, '$4 > 50' "$scratch/fight-$size.csv" | wc -l)
     echo "fight $size, mission $mission, $runs fights, $(nproc) cores, load average $load_before before, $(cut -d' ' -f1-3 /proc/loadavg) after: $frames frames, every one from the load frame on; whole frame $(pick 4 "$scratch/fight-$size.csv"); work $(pick 3 "$scratch/fight-$size.csv"); $over frames over 50 ms; $totals; peak memory $peak MB (a bare raylib window of this size: $bare MB, so the game's share is $(( peak - ${bare/\?/0} )) MB)"
-    cpu=$(grep 'frame log:' "$log" | tail -n "$runs" | grep -o "the game's own threads [0-9.]* cores, llvmpipe's rasteriser threads [0-9.]* cores" \
-        | awk '{ g += $5; r += $10; n++ } END { if (n) printf "the game'"'"'s own threads %.2f cores, llvmpipe'"'"'s rasteriser threads %.2f cores (mean of %d fights, the autopilot included)", g / n, r / n, n; else printf "no thread figures" }')
+    cpu=$(grep 'frame log:' "$log" | tail -n "$runs" | { grep -o "the game's own threads [0-9.]* cores, llvmpipe's rasteriser threads [0-9.]* cores" || true; } \
+        | awk '{ g += $5; r += $10; n++ } END { if (n) printf "the game'"'"'s own threads %.2f cores, llvmpipe'"'"'s rasteriser threads %.2f cores (mean of %d fights, the autopilot included)", g / n, r / n, n; else printf "no thread figures" }' || true)
     echo "  processor at 60 Hz, from the first mission frame on: $cpu"
     echo "  of those, the starts (load frame and next 59 of each fight): whole frame worst $(worst 4 "$scratch/starts-$size.csv") ms, work worst $(worst 3 "$scratch/starts-$size.csv") ms; load frames alone: whole worst $(worst 4 "$scratch/loads-$size.csv") ms, work worst $(worst 3 "$scratch/loads-$size.csv") ms, $(awk -F, '{ b += $5; g += $8 } END { printf "%.1f MB allocated each on average, %d gen2", b / NR / 1048576, g }' "$scratch/loads-$size.csv")"
 done
