@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Rotorstorm.Engine;
 using Rotorstorm.Game;
+using Rotorstorm.Game.Content.Mission;
 using Rotorstorm.Game.Mission;
 
 namespace Rotorstorm.Bench;
@@ -71,7 +72,9 @@ internal static class MissionStartBench
         using var host = GameBoot.Headless(prefs);
         host.RegisterScene(new SceneDefinition(EmptyScene, 1000, static () => { }));
         // The menus at 60 frames a second for as long as the level selection's loading overlay stays up before
-        // a mission loads (1.5 s): no player reaches a mission sooner.
+        // a mission loads (1.5 s): no player reaches a mission sooner. Picking it there starts its terrain on a
+        // worker, as the level selection's button does.
+        MissionGround.Prepare(mission);
         var menu = Stopwatch.StartNew();
         while (menu.Elapsed.TotalSeconds < MenuSeconds)
         {
