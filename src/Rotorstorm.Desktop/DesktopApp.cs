@@ -82,6 +82,8 @@ internal static class DesktopApp
         {
             return RefuseProfileInUse(holder, options);
         }
+        // The workers that make the game's sounds and compile its code start now, while the window opens.
+        MissionWarmup.Begin();
         // The window and a first frame come before everything that can wait (the game's boot, the sound device):
         // the player sees the game start at once, and the menu follows as soon as it is built.
         var settingsFile = SettingsFile.Open(folders.SettingsFile);

@@ -51,6 +51,9 @@ public static class MissionWarmup
 
     private static void MakeAssets()
     {
+        // The menu's own music first: the main menu's build needs it a moment after the game boots (its
+        // synthesis is some 150 ms, which the desktop starts before it opens its window).
+        _ = FrontEnd.MenuMusic.MenuLoop;
         // The clips every mission scene assigns as it is built; the gun loops cut to a helicopter's own firing
         // interval are kept in a plain dictionary and are left to the load frame.
         _ = MissionSounds.MusicLoop;
