@@ -111,6 +111,57 @@ public class MissionMapTests
         Assert.True(padColour.R > 0.8f && padColour.G > 0.6f && padColour.B < 0.4f, $"pad mark at {padAt}: {padColour}");
     }
 
+    [Fact]
+    public void IndexedPng_ReadsBackAsSaved_WithinItsColourCells()
+    {
+        // A 40 × 30 picture: a smooth ramp across the top rows, three flat colours below. Saved as 256 colours
+        // and read back by raylib's own PNG reader, every pixel is within one colour cell (8 levels) of the
+        // original: a bad header, stream or palette index would fail the read or the comparison.
+        const int width = 40;
+        const int height = 30;
+        var rgba = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var i = ((y * width) + x) * 4;
+                (rgba[i], rgba[i + 1], rgba[i + 2]) = y < 10 ? ((byte)(x * 6), (byte)(255 - (x * 6)), (byte)128)
+                    : x < 13 ? ((byte)250, (byte)40, (byte)30) : x < 26 ? ((byte)20, (byte)60, (byte)220) : ((byte)240, (byte)240, (byte)240);
+                rgba[i + 3] = 255;
+            }
+        }
+        var path = Path.Combine(Path.GetTempPath(), $"indexed-{Guid.NewGuid():N}.png");
+        try
+        {
+            IndexedPng.Save(path, rgba, width, height);
+            var image = Raylib_cs.Raylib.LoadImage(path);
+            try
+            {
+                Assert.Equal(width, image.Width);
+                Assert.Equal(height, image.Height);
+                for (var y = 0; y < height; y++)
+                {
+                    for (var x = 0; x < width; x++)
+                    {
+                        var read = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                        var i = ((y * width) + x) * 4;
+                        Assert.InRange(Math.Abs(read.R - rgba[i]), 0, 8);
+                        Assert.InRange(Math.Abs(read.G - rgba[i + 1]), 0, 8);
+                        Assert.InRange(Math.Abs(read.B - rgba[i + 2]), 0, 8);
+                    }
+                }
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     private static Mesh Quad(float x0, float z0, float x1, float z1, float y, Color colour) => new(
         "quad",
         [new(x0, y, z0), new(x1, y, z0), new(x1, y, z1), new(x0, y, z1)],

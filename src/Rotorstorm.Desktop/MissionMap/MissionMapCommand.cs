@@ -8,7 +8,7 @@ namespace Rotorstorm.Desktop.MissionMap;
 /// <summary>
 /// <c>--mission-map N PATH</c>: builds mission N's scene without a window, on a profile kept in memory, and saves
 /// its map picture as a PNG at PATH; <c>--mission-map all FOLDER</c> saves every mission's as
-/// <c>map-01.png</c> and on in FOLDER. The player's profile and settings are never opened.
+/// <c>map-01.png</c> and on in FOLDER, each in at most 256 colours. The player's profile and settings are never opened.
 /// </summary>
 internal static class MissionMapCommand
 {
@@ -61,20 +61,17 @@ internal static class MissionMapCommand
         return Save(canvas, file);
     }
 
-    private static unsafe bool Save(MapCanvas canvas, string file)
+    private static bool Save(MapCanvas canvas, string file)
     {
-        var pixels = canvas.ToRgba();
-        fixed (byte* data = pixels)
+        try
         {
-            var image = new Raylib_cs.Image
-            {
-                Data = data,
-                Width = canvas.Size,
-                Height = canvas.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            return Raylib.ExportImage(image, file);
+            IndexedPng.Save(file, canvas.ToRgba(), canvas.Size, canvas.Height);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return false;
         }
     }
 }

@@ -72,8 +72,7 @@ public static class MissionMapPicture
         foreach (var turret in enemies)
         {
             var at = canvas.ToPixel(Flat(turret.Transform.Position));
-            canvas.Disc(at, 6.5f, Ink);
-            canvas.Disc(at, 4.5f, Enemy);
+            EnemyMark(canvas, at);
         }
         DrawPad(canvas, pad, record.Layout.Start.Heading);
         DrawNorth(canvas);
@@ -114,7 +113,7 @@ public static class MissionMapPicture
     {
         var rows = new List<(string Text, Action<Vector2> Mark)>
         {
-            ("enemy", p => { canvas.Disc(p, 6.5f, Ink); canvas.Disc(p, 4.5f, Enemy); }),
+            ("enemy", p => EnemyMark(canvas, p)),
             ("its reach", p => { canvas.Disc(p, 9f, Reach with { A = 0.45f }); canvas.Ring(p, 9f, 1.5f, ReachEdge); }),
             ("radar", p => { canvas.Diamond(p, 8f, Ink); canvas.Diamond(p, 6f, RadarMark); }),
             ("pad", p => { canvas.Ring(p, 7f, 5f, Ink); canvas.Ring(p, 7f, 3f, PadMark); }),
@@ -132,6 +131,14 @@ public static class MissionMapPicture
             lettering.Draw(canvas, text, new Vector2(x + 26f, at.Y), EngineColor.White, EngineColor.Clear);
             x += 26f + lettering.Measure(text) + 18f;
         }
+    }
+
+    /// <summary>An enemy: a red dot in a white ring, which stands out on a field of overlapping reach.</summary>
+    private static void EnemyMark(MapCanvas canvas, Vector2 at)
+    {
+        canvas.Disc(at, 7f, Ink);
+        canvas.Disc(at, 5.5f, EngineColor.White);
+        canvas.Disc(at, 3.8f, Enemy);
     }
 
     private static void Tinted(MapCanvas canvas, Vector2 at)
