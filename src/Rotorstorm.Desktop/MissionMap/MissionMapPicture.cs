@@ -45,7 +45,7 @@ public static class MissionMapPicture
 
         var canvas = new MapCanvas(size, Frame(record, pad, enemies, out var metres), metres, FooterHeight);
         DrawWorld(host, canvas);
-        DrawGround(canvas, mission, SettlingHeight(record));
+        DrawGround(canvas, mission, MissionGround.SettleHeight(record));
         foreach (var turret in enemies)
         {
             var at = canvas.ToPixel(Flat(turret.Transform.Position));
@@ -61,7 +61,7 @@ public static class MissionMapPicture
         }
         foreach (var route in record.Layout.Routes)
         {
-            DrawRoute(canvas, pad, route);
+            DrawRoute(canvas, route);
         }
         foreach (var radar in radars)
         {
@@ -76,11 +76,8 @@ public static class MissionMapPicture
         }
         DrawPad(canvas, pad, record.Layout.Start.Heading);
         DrawNorth(canvas);
-        var clearance = RouteClearance(mission);
-        var title = clearance is { } below
-            ? $"{mission} · {record.Name}   ·   ground under the routes ≥ {below:0} m below settling height"
-            : $"{mission} · {record.Name}";
-        DrawFooter(canvas, title, record.Layout.Routes.Count > 0);
+        var note = RouteClearance(mission) is { } below ? $"ground under the routes ≥ {below:0} m below settling height" : "";
+        DrawFooter(canvas, $"{mission} · {record.Name}", note, record.Layout.Routes.Count > 0);
         return canvas;
     }
 
@@ -92,19 +89,26 @@ public static class MissionMapPicture
 
     private static readonly EngineColor Band = new(0.09f, 0.1f, 0.13f, 1f);
 
-    /// <summary>The band under the map: the mission's number and name, the scale bar, and what each mark means.</summary>
-    private static void DrawFooter(MapCanvas canvas, string title, bool hasRoutes)
+    /// <summary>The band under the map: the mission's number and name, <paramref name="note"/> on the right, and what each mark means.</summary>
+    private static void DrawFooter(MapCanvas canvas, string title, string note, bool hasRoutes)
     {
         var top = canvas.Size;
         canvas.Box(new Vector2(0f, top), new Vector2(canvas.Size, canvas.Height), Band);
-        var scaleLabel = DrawScale(canvas, new Vector2(canvas.Size - 24f, top + 22f));
+        // The scale bar stands on the map's bottom-left corner, where it measures the map itself.
+        var scaleStart = new Vector2(20f, top - 20f);
+        var scaleLabel = DrawScale(canvas, scaleStart);
         var lettering = MapLettering.Load(LegendSize);
         if (lettering is null)
         {
             return;
         }
-        (MapLettering.Load(TitleSize) ?? lettering).Draw(canvas, title, new Vector2(16f, top + 8f), EngineColor.White, EngineColor.Clear);
-        lettering.Draw(canvas, scaleLabel, new Vector2(canvas.Size - 24f - lettering.Measure(scaleLabel), top + 30f), White, EngineColor.Clear);
+        lettering.Draw(canvas, scaleLabel, scaleStart + new Vector2(0f, -30f), EngineColor.White, Ink);
+        var heading = MapLettering.Load(TitleSize) ?? lettering;
+        heading.Draw(canvas, title, new Vector2(16f, top + 8f), EngineColor.White, EngineColor.Clear);
+        if (note.Length > 0)
+        {
+            lettering.Draw(canvas, note, new Vector2(canvas.Size - 16f - lettering.Measure(note), top + 14f), White, EngineColor.Clear);
+        }
         DrawLegend(canvas, lettering, new Vector2(16f, top + 50f), hasRoutes);
     }
 
@@ -167,8 +171,8 @@ public static class MissionMapPicture
     }
 
     /// <summary>
-    /// Metres between the settling height and the highest ground under the mission's routes (sampled every 2 m from
-    /// the pad through each route's waypoints); null for a mission without routes. Below zero, a route runs into
+    /// Metres between the settling height and the highest ground under the mission's routes (sampled every 2 m along
+    /// each route's waypoints, the pad first for a route that starts there); null for a mission without routes. Below zero, a route runs into
     /// ground the helicopter must climb over.
     /// </summary>
     public static float? RouteClearance(int mission)
@@ -181,7 +185,11 @@ public static class MissionMapPicture
         var highest = float.MinValue;
         foreach (var route in record.Layout.Routes)
         {
-            var from = record.Layout.Start.Pad;
+            if (route.Waypoints.Count == 0)
+            {
+                continue;
+            }
+            var from = route.Waypoints[0];
             foreach (var to in route.Waypoints)
             {
                 var length = Vector2.Distance(from, to);
@@ -194,15 +202,8 @@ public static class MissionMapPicture
                 from = to;
             }
         }
-        return SettlingHeight(record) - highest;
+        return MissionGround.SettleHeight(record) - highest;
     }
-
-    /// <summary>
-    /// The height the helicopter settles at with the engine as it starts: ground above it is a wall unless the
-    /// player climbs (as far as the ceiling lets).
-    /// </summary>
-    private static float SettlingHeight(MissionRecord record) =>
-        MissionEnvironments.Elevation(record.EnvironmentIndex) + MissionEnvironments.FightHeight;
 
     /// <summary>Every mesh in the scene but the helicopter's and the shots', as seen from above.</summary>
     private static void DrawWorld(Host host, MapCanvas canvas)
@@ -272,16 +273,11 @@ public static class MissionMapPicture
         }
     }
 
-    /// <summary>The route as a line with a dark edge from the pad through its waypoints, with arrowheads on the way.</summary>
-    private static void DrawRoute(MapCanvas canvas, Vector2 pad, FlightRoute route)
+    /// <summary>The route as a line with a dark edge through its waypoints, with arrowheads on the way.</summary>
+    private static void DrawRoute(MapCanvas canvas, FlightRoute route)
     {
-        var points = new List<Vector2>(route.Waypoints.Count + 1);
-        if (route.Waypoints.Count == 0 || Vector2.Distance(route.Waypoints[0], pad) > 1f)
-        {
-            points.Add(pad);
-        }
-        points.AddRange(route.Waypoints);
-        var pixels = points.Select(canvas.ToPixel).ToList();
+        // A route from the pad starts with the pad; a leg from one group to the next starts where it starts.
+        var pixels = route.Waypoints.Select(canvas.ToPixel).ToList();
         for (var i = 0; i + 1 < pixels.Count; i++)
         {
             canvas.Line(pixels[i], pixels[i + 1], 6f, Ink);
@@ -326,12 +322,12 @@ public static class MissionMapPicture
         canvas.Triangle(north + new Vector2(0f, -18f), north + new Vector2(8f, 9f), north + new Vector2(-8f, 9f), White);
     }
 
-    /// <summary>A scale bar in 100 m steps ending at <paramref name="end"/>; returns its label.</summary>
-    private static string DrawScale(MapCanvas canvas, Vector2 end)
+    /// <summary>A scale bar in 100 m steps starting at <paramref name="start"/>; returns its label.</summary>
+    private static string DrawScale(MapCanvas canvas, Vector2 start)
     {
         var step = 100f * canvas.PixelsPerMetre;
         var steps = Math.Max(1, (int)MathF.Floor(canvas.Size * 0.25f / step));
-        var start = end - new Vector2(step * steps, 0f);
+        var end = start + new Vector2(step * steps, 0f);
         canvas.Line(start, end, 8f, Ink);
         for (var i = 0; i < steps; i++)
         {
