@@ -46,8 +46,8 @@ internal static class CampaignBench
             {
                 Console.WriteLine();
                 Console.WriteLine($"Campaign: pilot {Name(mode)}, helicopter {helicopter}, {trials} trials a mission");
-                Console.WriteLine("| mission | place | environment | enemies | reach / rate / shot speed / damage / hits | won | time | health left | shots | hits taken |");
-                Console.WriteLine("|---:|---|---|---:|---|---:|---:|---:|---:|---:|");
+                Console.WriteLine("| mission | place | environment | enemies | reach / rate / shot speed / damage / hits | won | time | fastest | health left | shots | hits taken |");
+                Console.WriteLine("|---:|---|---|---:|---|---:|---:|---:|---:|---:|---:|");
                 var clock = Stopwatch.StartNew();
                 var results = new List<(MissionReport Report, double Seconds)>?[missions.Count];
                 Parallel.For(0, missions.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
@@ -193,11 +193,12 @@ internal static class CampaignBench
         var fire = EnemyFireTable.For(row.Mission);
         var won = reports.Where(r => r.Won).ToList();
         var time = won.Count > 0 ? $"{Median(won.Select(r => r.Seconds)):F0} s" : "—";
+        var fastest = won.Count > 0 ? $"{won.Min(r => r.Seconds):F0} s" : "—";
         var health = won.Count > 0 ? $"{Median(won.Select(r => r.HealthLeft)) * 100f:F0} %" : "—";
         return string.Create(
             CultureInfo.InvariantCulture,
             $"| {row.Mission} | {MissionList.For(row.Mission).Name} | {row.Environment} | {row.TotalEnemies} | {fire.Reach:F0} m / {fire.FireRate:F2} /s / {fire.ShotSpeed:F0} m/s / {fire.ShotDamage:F3} / {fire.HitsToBreak} " +
-            $"| {won.Count}/{reports.Count} | {time} | {health} | {Median(reports.Select(r => (float)r.Shots)):F0} | {Median(reports.Select(r => (float)r.HitsTaken)):F0} |");
+            $"| {won.Count}/{reports.Count} | {time} | {fastest} | {health} | {Median(reports.Select(r => (float)r.Shots)):F0} | {Median(reports.Select(r => (float)r.HitsTaken)):F0} |");
     }
 
     private static float Median(IEnumerable<float> values)

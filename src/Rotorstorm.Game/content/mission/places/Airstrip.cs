@@ -11,7 +11,7 @@ internal static class Airstrip
         "Airstrip",
         new MissionRow(8, "Env 2", 6, 175.0f, 2419),
         //                      reach  rate   speed  damage  hits
-        new EnemyFireTable.Row(8, 275.0f, 0.5f, 80.0f, 0.032f, 7),
+        new EnemyFireTable.Row(8, 275.0f, 0.5f, 80.0f, 0.013f, 14),
         Layout())
     {
         Idea = "A breather on open ground: turrets at the runway's four corners and two at the tower, any order, each corner from outside the others' reach.",

@@ -11,7 +11,7 @@ internal static class CanyonRun
         "Canyon Run",
         new MissionRow(10, "Env 2", 10, 175.0f, 2695),
         //                      reach  rate   speed  damage  hits
-        new EnemyFireTable.Row(10, 275.0f, 0.4f, 80.0f, 0.021f, 7),
+        new EnemyFireTable.Row(10, 275.0f, 0.4f, 80.0f, 0.04f, 12),
         Layout())
     {
         Idea = "A canyon between high walls, a turret under each wall at two places and a base beyond: outliers outside first, then run the canyon.",

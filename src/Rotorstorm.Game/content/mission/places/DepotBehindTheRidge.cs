@@ -11,7 +11,7 @@ internal static class DepotBehindTheRidge
         "Ridge Depot",
         new MissionRow(4, "Env 1", 9, null, 1673),
         //                      reach  rate   speed  damage  hits
-        new EnemyFireTable.Row(4, 270.0f, 0.45f, 80.0f, 0.025f, 4),
+        new EnemyFireTable.Row(4, 270.0f, 0.3f, 80.0f, 0.02f, 10),
         Layout())
     {
         Idea = "A ridge walls the valley; two turrets watch its one gap, and far behind it a depot and its rear guard wait: watchers, gap, depot.",

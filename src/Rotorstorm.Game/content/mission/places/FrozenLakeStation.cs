@@ -11,7 +11,7 @@ internal static class FrozenLakeStation
         "Frozen Lake Station",
         new MissionRow(11, "Env 3", 11, 175.0f, 2817),
         //                      reach  rate   speed  damage  hits
-        new EnemyFireTable.Row(11, 280.0f, 0.4f, 80.0f, 0.014f, 8),
+        new EnemyFireTable.Row(11, 280.0f, 0.4f, 80.0f, 0.022f, 20),
         Layout())
     {
         Idea = "A station on a frozen lake, its turrets round the shore: out on the ice there is no cover, so the shore is taken group by group.",

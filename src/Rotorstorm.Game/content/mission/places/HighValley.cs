@@ -11,7 +11,7 @@ internal static class HighValley
         "High Valley",
         new MissionRow(5, "Env 1", 6, 330.0f, 1894),
         //                      reach  rate   speed  damage  hits
-        new EnemyFireTable.Row(5, 275.0f, 0.5f, 80.0f, 0.02f, 5),
+        new EnemyFireTable.Row(5, 275.0f, 0.45f, 80.0f, 0.017f, 16),
         Layout())
     {
         Idea = "A long valley between steep slopes, its turrets in pairs across the floor at three points: each pair crossfires, take one side first.",

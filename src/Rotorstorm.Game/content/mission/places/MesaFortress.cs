@@ -11,7 +11,7 @@ internal static class MesaFortress
         "Mesa Fortress",
         new MissionRow(9, "Env 2", 8, 175.0f, 2563),
         //                      reach  rate   speed  damage  hits
-        new EnemyFireTable.Row(9, 275.0f, 0.45f, 80.0f, 0.022f, 7),
+        new EnemyFireTable.Row(9, 275.0f, 0.45f, 80.0f, 0.027f, 16),
         Layout())
     {
         Idea = "A mesa whose flat top sees far, turrets on it and at its foot; a canyon from the south-west comes out beside it, out of the foot's reach.",

@@ -11,7 +11,7 @@ internal static class MountainPass
         "Mountain Pass",
         new MissionRow(12, "Env 3", 10, 175.0f, 2931),
         //                      reach  rate   speed  damage  hits
-        new EnemyFireTable.Row(12, 280.0f, 0.4f, 80.0f, 0.018f, 10),
+        new EnemyFireTable.Row(12, 280.0f, 0.4f, 80.0f, 0.016f, 24),
         Layout())
     {
         Idea = "A pass between peaks guarded at its mouth, its middle and beyond its exit; no way round, the strongest group met first.",

@@ -11,7 +11,7 @@ internal static class OasisCamp
         "Oasis Camp",
         new MissionRow(6, "Env 2", 9, 200.0f, 2088),
         //                      reach  rate   speed  damage  hits
-        new EnemyFireTable.Row(6, 275.0f, 0.5f, 80.0f, 0.026f, 6),
+        new EnemyFireTable.Row(6, 275.0f, 0.5f, 80.0f, 0.02f, 14),
         Layout())
     {
         Idea = "The first desert: three outliers on dunes on the way to an oasis camp held on its west and east sides.",

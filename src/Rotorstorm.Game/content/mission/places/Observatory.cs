@@ -11,7 +11,7 @@ internal static class Observatory
         "Observatory",
         new MissionRow(13, "Env 3", 5, 175.0f, 3037),
         //                      reach  rate   speed  damage  hits
-        new EnemyFireTable.Row(13, 285.0f, 0.55f, 80.0f, 0.045f, 13),
+        new EnemyFireTable.Row(13, 285.0f, 0.55f, 80.0f, 0.022f, 40),
         Layout())
     {
         Idea = "A domed observatory on a peak's shoulder, five tough turrets round it, a rock wall between it and the pad: in round the wall's end.",

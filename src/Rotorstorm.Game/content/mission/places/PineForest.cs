@@ -11,7 +11,7 @@ internal static class PineForest
         "Pine Forest",
         new MissionRow(14, "Env 3", 5, 175.0f, 3137),
         //                      reach  rate   speed  damage  hits
-        new EnemyFireTable.Row(14, 290.0f, 0.55f, 80.0f, 0.05f, 14),
+        new EnemyFireTable.Row(14, 290.0f, 0.55f, 80.0f, 0.021f, 48),
         Layout())
     {
         Idea = "A pine forest with five lone, tough turrets in clearings far apart: a hunt by arrows and the map, over the trees.",

@@ -11,7 +11,7 @@ internal static class Pipeline
         "Pipeline",
         new MissionRow(7, "Env 2", 9, 175.0f, 2262),
         //                      reach  rate   speed  damage  hits
-        new EnemyFireTable.Row(7, 275.0f, 0.5f, 80.0f, 0.026f, 6),
+        new EnemyFireTable.Row(7, 275.0f, 0.5f, 80.0f, 0.019f, 16),
         Layout())
     {
         Idea = "A pipeline runs up a corridor of high dunes to a pumping station: three pairs along it, then the station where the dunes open out.",

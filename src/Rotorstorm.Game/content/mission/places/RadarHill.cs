@@ -11,7 +11,7 @@ internal static class RadarHill
         "Radar Hill",
         new MissionRow(3, "Env 1", 6, null, 1419),
         //                      reach  rate   speed  damage  hits
-        new EnemyFireTable.Row(3, 250.0f, 0.4f, 75.0f, 0.025f, 4),
+        new EnemyFireTable.Row(3, 270.0f, 0.4f, 75.0f, 0.012f, 10),
         Layout())
     {
         Idea = "A radar station on a hill, three turrets round it and three outliers on the slopes whose reach covers the climb: outliers first.",

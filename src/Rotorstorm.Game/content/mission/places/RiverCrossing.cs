@@ -11,7 +11,7 @@ internal static class RiverCrossing
         "River Crossing",
         new MissionRow(2, "Env 1", 8, null, 1118),
         //                      reach  rate   speed  damage  hits
-        new EnemyFireTable.Row(2, 140.0f, 0.33f, 34.0f, 0.035f, 3),
+        new EnemyFireTable.Row(2, 140.0f, 0.33f, 34.0f, 0.035f, 20),
         Layout())
     {
         Idea = "A bridge over a river: four turrets on each bank; up the road you meet all eight, along the river you take the near bank from its flank.",

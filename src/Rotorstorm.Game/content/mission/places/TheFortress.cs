@@ -11,7 +11,7 @@ internal static class TheFortress
         "The Fortress",
         new MissionRow(15, "Env 3", 7, 175.0f, 3232),
         //                      reach  rate   speed  damage  hits
-        new EnemyFireTable.Row(15, 290.0f, 0.55f, 80.0f, 0.03f, 14),
+        new EnemyFireTable.Row(15, 290.0f, 0.55f, 80.0f, 0.01f, 44),
         Layout())
     {
         Idea = "The last base: a walled fortress in a bowl of peaks, three in its centre and a guard in each of the bowl's four gaps.",
