@@ -11,7 +11,7 @@ internal static class FarmRoad
         "Farm Road",
         new MissionRow(1, "Env 1", 6, null, 750),
         //                      reach  rate   speed  damage  hits
-        new EnemyFireTable.Row(1, 130.0f, 0.3f, 30.0f, 0.035f, 10),
+        new EnemyFireTable.Row(1, 130.0f, 0.3f, 30.0f, 0.035f, 3),
         Layout())
     {
         Idea = "A farm road north to a crossroads held by three turrets; three more behind a barn on a low hill to the east: fly forward, then turn to the arrow.",
