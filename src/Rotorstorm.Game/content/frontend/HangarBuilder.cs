@@ -150,6 +150,10 @@ internal static class HangarBuilder
         hangar.thirdCarVideoButton = third.GameObject;
         hangar.BuyHeliInApp = FrontEndUi.Button(card, "BuyHeliInApp", "Unlock in store", hangar.HeliPurchase, new Vector2(0f, -24f),
             new Vector2(260f, 70f), Palette.ButtonSteel, Anchor.Bottom, GamepadButton.RightShoulder, Key.U).GameObject;
+        // The count-down captions ("Watch 4more Videos\nto Buy Heli") are wider than the starting one: they shrink to
+        // stay on the button.
+        second.Caption!.ShrinkToFit = true;
+        third.Caption!.ShrinkToFit = true;
         second.GameObject.SetActive(false);
         third.GameObject.SetActive(false);
     }
