@@ -43,6 +43,9 @@ public sealed partial class SettingsScreen : Script
 
     public Label conflictMessage = null!;
 
+    /// <summary>The question "reset every control?", asked before the player's own bindings go.</summary>
+    public GameObject resetOverlay = null!;
+
     /// <summary>The main menu's switches, which the master and music levels work too; null in the mission.</summary>
     public Toggle? soundToggle;
 
@@ -78,6 +81,7 @@ public sealed partial class SettingsScreen : Script
         screen.SetActive(false);
         captureOverlay.SetActive(false);
         conflictOverlay.SetActive(false);
+        resetOverlay.SetActive(false);
     }
 
     public void Open()
@@ -88,6 +92,7 @@ public sealed partial class SettingsScreen : Script
         _pending = null;
         captureOverlay.SetActive(false);
         conflictOverlay.SetActive(false);
+        resetOverlay.SetActive(false);
         ShowGeneral();
     }
 
@@ -95,6 +100,7 @@ public sealed partial class SettingsScreen : Script
     {
         CancelCapture();
         KeepConflict();
+        KeepControls();
         screen.SetActive(false);
     }
 
@@ -102,8 +108,29 @@ public sealed partial class SettingsScreen : Script
 
     public void ShowControls() => ShowPage(controls: true);
 
-    /// <summary>Every control back to its shipped keys and pad button.</summary>
-    public void ResetControls() => Controls.ResetToDefaults();
+    /// <summary>
+    /// The reset button: asks first, since one press (its key is R, under the engine-up finger) would otherwise
+    /// throw away every binding the player made.
+    /// </summary>
+    public void ResetControls()
+    {
+        CancelCapture();
+        KeepConflict();
+        resetOverlay.SetActive(true);
+    }
+
+    /// <summary>The question's answer "reset": every control back to its shipped keys and pad button.</summary>
+    public void ConfirmResetControls()
+    {
+        resetOverlay.SetActive(false);
+        Controls.ResetToDefaults();
+    }
+
+    /// <summary>The question's answer "keep": nothing changes.</summary>
+    public void KeepControls() => resetOverlay.SetActive(false);
+
+    /// <summary>True while the screen asks whether to reset every control.</summary>
+    public bool IsAskingToReset => resetOverlay.ActiveSelf;
 
     /// <summary>The conflict's answer "swap": the key or pad button moves here and the other control gets this cell's old one.</summary>
     public void SwapConflict()
@@ -193,7 +220,7 @@ public sealed partial class SettingsScreen : Script
                 Listen(action);
             }
         }
-        else if (_pending is null)
+        else if (_pending is null && !IsAskingToReset)
         {
             Navigate();
         }

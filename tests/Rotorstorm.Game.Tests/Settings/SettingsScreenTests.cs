@@ -176,11 +176,53 @@ public sealed class SettingsScreenTests : MissionFixture
         Assert.NotEqual(ControlBindings.DefaultFor(ControlAction.Forward), Controls[ControlAction.Forward]);
 
         Host.Click("ResetControlsButton");
+        Host.Step();
+        // Asked first: nothing is reset until the player says so.
+        Assert.True(Screen.IsAskingToReset);
+        Assert.NotEqual(ControlBindings.DefaultFor(ControlAction.Forward), Controls[ControlAction.Forward]);
+        Host.PressKey("Enter");
+        Host.Step();
+        Host.Step();
 
+        Assert.False(Screen.IsAskingToReset);
         foreach (var action in ControlBindings.All)
         {
             Assert.Equal(ControlBindings.DefaultFor(action), Controls[action]);
         }
+    }
+
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("Backspace")]
+    public void ResetKey_AsksFirst_AndBackingOutKeepsEveryBinding_OneLayerPerPress(string back)
+    {
+        // R (the reset button's key, and the engine-up key) pressed on the controls page by a player who rebound
+        // Forward: the question comes up and nothing changes; backing out closes the question only, and the next
+        // press closes the screen.
+        OpenFromMenu();
+        Host.Click("SettingsControlsTab");
+        Rebind("Bind Forward Key1", "U");
+        var rebound = Controls[ControlAction.Forward];
+        Assert.NotEqual(ControlBindings.DefaultFor(ControlAction.Forward), rebound);
+
+        Host.PressKey("R");
+        Host.Step();
+        Host.Step();
+        Assert.True(Screen.IsAskingToReset);
+        Assert.Equal(rebound, Controls[ControlAction.Forward]);
+
+        Host.PressKey(back);
+        Host.Step();
+        Host.Step();
+        Assert.False(Screen.IsAskingToReset);
+        Assert.True(Screen.IsOpen);
+        Assert.Equal(rebound, Controls[ControlAction.Forward]);
+
+        Host.PressKey(back);
+        Host.Step();
+        Host.Step();
+        Assert.False(Screen.IsOpen);
+        Assert.Equal(rebound, Controls[ControlAction.Forward]);
     }
 
     [Fact]

@@ -7,7 +7,8 @@ namespace Rotorstorm.Game.Content.Settings;
 
 /// <summary>
 /// The settings screen, the same in both scenes: a full-screen shade over everything but the ads, a card with
-/// the general and controls pages, and the two prompts of a rebind (waiting for a key, and a conflict). The
+/// the general and controls pages, the two prompts of a rebind (waiting for a key, and a conflict) and the question
+/// before every control is reset. The
 /// screen starts hidden; the main menu's and the pause dialogue's settings buttons open it.
 /// </summary>
 internal static class SettingsScreenBuilder
@@ -47,6 +48,7 @@ internal static class SettingsScreenBuilder
 
         BuildCapture(screen, settings);
         BuildConflict(screen, settings);
+        BuildResetQuestion(screen, settings);
         return settings;
     }
 
@@ -174,5 +176,17 @@ internal static class SettingsScreenBuilder
         FrontEndUi.Button(bar, "KeepBindingButton", "Keep as it was", settings.KeepConflict, new Vector2(-30f, 0f), new Vector2(210f, 62f),
             Palette.ButtonSteel, Anchor.Right, GamepadButton.East, Key.Escape, Key.Backspace).Caption!.FontSize = 22f;
         settings.conflictOverlay = overlay;
+    }
+
+    private static void BuildResetQuestion(GameObject screen, SettingsScreen settings)
+    {
+        var (overlay, bar) = PromptBar(screen, "SettingsReset", Palette.Danger);
+        MissionUi.Text(bar, "SettingsReset Message", "Reset every control to its default keys and gamepad button?\nYour own bindings are lost.",
+            19f, new Vector2(36f, 0f), new Vector2(610f, 84f), Palette.Ink, Anchor.Left, TextAlign.MiddleLeft).Wrap = true;
+        FrontEndUi.Button(bar, "ConfirmResetButton", "Reset", settings.ConfirmResetControls, new Vector2(-250f, 0f), new Vector2(190f, 62f),
+            Palette.Danger.Scaled(0.75f), Anchor.Right, GamepadButton.South, Key.Enter);
+        FrontEndUi.Button(bar, "KeepControlsButton", "Keep my keys", settings.KeepControls, new Vector2(-30f, 0f), new Vector2(210f, 62f),
+            Palette.ButtonSteel, Anchor.Right, GamepadButton.East, Key.Escape, Key.Backspace).Caption!.FontSize = 22f;
+        settings.resetOverlay = overlay;
     }
 }
