@@ -58,6 +58,7 @@ internal static class DesktopApp
             {
                 return RefuseProfileInUse(holder, options);
             }
+            profileLock.Follow(headlessPrefs);
             Log.Info(headlessPrefs.IsInMemory ? "profile kept in memory for this session" : $"profile {headlessPrefs.FilePath}");
             var result = AutoplayRun.RunHeadless(headlessPrefs, options);
             headlessPrefs.Dispose();
@@ -82,6 +83,7 @@ internal static class DesktopApp
         {
             return RefuseProfileInUse(holder, options);
         }
+        profileLock.Follow(prefs);
         // The workers that make the game's sounds and compile its code start now, while the window opens.
         MissionWarmup.Begin();
         // The window and a first frame come before everything that can wait (the game's boot, the sound device):

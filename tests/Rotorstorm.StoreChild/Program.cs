@@ -40,6 +40,7 @@ public static class Program
             Console.WriteLine("refused " + holder.ToString(CultureInfo.InvariantCulture));
             return 5;
         }
+        held.Follow(store);
         store.SetInt("Cash", store.GetInt("Cash") + 1);
         Console.WriteLine("ready " + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         Console.Out.Flush();

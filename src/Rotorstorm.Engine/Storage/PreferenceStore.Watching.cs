@@ -25,6 +25,14 @@ public sealed partial class PreferenceStore
     public event Action<string>? FileWrittenBack;
 
     /// <summary>
+    /// Raised when the profile has gone into a file other than the one opened — written back at its path, or made
+    /// at last by a store that waited for it — with that file's path. Whatever is tied to the file itself rather
+    /// than to its name (the single-copy lock on its identity, <see cref="ProfileLock.Follow"/>) must move to the
+    /// new one. Raised on the thread that saved, before the line that tells of it is logged.
+    /// </summary>
+    public event Action<string>? FileRenewed;
+
+    /// <summary>
     /// The file a profile that could not be written at start is waiting for (read-only, a full disk, a folder that
     /// could not be made): every save, every <see cref="Flush"/> and the close try it again, and once it can be
     /// written the whole profile goes there. Null for a profile on its file, or one that lives in memory for good.
@@ -120,6 +128,7 @@ public sealed partial class PreferenceStore
         {
             _unsaved[key] = entry;
         }
+        FileRenewed?.Invoke(path);
         Log.Info($"profile: \"{path}\" can be written now; the profile of this session is saved there");
         return true;
     }
@@ -181,6 +190,7 @@ public sealed partial class PreferenceStore
         _identity = FileIdentity.Of(path);
         _unsaved.Clear();
         SaveProblem = null;
+        FileRenewed?.Invoke(path);
         var line = $"profile: \"{path}\" was {what}; it was written back whole ({_cache.Count} keys), nothing is lost"
             + (kept is null ? "" : $"; the file found there is kept as \"{kept}\"");
         Log.Warning(line);

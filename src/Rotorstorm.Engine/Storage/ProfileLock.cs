@@ -116,6 +116,23 @@ public sealed class ProfileLock : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Keeps this lock on <paramref name="store"/>'s file whenever the store puts the profile in a new one (written
+    /// back after the file was deleted, moved or replaced, or made at last after waiting for it): a copy started on
+    /// a hard link of the new file is refused too. Should another copy hold the new file already, the log says so.
+    /// </summary>
+    public void Follow(PreferenceStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        store.FileRenewed += path =>
+        {
+            if (!TryCoverFile(out var holder))
+            {
+                Log.Warning($"profile: \"{path}\" is held by another Rotorstorm ({(holder > 0 ? $"process {holder}" : "process unknown")}) under another name; two copies now play the same file");
+            }
+        };
+    }
+
     public void Dispose()
     {
         _identity?.Dispose();

@@ -166,6 +166,78 @@ public sealed class SecondCopyTests : IDisposable
         Assert.Equal(5, second.WaitForExit());
     }
 
+    [Theory]
+    [InlineData("written back after it was deleted")]
+    [InlineData("made at last after the store waited for it")]
+    public void ProfileOnANewFile_LinkedWhileInPlay_IsRefusedToo(string how)
+    {
+        // The game plays the campaign on its profile without a window. After its first win the profile goes into
+        // a new file at the same path: the old one is deleted and written back whole, or a plain file that stood
+        // where the profile's folder belongs (so the profile could not be made) is taken away and the waiting
+        // store makes it. A hard link to the new file, started on in another folder, must be refused like one to
+        // the first file. (A path under a file is refused on the command line, so that case plays the default
+        // profile, under the scratch data folder.)
+        var made = how.StartsWith("made", StringComparison.Ordinal);
+        var folder = made ? Path.Combine(_folder, "data", "rotorstorm") : Path.Combine(_folder, "a");
+        var profile = Path.Combine(folder, made ? "profile.db" : "p.db");
+        var link = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "b")).FullName, "p.db");
+        if (made)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+            File.WriteAllText(folder, "in the way");
+        }
+        else
+        {
+            Directory.CreateDirectory(folder);
+        }
+        using var game = StartHeadless(made ? null : profile, "15");
+        while (!game.NextLine().StartsWith("mission  1", StringComparison.Ordinal))
+        {
+        }
+        var log = Path.Combine(_folder, "state", "rotorstorm", "rotorstorm.log");
+        string told;
+        if (made)
+        {
+            File.Delete(folder);
+            told = "can be written now";
+        }
+        else
+        {
+            foreach (var suffix in new[] { "", "-wal", "-shm" })
+            {
+                File.Delete(profile + suffix);
+            }
+            told = "it was written back whole";
+        }
+        WaitForLogLine(log, told, game);
+        HardLink(profile, link);
+
+        using var second = Hold(link);
+
+        Assert.Equal($"refused {game.Id}", second.NextLine());
+        Assert.Equal(5, second.WaitForExit());
+        Assert.False(game.HasExited, "the game ended before the second copy was tried; the check proved nothing");
+    }
+
+    /// <summary>Waits until the game's log file holds a line with <paramref name="text"/> (the log is written unbuffered).</summary>
+    private static void WaitForLogLine(string log, string text, ChildProcess game)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!(File.Exists(log) && ReadShared(log).Contains(text, StringComparison.Ordinal)))
+        {
+            Assert.False(game.HasExited, $"the game ended before its log said \"{text}\"");
+            Assert.True(clock.Elapsed < ChildProcess.HangGuard, $"the game's log did not say \"{text}\" within {ChildProcess.HangGuard.TotalSeconds} s");
+            Thread.Sleep(50);
+        }
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
     private static void HardLink(string existing, string link)
     {
         // .NET makes symbolic links only; ln makes the hard one.
@@ -218,14 +290,16 @@ public sealed class SecondCopyTests : IDisposable
     }
 
     /// <summary>The real game without a window: the autopilot plays missions 1 to <paramref name="missions"/> on the profile.</summary>
-    private ChildProcess StartHeadless(string profile, string missions) =>
-        ChildProcess.Start("Rotorstorm.dll", ["--headless", "--autoplay-missions", missions, "--profile", profile], new Dictionary<string, string?>
-        {
-            ["XDG_STATE_HOME"] = Path.Combine(_folder, "state"),
-            ["XDG_DATA_HOME"] = Path.Combine(_folder, "data"),
-            ["XDG_CONFIG_HOME"] = Path.Combine(_folder, "config"),
-            ["XDG_RUNTIME_DIR"] = Directory.CreateDirectory(Path.Combine(_folder, "run")).FullName,
-        });
+    private ChildProcess StartHeadless(string? profile, string missions) =>
+        ChildProcess.Start("Rotorstorm.dll",
+            profile is null ? ["--headless", "--autoplay-missions", missions] : ["--headless", "--autoplay-missions", missions, "--profile", profile],
+            new Dictionary<string, string?>
+            {
+                ["XDG_STATE_HOME"] = Path.Combine(_folder, "state"),
+                ["XDG_DATA_HOME"] = Path.Combine(_folder, "data"),
+                ["XDG_CONFIG_HOME"] = Path.Combine(_folder, "config"),
+                ["XDG_RUNTIME_DIR"] = Directory.CreateDirectory(Path.Combine(_folder, "run")).FullName,
+            });
 
     private static int CommittedTotalLevels(string profile)
     {
