@@ -2,11 +2,30 @@ using Rotorstorm.Engine;
 
 namespace Rotorstorm.Game.Mission;
 
-// The payout of a completed mission: level reward plus destroy reward into "Cash", eight times that as "Score".
+// What a mission pays: each kill books its cash into the destroy reward as it happens; a completed mission pays
+// level reward plus destroy reward into "Cash", and eight times that as "Score".
 public sealed partial class gamePlayScript
 {
+    /// <summary>Cash per kill, added to the destroy reward and shown on the kill pop-up.</summary>
+    public const int KillReward = 45;
+
     /// <summary>Score per unit of total reward.</summary>
     public const int ScorePerReward = 8;
+
+    /// <summary>
+    /// Books one kill, whatever state the mission is in: the kill count and its "kills/needed" text, and the kill's
+    /// cash in the destroy reward and its text. Returns true when this kill reaches the mission's target; the
+    /// caller then starts the complete sequence. Every kill goes through here: an enemy's death and the desktop's
+    /// mission-complete check alike.
+    /// </summary>
+    public bool CountKill()
+    {
+        enemiesCount = Mathx.AddSaturating(enemiesCount, 1);
+        TotalEnemiesText.Text = Decimal(enemiesCount) + "/" + Decimal(TotalEnemies);
+        DestroyRewardCount = Mathx.AddSaturating(DestroyRewardCount, KillReward);
+        DestroyRewardCanvasText.Text = Decimal(DestroyRewardCount);
+        return enemiesCount == TotalEnemies;
+    }
 
     /// <summary>
     /// The last step of the complete sequence: opens the complete dialogue, stops time, fills its four figures and

@@ -2,7 +2,8 @@ using Rotorstorm.Engine;
 
 namespace Rotorstorm.Game.Mission;
 
-// The window losing the focus (another window clicked, the game minimised) in the middle of a mission.
+// What interrupts a mission without the player asking: the window losing the focus (another window clicked, the
+// game minimised) and the gamepad going away. Both pause as the pause button does, without its interstitial.
 public sealed partial class gamePlayScript
 {
     private bool _heldForFocus;
@@ -35,6 +36,19 @@ public sealed partial class gamePlayScript
             {
                 Time.TimeScale = 1f;
             }
+        }
+    }
+
+    /// <summary>
+    /// The gamepad was pulled out (or its battery died) while it flew the helicopter: the mission pauses as for a
+    /// lost focus, with no interstitial, so the player is not left flying blind. Anything else (a dialogue, a
+    /// pause already open, a pad that was plugged in but not used) is left as it is. Called by <see cref="GamepadLossWatch"/>.
+    /// </summary>
+    public void GamepadLost()
+    {
+        if (IsFlying)
+        {
+            PauseWithoutAdvert("paused: the gamepad was disconnected");
         }
     }
 
