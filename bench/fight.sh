@@ -7,7 +7,7 @@
 # frame and the next 59). The CSVs stay in the scratch folder.
 #
 #   bash bench/fight.sh            (needs xvfb-run and sqlite3: apt-get install -y xvfb sqlite3)
-#   SCRATCH=/tmp/fight RUNS=3 SIZES=1280x720 MISSION=13 GAME=/path/to/Release/folder bash bench/fight.sh
+#   SCRATCH=/tmp/fight RUNS=3 SIZES=1280x720 MISSION=13 RENDER_SCALE=50 GAME=/path/to/Release/folder bash bench/fight.sh
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -22,6 +22,11 @@ scratch="${SCRATCH:-$(mktemp -d)}"
 mkdir -p "$scratch"
 export XDG_DATA_HOME="$scratch/data" XDG_STATE_HOME="$scratch/state" XDG_CONFIG_HOME="$scratch/config" XDG_PICTURES_DIR="$scratch"
 profile="$scratch/fight.db"
+# RENDER_SCALE: the settings' render scale (50–100) for these fights; unset, the default (100).
+if [[ -n "${RENDER_SCALE:-}" ]]; then
+    mkdir -p "$XDG_CONFIG_HOME/rotorstorm"
+    echo "{ \"display\": { \"renderScale\": $RENDER_SCALE } }" > "$XDG_CONFIG_HOME/rotorstorm/settings.json"
+fi
 log="$XDG_STATE_HOME/rotorstorm/rotorstorm.log"
 
 # GAME: another build's Release folder (one holding Rotorstorm.dll), to compare builds in the same run.
@@ -80,7 +85,7 @@ for size in $sizes; do
     worst() { cut -d, -f"$1" "$2" | sort -g | tail -n 1; }
     totals=$(awk -F, '{ b += $5; g0 += $6; g1 += $7; g2 += $8; d += $9; t += $10; e += $11 } END { printf "%.0f bytes per frame; collections %d/%d/%d; exceptions thrown %d; %.0f draw calls and %.0f triangles per frame", b / NR, g0, g1, g2, e, d / NR, t / NR }' "$scratch/fight-$size.csv")
     over=$(awk -F, '$4 > 50' "$scratch/fight-$size.csv" | wc -l)
-    echo "fight $size, mission $mission, $runs fights, $(nproc) cores, load average $load_before before, $(cut -d' ' -f1-3 /proc/loadavg) after: $frames frames, every one from the load frame on; whole frame $(pick 4 "$scratch/fight-$size.csv"); work $(pick 3 "$scratch/fight-$size.csv"); $over frames over 50 ms; $totals; peak memory $peak MB (a bare raylib window of this size: $bare MB, so the game's share is $(( peak - ${bare/\?/0} )) MB)"
+    echo "fight $size, mission $mission, render scale ${RENDER_SCALE:-100} %, $runs fights, $(nproc) cores, load average $load_before before, $(cut -d' ' -f1-3 /proc/loadavg) after: $frames frames, every one from the load frame on; whole frame $(pick 4 "$scratch/fight-$size.csv"); work $(pick 3 "$scratch/fight-$size.csv"); $over frames over 50 ms; $totals; peak memory $peak MB (a bare raylib window of this size: $bare MB, so the game's share is $(( peak - ${bare/\?/0} )) MB)"
     cpu=$(grep 'frame log:' "$log" | tail -n "$runs" | { grep -o "the game's own threads [0-9.]* cores, llvmpipe's rasteriser threads [0-9.]* cores" || true; } \
         | awk '{ g += $5; r += $10; n++ } END { if (n) printf "the game'"'"'s own threads %.2f cores, llvmpipe'"'"'s rasteriser threads %.2f cores (mean of %d fights, the autopilot included)", g / n, r / n, n; else printf "no thread figures" }' || true)
     echo "  processor at 60 Hz, from the first mission frame on: $cpu"
