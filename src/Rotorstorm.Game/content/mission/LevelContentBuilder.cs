@@ -8,7 +8,9 @@ namespace Rotorstorm.Game.Content.Mission;
 /// <summary>
 /// The missions' own content and start markers, built hidden in the mission scene for the controller to pick
 /// from, one entry per record of <see cref="MissionList"/>: a helipad under the start marker, the radar, the
-/// enemies by their groups and the breakable props, all standing on the mission's ground.
+/// enemies by their groups and the breakable props, all standing on the mission's ground. Only the mission about to
+/// be flown gets its contents: the scene is loaded afresh for every mission, and building the other missions' enemies
+/// (each with its bar, marker and arrow) only to hide them was most of the load frame.
 /// </summary>
 internal static class LevelContentBuilder
 {
@@ -19,6 +21,7 @@ internal static class LevelContentBuilder
         var startsRoot = new GameObject("LevelsPos");
         var levels = new List<GameObject>();
         var starts = new List<GameObject>();
+        var flown = Profile.CurrentLevel;
         foreach (var record in MissionList.All)
         {
             var layout = record.Layout;
@@ -29,6 +32,12 @@ internal static class LevelContentBuilder
             starts.Add(marker);
 
             var level = new GameObject($"Level {record.Mission}", levelsRoot.Transform);
+            levels.Add(level);
+            if (record.Mission != flown)
+            {
+                level.SetActive(false);
+                continue;
+            }
             var deck = HelipadBuilder.Build("Helipad", start - new Vector3(0f, HelipadBuilder.DeckHeight, 0f));
             deck.Parent!.SetParent(level.Transform);
             var enemies = new EnemyBuilder(level.Transform, record.Fire);
@@ -52,7 +61,6 @@ internal static class LevelContentBuilder
                 }
             }
             level.SetActive(false);
-            levels.Add(level);
         }
         return (levels, starts);
     }
